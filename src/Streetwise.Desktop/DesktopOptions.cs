@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Streetwise.Desktop;
+
+/// <summary>The command line of the game. A bad option is reported with the usage and exit code 2.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Streetwise [options]
+
+          --frames N          run N frames, then exit
+          --screenshot PATH   save the last frame as a PNG picture
+          --seed N            seed of the game's random numbers (the same seed plays the same city)
+          --data-dir DIR      keep progress and the log in DIR instead of the user's data folder
+          --fullscreen        start in full screen
+          --width W           window width in pixels (default 1280)
+          --height H          window height in pixels (default 720)
+          --log-console       also print the log to the console
+          --help              show this help
+        """;
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int Seed { get; private set; } = Environment.TickCount & 0x7fffffff;
+
+    public bool SeedGiven { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool Fullscreen { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    public bool LogToConsole { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads the arguments; on a fault returns null and says what was wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h": options.ShowHelp = true; break;
+                case "--fullscreen": options.Fullscreen = true; break;
+                case "--log-console": options.LogToConsole = true; break;
+                case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
+                case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; break;
+                case "--height": options.Height = PositiveInt(arg, Value(), ref error) ?? options.Height; break;
+                case "--seed":
+                    options.Seed = NonNegativeInt(arg, Value(), ref error) ?? options.Seed;
+                    options.SeedGiven = true;
+                    break;
+                case "--screenshot": options.ScreenshotPath = Text(arg, Value(), ref error); break;
+                case "--data-dir": options.DataDir = Text(arg, Value(), ref error); break;
+                default: error ??= $"Unknown option '{arg}'."; break;
+            }
+            if (error is not null) return null;
+        }
+        return options;
+    }
+
+    private static string? Text(string option, string? value, ref string? error)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+            error = $"{option} needs a value.";
+        return value;
+    }
+
+    private static int? PositiveInt(string option, string? value, ref string? error)
+    {
+        int? parsed = NonNegativeInt(option, value, ref error);
+        if (parsed == 0) error = $"{option} needs a number above 0.";
+        return parsed;
+    }
+
+    private static int? NonNegativeInt(string option, string? value, ref string? error)
+    {
+        if (value is null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int parsed))
+        {
+            error = $"{option} needs a whole number, not '{value}'.";
+            return null;
+        }
+        return parsed;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+using Streetwise.Engine.Rendering;
+using Streetwise.Engine.Scene;
+using EngineCamera = Streetwise.Engine.Rendering.Camera;
+
+namespace Streetwise.Desktop.Rendering;
+
+/// <summary>
+/// Draws the mesh renderers through the current camera. The game's world has +X to the right of
+/// +Z (forward); OpenGL's has it to the left, so the whole scene is drawn mirrored in X and the
+/// cull face is flipped to match.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly Texture2D _white;
+    private Material _material;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        Image image = Raylib.GenImageColor(2, 2, Raylib_cs.Color.White);
+        _white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Meshes drawn in the last frame (for the benchmark line).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world)
+    {
+        DrawCalls = 0;
+        EngineCamera? camera = EngineCamera.Current(world);
+        RenderSettings settings = world.Rendering;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
+        if (camera is null) return;
+        Vector3 eye = camera.Transform.Position;
+        Vector3 forward = camera.Transform.Forward;
+        var view = new Camera3D
+        {
+            Position = ToDrawing(eye),
+            Target = ToDrawing(eye + forward),
+            Up = ToDrawing(camera.Transform.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.BeginMode3D(view);
+        Rlgl.SetCullFace(0);
+        _shader.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);
+        float far = camera.FarClip;
+        foreach (MeshRenderer renderer in world.Registry<MeshRenderer>().Items)
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            DrawOne(renderer, eye, forward, far);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+        Raylib.UnloadTexture(_white);
+    }
+
+    private unsafe void DrawOne(MeshRenderer renderer, Vector3 eye, Vector3 forward, float far)
+    {
+        MeshData data = renderer.Shape == MeshShape.Custom
+            ? renderer.Mesh ?? throw new InvalidOperationException($"'{renderer.Name}' has a custom shape and no mesh.")
+            : PrimitiveMeshes.For(renderer.Shape);
+        (Mesh mesh, float radius, Vector3 center) = _meshes.Get(data);
+        Matrix4x4 world = renderer.WorldMatrix;
+        Vector3 worldCenter = Vector3.Transform(center, world);
+        float scale = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+            MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23,
+                world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
+        float worldRadius = radius * MathF.Sqrt(scale);
+        Vector3 toCenter = worldCenter - eye;
+        if (Vector3.Dot(toCenter, forward) < -worldRadius) return;
+        if (toCenter.LengthSquared() > (far + worldRadius) * (far + worldRadius)) return;
+        var tint = renderer.Color;
+        _material.Maps[0].Color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
+        _material.Maps[0].Texture = renderer.Texture is null ? _white : _textures.Get(renderer.Texture);
+        _shader.SetUnlit(renderer.Unlit);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world * Mirror));
+        DrawCalls++;
+    }
+
+    private static Vector3 ToDrawing(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    private static Raylib_cs.Color ToRaylib(Streetwise.Engine.Maths.Color c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+using Streetwise.Engine.Scene;
+using Streetwise.Engine.UI;
+using EngineColor = Streetwise.Engine.Maths.Color;
+
+namespace Streetwise.Desktop.Rendering;
+
+/// <summary>Draws the widgets in the user interface's order: images (pictures, colours, fills) and text.</summary>
+public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
+{
+    private readonly List<string> _lines = [];
+
+    public void Draw(World world)
+    {
+        Vector2 screen = world.Input.ScreenSize;
+        foreach (Widget widget in UISystem.For(world).DrawOrder())
+        {
+            if (widget.Layout is not { } layout) continue;
+            UIRect rect = Scaled(layout.ScreenRect(screen), widget.Transform.LossyScale);
+            if (rect.Width <= 0.5f || rect.Height <= 0.5f) continue;
+            float scale = layout.Scale(screen);
+            switch (widget)
+            {
+                case UIImage image: DrawImage(image, rect, scale); break;
+                case UIText text: DrawText(text, rect, scale); break;
+            }
+        }
+    }
+
+    private void DrawImage(UIImage image, UIRect rect, float scale)
+    {
+        EngineColor color = image.Color;
+        if (image.GetComponent<UIButton>() is { } button) color = color.Multiply(button.CurrentTint);
+        if (color.A == 0 && image.BorderWidth <= 0f) return;
+        float rotation = -image.Transform.EulerAngles.Z;
+        if (image.Picture is { } picture) DrawPicture(image, picture, rect, ToRaylib(color), rotation);
+        else DrawPlain(image, rect, scale, ToRaylib(color));
+        if (image.BorderWidth > 0f && image.BorderColor.A > 0)
+        {
+            float roundness = Roundness(image.CornerRadius * scale, rect);
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), roundness, 8, image.BorderWidth * scale, ToRaylib(image.BorderColor));
+        }
+    }
+
+    private void DrawPicture(UIImage image, Streetwise.Engine.Rendering.Picture picture, UIRect rect, Color tint, float rotation)
+    {
+        Texture2D texture = textures.Get(picture);
+        var source = new Rectangle(0, 0, picture.Width, picture.Height);
+        if (image.PreserveAspect) rect = FitAspect(rect, picture.Width / (float)picture.Height);
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        var dest = ToRectangle(rect);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                source.Width *= fill;
+                if (image.FillReversed) source.X = picture.Width - source.Width;
+                if (image.FillReversed) dest.X += dest.Width * (1f - fill);
+                dest.Width *= fill;
+                break;
+            case FillMethod.Vertical:
+                source.Height *= fill;
+                source.Y = picture.Height - source.Height;
+                dest.Y += dest.Height * (1f - fill);
+                dest.Height *= fill;
+                break;
+            case FillMethod.Radial:
+                DrawRadial(rect, fill, image.FillReversed, tint);
+                return;
+        }
+        if (rotation == 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var origin = new Vector2(dest.Width / 2f, dest.Height / 2f);
+        dest.X += origin.X;
+        dest.Y += origin.Y;
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
+    }
+
+    private static void DrawPlain(UIImage image, UIRect rect, float scale, Color color)
+    {
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                if (image.FillReversed) rect = rect with { X = rect.X + rect.Width * (1f - fill) };
+                rect = rect with { Width = rect.Width * fill };
+                break;
+            case FillMethod.Vertical:
+                rect = rect with { Y = rect.Y + rect.Height * (1f - fill), Height = rect.Height * fill };
+                break;
+            case FillMethod.Radial:
+                DrawRadial(rect, fill, image.FillReversed, color);
+                return;
+        }
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        if (image.Round)
+        {
+            Raylib.DrawEllipse((int)rect.Center.X, (int)rect.Center.Y, rect.Width / 2f, rect.Height / 2f, color);
+            return;
+        }
+        float roundness = Roundness(image.CornerRadius * scale, rect);
+        if (roundness > 0f) Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 8, color);
+        else Raylib.DrawRectangleRec(ToRectangle(rect), color);
+    }
+
+    private static void DrawRadial(UIRect rect, float fill, bool reversed, Color color)
+    {
+        float radius = MathF.Min(rect.Width, rect.Height) / 2f;
+        // Swept from twelve o'clock, clockwise on screen unless reversed.
+        float start = -90f;
+        float end = start + 360f * fill * (reversed ? -1f : 1f);
+        Raylib.DrawCircleSector(rect.Center, radius, MathF.Min(start, end), MathF.Max(start, end), 48, color);
+    }
+
+    private void DrawText(UIText text, UIRect rect, float scale)
+    {
+        if (string.IsNullOrEmpty(text.Text) || text.Color.A == 0) return;
+        Font font = text.Bold ? fonts.Bold : fonts.Regular;
+        float size = text.FontSize * scale;
+        float spacing = size * 0.02f;
+        LayoutLines(font, text.Text, size, spacing, text.Wrap ? rect.Width : float.MaxValue);
+        float lineHeight = size * text.LineSpacing;
+        float blockHeight = lineHeight * _lines.Count - (lineHeight - size);
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockHeight) / 2f, _ => rect.Bottom - blockHeight };
+        foreach (string line in _lines)
+        {
+            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2f, _ => rect.Right - width };
+            if (text.Shadow)
+                Raylib.DrawTextEx(font, line, new Vector2(x + size * 0.06f, y + size * 0.06f), size, spacing, ToRaylib(text.ShadowColor));
+            Raylib.DrawTextEx(font, line, new Vector2(x, y), size, spacing, ToRaylib(text.Color));
+            y += lineHeight;
+        }
+    }
+
+    private void LayoutLines(Font font, string text, float size, float spacing, float maxWidth)
+    {
+        _lines.Clear();
+        foreach (string paragraph in text.Split('\n'))
+        {
+            string current = "";
+            // Leading spaces are kept: they indent a paragraph.
+            int indent = paragraph.Length - paragraph.TrimStart(' ').Length;
+            string[] words = paragraph.TrimStart(' ').Split(' ');
+            current = new string(' ', indent);
+            foreach (string word in words)
+            {
+                string candidate = current.Length == 0 || current.EndsWith(' ') ? current + word : current + " " + word;
+                if (current.Trim().Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth)
+                {
+                    _lines.Add(current);
+                    current = word;
+                }
+                else current = candidate;
+            }
+            _lines.Add(current);
+        }
+    }
+
+    private static UIRect Scaled(UIRect rect, Vector3 scale)
+    {
+        if (scale.X == 1f && scale.Y == 1f) return rect;
+        Vector2 center = rect.Center;
+        float w = rect.Width * MathF.Abs(scale.X), h = rect.Height * MathF.Abs(scale.Y);
+        return new UIRect(center.X - w / 2f, center.Y - h / 2f, w, h);
+    }
+
+    private static UIRect FitAspect(UIRect rect, float aspect)
+    {
+        float w = rect.Width, h = rect.Height;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        return new UIRect(rect.Center.X - w / 2f, rect.Center.Y - h / 2f, w, h);
+    }
+
+    private static float Roundness(float radiusPixels, UIRect rect)
+    {
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(radiusPixels * 2f / shorter, 0f, 1f);
+    }
+
+    private static Rectangle ToRectangle(UIRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Color ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,7 @@
+namespace Streetwise.Engine.Input;
+
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+}

@@ -1,0 +1,8 @@
+namespace Streetwise.Engine.Physics;
+
+/// <summary>Whether a cast can hit trigger volumes.</summary>
+public enum QueryTriggers
+{
+    Ignore,
+    Collide,
+}

@@ -1,0 +1,8 @@
+namespace Streetwise.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Streetwise.Engine.Maths;
+
+namespace Streetwise.Engine.Rendering;
+
+/// <summary>The look of the 3D scene: the sky, the sun and the fog. One per world.</summary>
+public sealed class RenderSettings
+{
+    public Color SkyTop { get; set; } = new(92, 146, 214);
+
+    public Color SkyHorizon { get; set; } = new(196, 216, 232);
+
+    /// <summary>Direction the sunlight travels (from the sun towards the ground).</summary>
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.35f));
+
+    public Color SunColor { get; set; } = new(255, 244, 224);
+
+    public Color Ambient { get; set; } = new(120, 130, 150);
+
+    public Color FogColor { get; set; } = new(196, 214, 230);
+
+    /// <summary>Exponential fog density per metre; 0 turns fog off.</summary>
+    public float FogDensity { get; set; } = 0.006f;
+}

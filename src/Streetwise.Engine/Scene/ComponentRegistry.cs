@@ -1,0 +1,21 @@
+namespace Streetwise.Engine.Scene;
+
+/// <summary>Every live component of one type (for example all mesh renderers), kept as they come and go.</summary>
+public sealed class ComponentRegistry<T> : IComponentRegistry where T : class
+{
+    private readonly List<T> _items = [];
+
+    public IReadOnlyList<T> Items => _items;
+
+    public int Count => _items.Count;
+
+    void IComponentRegistry.Added(Component component)
+    {
+        if (component is T item) _items.Add(item);
+    }
+
+    void IComponentRegistry.Removed(Component component)
+    {
+        if (component is T item) _items.Remove(item);
+    }
+}

@@ -1,0 +1,338 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+using Streetwise.Engine.Input;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Platform;
+using Streetwise.Engine.Scenes;
+using Streetwise.Engine.Storage;
+using Streetwise.Engine.Timing;
+
+namespace Streetwise.Engine.Scene;
+
+/// <summary>
+/// Everything that runs: the scene objects, the clock, the sequences, input, physics, scenes and the
+/// platform services. The host (desktop window, headless runner or test) calls <see cref="Step"/> once a frame.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _destroyNow = [];
+    private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
+    private readonly List<Component> _componentsToRemove = [];
+    private readonly List<IWorldSystem> _systems = [];
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new GameLog();
+        Random = new GameRandom(options.Seed);
+        Settings = options.Settings ?? SettingsStore.InMemory(Log);
+        Links = options.Links ?? new RefusingLinkOpener(Log);
+        ThrowFaults = options.ThrowFaults;
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
+    }
+
+    public GameClock Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public GameLog Log { get; }
+
+    public SettingsStore Settings { get; }
+
+    public ILinkOpener Links { get; set; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public Rendering.RenderSettings Rendering { get; } = new();
+
+    public SequenceRunner Sequences { get; }
+
+    /// <summary>Set when the game asks to quit; the host closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Faults thrown by hooks and sequences so far; each was logged and the frame went on.</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>Tests set this so that a fault in a hook fails the test instead of being logged.</summary>
+    public bool ThrowFaults { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal ComponentRegistries Registries { get; } = new();
+
+    /// <summary>Build index that new objects are being made for while a scene loads; null otherwise.</summary>
+    internal int? StagingScene { get; set; }
+
+    public void AddSystem(IWorldSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IWorldSystem
+    {
+        foreach (IWorldSystem system in _systems)
+            if (system is T found) return found;
+        return null;
+    }
+
+    public ComponentRegistry<T> Registry<T>() where T : class => Registries.Get<T>(AllComponents());
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        SceneObject created = CreateDetached(name);
+        if (parent is not null) created.SetParent(parent, worldPositionStays: false);
+        if (StagingScene is null) MakeLive(created);
+        return created;
+    }
+
+    /// <summary>Copies a template at a world position and rotation (see <see cref="TemplateCopier"/>).</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        SceneObject copy = TemplateCopier.Copy(this, template, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        if (StagingScene is null) MakeLive(copy);
+        return copy;
+    }
+
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null) =>
+        Instantiate(template, template.Transform.Position, template.Transform.Rotation, parent);
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed || target.PendingDestroy) return;
+        if (delay <= 0f)
+        {
+            target.PendingDestroy = true;
+            _destroyNow.Add(target);
+        }
+        else _destroyLater.Add((target, Time.Time + delay));
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (!component.IsRemoved) _componentsToRemove.Add(component);
+    }
+
+    public void KeepAcrossSceneLoads(SceneObject target) => target.Root.SurvivesSceneLoad = true;
+
+    public void Quit() => QuitRequested = true;
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (SceneObject root in _roots)
+        {
+            SceneObject? found = FindWithTag(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var results = new List<SceneObject>();
+        foreach (SceneObject root in _roots) CollectWithTag(root, tag, results);
+        return results;
+    }
+
+    /// <summary>The first active object with this name, searched depth-first from the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (SceneObject root in _roots)
+        {
+            SceneObject? found = Find(root, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// 1. the clock advances and input is read;
+    /// 2. systems look at input (the user interface takes pointer presses);
+    /// 3. pending start hooks, then frame updates;
+    /// 4. timed sequences whose wait is over;
+    /// 5. systems after the update (animation and root motion);
+    /// 6. late frame updates;
+    /// 7. as many fixed physics steps as the elapsed time allows: physics-step hooks, then the solver and its reports;
+    /// 8. deferred destroys, then a requested scene change.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        Time.BeginFrame(deltaTime);
+        Input.BeginFrame();
+        foreach (IWorldSystem system in _systems) system.BeforeUpdate();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdates();
+        Sequences.RunDue();
+        foreach (IWorldSystem system in _systems) system.AfterUpdate();
+        Lifecycle.RunLateUpdates();
+        RunPhysicsSteps();
+        RunDestroys();
+        Scenes.EndFrame();
+        foreach (IWorldSystem system in _systems) system.EndFrame();
+    }
+
+    internal void ReportFault(Component component, Exception fault)
+    {
+        FaultCount++;
+        Log.Error($"{component.GetType().Name} on '{component.SceneObjectOrNull?.Name}': {fault}");
+        if (ThrowFaults) ExceptionDispatchInfo.Throw(fault);
+    }
+
+    internal SceneObject CreateDetached(string name)
+    {
+        var created = new SceneObject(this, name) { SceneIndex = StagingScene ?? Scenes.ActiveSceneIndex };
+        _roots.Add(created);
+        return created;
+    }
+
+    internal void OnParentChanged(SceneObject target)
+    {
+        if (target.Parent is null)
+        {
+            if (!_roots.Contains(target)) _roots.Add(target);
+        }
+        else _roots.Remove(target);
+    }
+
+    /// <summary>Lets an object tree's hooks run: created and enabled, then start before the next update.</summary>
+    internal void MakeLive(SceneObject root)
+    {
+        SetLive(root);
+        Lifecycle.RefreshActivation(root);
+    }
+
+    /// <summary>Destroys every root that neither survives scene loads nor belongs to the scene being made.</summary>
+    internal void DestroySceneObjects(int? keepStagedScene)
+    {
+        foreach (SceneObject root in _roots.ToArray())
+        {
+            if (root.SurvivesSceneLoad) continue;
+            if (keepStagedScene is int staged && !root.IsLive && root.SceneIndex == staged) continue;
+            DestroyTree(root);
+        }
+        _destroyLater.RemoveAll(entry => entry.Target.IsDestroyed);
+    }
+
+    internal void DestroyNow(SceneObject target) => DestroyTree(target);
+
+    internal List<SceneObject> StagedRoots(int sceneIndex) =>
+        _roots.FindAll(root => !root.IsLive && root.SceneIndex == sceneIndex);
+
+    private void RunPhysicsSteps()
+    {
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InPhysicsStep = true;
+            Lifecycle.RunPhysicsSteps();
+            foreach (IWorldSystem system in _systems) system.PhysicsStep(Time.FixedDeltaTime);
+            Time.InPhysicsStep = false;
+        }
+    }
+
+    private void RunDestroys()
+    {
+        for (int i = _destroyLater.Count - 1; i >= 0; i--)
+        {
+            (SceneObject target, double due) = _destroyLater[i];
+            if (target.IsDestroyed) _destroyLater.RemoveAt(i);
+            else if (Time.Time + 1e-6 >= due)
+            {
+                _destroyLater.RemoveAt(i);
+                _destroyNow.Add(target);
+            }
+        }
+        foreach (Component component in _componentsToRemove)
+        {
+            if (component.IsRemoved) continue;
+            Lifecycle.Remove(component);
+            component.SceneObjectOrNull?.RemoveComponentEntry(component);
+        }
+        _componentsToRemove.Clear();
+        // A destroyed hook may ask for more destroys; they are handled in the same pass.
+        for (int i = 0; i < _destroyNow.Count; i++) DestroyTree(_destroyNow[i]);
+        _destroyNow.Clear();
+    }
+
+    private void DestroyTree(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        target.IsDestroyed = true;
+        // Disabled hooks first (the whole tree leaves the scene), then destroyed hooks, children first.
+        Lifecycle.RefreshActivation(target);
+        DestroyComponents(target);
+        target.SetParentForDestroy();
+        _roots.Remove(target);
+    }
+
+    private void DestroyComponents(SceneObject target)
+    {
+        foreach (SceneObject child in target.ChildList)
+        {
+            child.IsDestroyed = true;
+            DestroyComponents(child);
+        }
+        IReadOnlyList<Component> components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++) Lifecycle.Remove(components[i]);
+    }
+
+    private static void SetLive(SceneObject node)
+    {
+        node.IsLive = true;
+        foreach (SceneObject child in node.ChildList) SetLive(child);
+    }
+
+    private IEnumerable<Component> AllComponents()
+    {
+        var stack = new Stack<SceneObject>(_roots);
+        while (stack.Count > 0)
+        {
+            SceneObject node = stack.Pop();
+            foreach (Component component in node.ComponentList) yield return component;
+            foreach (SceneObject child in node.ChildList) stack.Push(child);
+        }
+    }
+
+    private static SceneObject? FindWithTag(SceneObject node, string tag)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Tag == tag) return node;
+        foreach (SceneObject child in node.ChildList)
+        {
+            SceneObject? found = FindWithTag(child, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectWithTag(SceneObject node, string tag, List<SceneObject> results)
+    {
+        if (!node.ActiveInHierarchy) return;
+        if (node.Tag == tag) results.Add(node);
+        foreach (SceneObject child in node.ChildList) CollectWithTag(child, tag, results);
+    }
+
+    private static SceneObject? Find(SceneObject node, string name)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Name == name) return node;
+        foreach (SceneObject child in node.ChildList)
+        {
+            SceneObject? found = Find(child, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

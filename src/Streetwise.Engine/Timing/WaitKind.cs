@@ -1,0 +1,10 @@
+namespace Streetwise.Engine.Timing;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+    Condition,
+    OtherSequence,
+}

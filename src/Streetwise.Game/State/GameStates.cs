@@ -1,0 +1,7 @@
+namespace Streetwise.Game.State;
+
+public enum GameStates
+{
+    Pause = 0,
+    GamePlay = 1,
+}
