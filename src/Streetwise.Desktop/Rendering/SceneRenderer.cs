@@ -52,6 +52,9 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
+        // precision to keep roads, kerbs and paint apart a hundred metres away.
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
         _shader.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Streetwise.Game.State;
+
+namespace Streetwise.Game.Content.City;
+
+/// <summary>
+/// Everything the generated city tells the rest of the game: the road network for traffic, walkable
+/// polygons and footpaths for pedestrians, the bosses' places and the spots for mission content.
+/// Built by <see cref="CityGenerator"/>; the same seed gives the same map.
+/// </summary>
+public sealed class CityMap(int seed, CityLayout layout)
+{
+    public int Seed { get; } = seed;
+
+    public CityLayout Layout { get; } = layout;
+
+    /// <summary>Road points and junctions; a node's <see cref="RoadNode.Id"/> is its index here.</summary>
+    public List<RoadNode> Nodes { get; } = [];
+
+    public List<RoadJunction> Junctions { get; } = [];
+
+    public List<Road> Roads { get; } = [];
+
+    public IEnumerable<RoadPoint> RoadPoints => Nodes.OfType<RoadPoint>();
+
+    public List<CityPlace> Places { get; } = [];
+
+    /// <summary>Pavements, crossings, parks, plazas and alleys; all area 1.</summary>
+    public List<WalkArea> WalkAreas { get; } = [];
+
+    /// <summary>Footpath guide volumes: centre, size and the yaw the path runs along (people walk that way).</summary>
+    public List<FootpathGuide> Footpaths { get; } = [];
+
+    /// <summary>Where each boss group stands, indexed by <see cref="GameBosses"/> (0 to 2): on the pavement in front of his place, facing the street.</summary>
+    public CitySpot[] BossSpots { get; } = new CitySpot[3];
+
+    /// <summary>Places for weapon and other pick-ups, on walkable ground.</summary>
+    public List<CitySpot> PickupSpots { get; } = [];
+
+    /// <summary>Drop-off zones for delivery missions, on ground a car can reach; the first ones are near the dark quarter.</summary>
+    public List<CitySpot> DropOffSpots { get; } = [];
+
+    /// <summary>Kerb-side bays for parked vehicles, facing the way traffic goes on that side.</summary>
+    public List<CitySpot> ParkingSpots { get; } = [];
+
+    /// <summary>Lamp posts (their lamp heads), for whoever wants light or minimap details.</summary>
+    public List<Vector3> StreetLamps { get; } = [];
+
+    /// <summary>Trees: trunk foot and crown radius.</summary>
+    public List<(Vector3 Foot, float Radius)> Trees { get; } = [];
+
+    /// <summary>Lowest and highest XZ corner of the streets (outer pavement included).</summary>
+    public Vector2 Min => new(-Layout.HalfExtent, -Layout.HalfExtent);
+
+    public Vector2 Max => new(Layout.HalfExtent, Layout.HalfExtent);
+
+    public CityPlace PlaceOf(PlaceKind kind) => Places.First(p => p.Kind == kind);
+
+    public RoadJunction? JunctionAt(int i, int j) => Junctions.Find(x => x.I == i && x.J == j);
+
+    /// <summary>Whether the point stands on one of the walkable areas (seen from above).</summary>
+    public bool IsWalkable(Vector3 point) => WalkAreas.Exists(area => area.Contains(point));
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Platform;
+
+namespace Streetwise.Game.Content.City;
+
+/// <summary>One place as merged geometry: its raised slab with kerbs, the lot's ground and everything standing on it.</summary>
+internal static class PlaceMesher
+{
+    private const float W = CityLayout.PavementWidth;
+    private const float Top = CityLayout.KerbHeight;
+
+    public static void Add(MeshBatch batch, CityMap map, CityPlace place, GameRandom random)
+    {
+        Color ring = place.Kind == PlaceKind.DarkQuarter ? CityPalette.PavementDark : CityPalette.Pavement;
+        Slab(batch, place, ring);
+        Color ground = LotGround(place);
+        float lotY = place.Kind == PlaceKind.CarPark ? 0.005f : Top;
+        ShapeKit.Flat(batch, place.LotMin, place.LotMax, lotY, ground);
+        foreach (Building building in place.Buildings)
+        {
+            var min = new Vector2(building.Min.X, building.Min.Z);
+            var max = new Vector2(building.Max.X, building.Max.Z);
+            if (building.Style != BuildingStyle.Wall) ShapeKit.FootShadow(batch, min, max, lotY + 0.01f, ground);
+            BuildingMesher.Add(batch, building, random);
+        }
+        switch (place.Kind)
+        {
+            case PlaceKind.Park: Park(batch, place, random); break;
+            case PlaceKind.GolfClub: Golf(batch, place, random); break;
+            case PlaceKind.Clinic: Clinic(batch, place); break;
+            case PlaceKind.DarkQuarter: DarkQuarter(batch, place, random); break;
+            case PlaceKind.CarPark: CarPark(batch, place); break;
+        }
+        Furniture(batch, map, place, ring, random);
+    }
+
+    public static Color LotGround(CityPlace place) => place.Kind switch
+    {
+        PlaceKind.Park => CityPalette.Grass,
+        PlaceKind.GolfClub => CityPalette.Fairway,
+        PlaceKind.DarkQuarter => new Color(74, 70, 66),
+        PlaceKind.CarPark => CityPalette.Asphalt,
+        _ => CityPalette.Pavement,
+    };
+
+    /// <summary>The pavement ring's top and the kerb faces round its outside.</summary>
+    private static void Slab(MeshBatch batch, CityPlace place, Color color)
+    {
+        Vector2 min = place.LotMin - new Vector2(W), max = place.LotMax + new Vector2(W);
+        for (int side = 0; side < 4; side++)
+        {
+            float y = WalkPlanner.SideTop(place, side);
+            (Vector2 a, Vector2 b) = side switch
+            {
+                0 => (min, new Vector2(max.X, place.LotMin.Y)),
+                1 => (new Vector2(place.LotMax.X, place.LotMin.Y), new Vector2(max.X, place.LotMax.Y)),
+                2 => (new Vector2(min.X, place.LotMax.Y), max),
+                _ => (new Vector2(min.X, place.LotMin.Y), new Vector2(place.LotMin.X, place.LotMax.Y)),
+            };
+            ShapeKit.Flat(batch, a, b, y + 0.002f, y > 0f ? color : CityPalette.Asphalt.Scaled(1.1f));
+            if (y <= 0f) continue;
+            // The kerb face looks out onto the road.
+            Color kerb = CityPalette.Kerb, foot = kerb.Scaled(0.7f);
+            Vector3 P(float x, float h, float z) => new(x, h, z);
+            switch (side)
+            {
+                case 0: ShapeKit.Quad(batch, P(max.X, 0, min.Y), P(min.X, 0, min.Y), P(min.X, y, min.Y), P(max.X, y, min.Y), foot, foot, kerb, kerb); break;
+                case 1: ShapeKit.Quad(batch, P(max.X, 0, max.Y), P(max.X, 0, min.Y), P(max.X, y, min.Y), P(max.X, y, max.Y), foot, foot, kerb, kerb); break;
+                case 2: ShapeKit.Quad(batch, P(min.X, 0, max.Y), P(max.X, 0, max.Y), P(max.X, y, max.Y), P(min.X, y, max.Y), foot, foot, kerb, kerb); break;
+                default: ShapeKit.Quad(batch, P(min.X, 0, min.Y), P(min.X, 0, max.Y), P(min.X, y, max.Y), P(min.X, y, min.Y), foot, foot, kerb, kerb); break;
+            }
+        }
+    }
+
+    private static void Park(MeshBatch batch, CityPlace place, GameRandom random)
+    {
+        Vector2 c = place.LotCenter, min = place.LotMin, max = place.LotMax;
+        const float y = Top + 0.01f;
+        ShapeKit.Flat(batch, new Vector2(min.X, c.Y - 2.5f), new Vector2(max.X, c.Y + 2.5f), y, CityPalette.Gravel);
+        ShapeKit.Flat(batch, new Vector2(c.X - 2.5f, min.Y), new Vector2(c.X + 2.5f, max.Y), y + 0.002f, CityPalette.Gravel);
+        ShapeKit.Disc(batch, new Vector3(c.X, y + 0.004f, c.Y), 6f, CityPalette.Gravel, 20);
+        ShapeKit.Cylinder(batch, new Vector3(c.X, Top, c.Y), 3.2f, 0.5f, new Color(160, 156, 150), 16);
+        ShapeKit.Disc(batch, new Vector3(c.X, Top + 0.52f, c.Y), 2.9f, CityPalette.Water, 16);
+        ShapeKit.Cylinder(batch, new Vector3(c.X, Top, c.Y), 0.35f, 2.2f, new Color(170, 166, 160), 8);
+        // Lighter mown bands on the lawns.
+        for (float x = min.X + 4f; x < max.X - 4f; x += 8f)
+            ShapeKit.Flat(batch, new Vector2(x, min.Y + 1f), new Vector2(x + 4f, max.Y - 1f), y - 0.005f, CityPalette.GrassLight.Scaled(0.92f));
+        foreach (float s in new[] { -1f, 1f })
+        {
+            DecorMesher.Bench(batch, new Vector3(c.X + s * 9f, Top, c.Y + 3.6f), -Vector3.UnitZ);
+            DecorMesher.Bench(batch, new Vector3(c.X - 3.6f, Top, c.Y + s * 9f), Vector3.UnitX);
+            DecorMesher.Bin(batch, new Vector3(c.X + s * 12f, Top, c.Y - 3.4f));
+        }
+    }
+
+    private static void Golf(MeshBatch batch, CityPlace place, GameRandom random)
+    {
+        Vector2 min = place.LotMin, max = place.LotMax, c = place.LotCenter;
+        const float y = Top + 0.01f;
+        for (float x = min.X + 2f; x < max.X - 8f; x += 12f)
+            ShapeKit.Flat(batch, new Vector2(x, min.Y + 2f), new Vector2(x + 6f, max.Y - 2f), y - 0.005f, CityPalette.Fairway.Scaled(1.1f));
+        (Vector2 plazaMin, Vector2 plazaMax) = WalkPlanner.PlazaRect(place, 10f);
+        ShapeKit.Flat(batch, plazaMin, plazaMax, y + 0.004f, CityPalette.Gravel);
+        Vector2 toFront = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place));
+        Vector2 across = new(toFront.Y, -toFront.X);
+        Vector2[] greens = [c - toFront * 30f + across * 28f, c - toFront * 36f - across * 26f, c + across * 4f - toFront * 4f];
+        foreach (Vector2 g in greens)
+        {
+            ShapeKit.Disc(batch, new Vector3(g.X, y + 0.006f, g.Y), 8f, CityPalette.PuttingGreen, 20);
+            Vector3 flag = new(g.X + 1.5f, Top, g.Y - 1f);
+            ShapeKit.Cylinder(batch, flag, 0.05f, 3f, Color.White, 5);
+            ShapeKit.Box(batch, flag + new Vector3(0.45f, 2.7f, 0), new Vector3(0.9f, 0.55f, 0.04f), new Color(230, 30, 40));
+            ShapeKit.Box(batch, flag + new Vector3(0, 2.7f, 0.45f), new Vector3(0.04f, 0.55f, 0.9f), new Color(230, 30, 40));
+            Vector2 bunker = g + (g - c).Normalized() * 11f;
+            ShapeKit.Disc(batch, new Vector3(bunker.X, y + 0.006f, bunker.Y), 4f, CityPalette.Sand, 14);
+        }
+        // Gate posts and a club sign either side of the way in.
+        Vector2 gate = c + toFront * ((max.X - min.X) / 2f - 0.5f);
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Vector2 post = gate + across * s * 7.6f;
+            ShapeKit.Block(batch, new Vector3(post.X - 0.5f, Top, post.Y - 0.5f), new Vector3(post.X + 0.5f, Top + 2.6f, post.Y + 0.5f), new Color(214, 206, 190), new Color(180, 170, 150));
+        }
+        Vector2 sign = gate - toFront * 2f + across * 10f;
+        ShapeKit.Box(batch, new Vector3(sign.X, Top + 1.8f, sign.Y), new Vector3(MathF.Abs(across.X) * 4f + 0.2f, 1.4f, MathF.Abs(across.Y) * 4f + 0.2f), new Color(30, 90, 50));
+        for (int k = 0; k < 3; k++)
+        {
+            Vector2 cart = plazaMin + (plazaMax - plazaMin) * new Vector2(0.2f + 0.08f * k, 0.5f);
+            ShapeKit.Block(batch, new Vector3(cart.X - 0.7f, Top + 0.3f, cart.Y - 1.2f), new Vector3(cart.X + 0.7f, Top + 1.4f, cart.Y + 1.2f), Color.White, new Color(40, 120, 60));
+        }
+    }
+
+    private static void Clinic(MeshBatch batch, CityPlace place)
+    {
+        Building house = place.Buildings[0];
+        Vector2 n = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place)), across = new(n.Y, -n.X);
+        (Vector2 plazaMin, Vector2 plazaMax) = WalkPlanner.PlazaRect(place, 15f);
+        ShapeKit.Flat(batch, plazaMin, plazaMax, Top + 0.012f, new Color(206, 204, 196));
+        Vector2 c2 = new(house.Center.X, house.Center.Z);
+        float halfDepth = MathF.Abs(n.X) > 0 ? house.Size.X / 2f : house.Size.Z / 2f;
+        Vector2 door = c2 + n * halfDepth;
+        // Entrance canopy, a red cross over it and a big one on the roof to be seen from afar.
+        Vector2 canopy = door + n * 2.5f;
+        Vector3 canopySize = new(MathF.Abs(across.X) * 10f + MathF.Abs(n.X) * 5f, 0.3f, MathF.Abs(across.Y) * 10f + MathF.Abs(n.Y) * 5f);
+        ShapeKit.Box(batch, new Vector3(canopy.X, Top + 3.6f, canopy.Y), canopySize, Color.White);
+        foreach (float s in new[] { -4.5f, 4.5f })
+        {
+            Vector2 post = door + n * 4.6f + across * s;
+            ShapeKit.Cylinder(batch, new Vector3(post.X, Top, post.Y), 0.15f, 3.5f, new Color(200, 200, 204), 6);
+        }
+        Cross(batch, new Vector3(door.X + n.X * 0.2f, 7.2f, door.Y + n.Y * 0.2f), n, 1.2f);
+        Vector2 roof = door - n * 2f;
+        ShapeKit.Box(batch, new Vector3(roof.X, house.Max.Y + 2.6f, roof.Y), new Vector3(MathF.Abs(across.X) * 5.4f + 0.5f, 5.4f, MathF.Abs(across.Y) * 5.4f + 0.5f), Color.White);
+        Cross(batch, new Vector3(roof.X + n.X * 0.3f, house.Max.Y + 2.6f, roof.Y + n.Y * 0.3f), n, 2.2f);
+        for (int k = -2; k <= 2; k += 4)
+        {
+            Vector2 planter = plazaMin + (plazaMax - plazaMin) * 0.5f + across * (k * 4.5f) + n * 2f;
+            ShapeKit.Block(batch, new Vector3(planter.X - 1f, Top, planter.Y - 1f), new Vector3(planter.X + 1f, Top + 0.6f, planter.Y + 1f), new Color(150, 146, 140), CityPalette.Leaves);
+        }
+    }
+
+    /// <summary>A red cross of the given arm width on a wall facing n.</summary>
+    private static void Cross(MeshBatch batch, Vector3 center, Vector2 n, float arm)
+    {
+        Vector3 thin = new(MathF.Abs(n.X) * 0.2f, 0f, MathF.Abs(n.Y) * 0.2f), wide = new(MathF.Abs(n.Y), 0f, MathF.Abs(n.X));
+        ShapeKit.Box(batch, center, thin + wide * arm * 3f + new Vector3(0, arm, 0), CityPalette.ClinicRed);
+        ShapeKit.Box(batch, center, thin + wide * arm + new Vector3(0, arm * 3f, 0), CityPalette.ClinicRed);
+    }
+
+    private static void DarkQuarter(MeshBatch batch, CityPlace place, GameRandom random)
+    {
+        Color[] bins = [new(40, 70, 50), new(70, 50, 40), new(50, 56, 70)];
+        foreach (WalkAreaCell cell in AlleyCells(place))
+        {
+            if (random.Value > 0.45f) continue;
+            Vector2 at = cell.Center + new Vector2(random.Range(-0.6f, 0.6f), random.Range(-0.6f, 0.6f));
+            DecorMesher.Dumpster(batch, new Vector3(at.X, Top, at.Y), cell.AlongX, bins[random.Range(0, bins.Length)]);
+            for (int k = 0; k < 3; k++)
+                ShapeKit.Sphere(batch, new Vector3(at.X + random.Range(-1.5f, 1.5f), Top + 0.25f, at.Y + random.Range(-1.5f, 1.5f)), 0.35f, new Color(30, 30, 32), 3, 5);
+        }
+        // A pink sign over the alley where the dealer waits.
+        Vector2 n = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place));
+        float parcel = (place.LotMax.X - place.LotMin.X - 2f * BuildingPlanner.AlleyWidth) / 3f;
+        Vector2 across = new(MathF.Abs(n.Y), MathF.Abs(n.X));
+        Vector2 mouth = place.LotCenter + n * ((place.LotMax.X - place.LotMin.X) / 2f - 0.5f) - across * (parcel + BuildingPlanner.AlleyWidth) / 2f;
+        ShapeKit.Box(batch, new Vector3(mouth.X, 4.6f, mouth.Y), new Vector3(across.X * 3.4f + n.X * 0.3f, 0.7f, across.Y * 3.4f + n.Y * 0.3f), CityPalette.Neon);
+    }
+
+    private readonly record struct WalkAreaCell(Vector2 Center, bool AlongX);
+
+    private static IEnumerable<WalkAreaCell> AlleyCells(CityPlace place)
+    {
+        float size = place.LotMax.X - place.LotMin.X, parcel = (size - 2f * BuildingPlanner.AlleyWidth) / 3f;
+        for (int a = 0; a < 3; a++)
+            for (int k = 0; k < 2; k++)
+            {
+                float along = a * (parcel + BuildingPlanner.AlleyWidth) + parcel / 2f;
+                float alley = (k + 1) * parcel + k * BuildingPlanner.AlleyWidth + BuildingPlanner.AlleyWidth / 2f;
+                yield return new WalkAreaCell(place.LotMin + new Vector2(along, alley), true);
+                yield return new WalkAreaCell(place.LotMin + new Vector2(alley, along), false);
+            }
+    }
+
+    private static void CarPark(MeshBatch batch, CityPlace place)
+    {
+        Vector2 min = place.LotMin, max = place.LotMax;
+        for (float x = min.X + 3f; x <= max.X - 3f; x += 3f)
+        {
+            ShapeKit.Flat(batch, new Vector2(x - 0.06f, min.Y + 2f), new Vector2(x + 0.06f, min.Y + 7f), 0.03f, CityPalette.LaneWhite);
+            ShapeKit.Flat(batch, new Vector2(x - 0.06f, max.Y - 7f), new Vector2(x + 0.06f, max.Y - 2f), 0.03f, CityPalette.LaneWhite);
+        }
+        Vector2 c = place.LotCenter;
+        ShapeKit.Block(batch, new Vector3(c.X - 1.5f, 0f, c.Y - 1.5f), new Vector3(c.X + 1.5f, 2.6f, c.Y + 1.5f), new Color(200, 180, 60), new Color(90, 90, 90));
+    }
+
+    /// <summary>Lamp posts on this place's ring, trees on its lot, and a bench or bin here and there on the pavement.</summary>
+    private static void Furniture(MeshBatch batch, CityMap map, CityPlace place, Color ring, GameRandom random)
+    {
+        Vector2 min = place.LotMin - new Vector2(W), max = place.LotMax + new Vector2(W);
+        foreach (Vector3 lamp in map.StreetLamps)
+        {
+            if (lamp.X < min.X || lamp.X > max.X || lamp.Z < min.Y || lamp.Z > max.Y) continue;
+            Vector3 toRoad = lamp.Z < place.LotMin.Y ? -Vector3.UnitZ : lamp.Z > place.LotMax.Y ? Vector3.UnitZ : lamp.X < place.LotMin.X ? -Vector3.UnitX : Vector3.UnitX;
+            DecorMesher.Lamp(batch, lamp, toRoad);
+            if (random.Value < 0.25f) DecorMesher.Bin(batch, lamp - toRoad * 2.6f + new Vector3(toRoad.Z, 0, toRoad.X) * 3f);
+            else if (random.Value < 0.15f && place.Kind != PlaceKind.DarkQuarter)
+                DecorMesher.Bench(batch, lamp - toRoad * 2.4f + new Vector3(toRoad.Z, 0, toRoad.X) * 6f, toRoad);
+        }
+        Color ground = LotGround(place);
+        foreach ((Vector3 foot, float radius) in map.Trees)
+            if (foot.X >= place.LotMin.X && foot.X <= place.LotMax.X && foot.Z >= place.LotMin.Y && foot.Z <= place.LotMax.Y)
+                DecorMesher.Tree(batch, foot, radius, ground, random);
+    }
+}

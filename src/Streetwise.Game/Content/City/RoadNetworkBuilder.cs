@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Numerics;
+using Streetwise.Engine.Platform;
+
+namespace Streetwise.Game.Content.City;
+
+/// <summary>
+/// Lays the streets on the grid lines: every segment between neighbouring junctions except those
+/// inside a merged place or cut off for a dead end; a few whole lines become one-way (kept only
+/// while every junction can still reach every other); then road points, exits and lights.
+/// </summary>
+internal static class RoadNetworkBuilder
+{
+    private const int PointsPerRoad = 4;
+    private const float TwoWayLaneWidth = 3.5f;
+    private const float OneWayLaneWidth = 3f;
+
+    public static void Build(CityMap map, List<(int I, int J)> deadEnds, GameRandom random)
+    {
+        int n = map.Layout.Blocks;
+        List<(int Ai, int Aj, int Bi, int Bj)> segments = Segments(map, deadEnds);
+        var oneWay = ChooseOneWay(n, segments, random);
+        var junctions = new Dictionary<(int, int), RoadJunction>();
+        RoadJunction JunctionAt(int i, int j)
+        {
+            if (junctions.TryGetValue((i, j), out RoadJunction? found)) return found;
+            var made = new RoadJunction(map.Nodes.Count, $"Junction {i},{j}", map.Layout.JunctionPosition(i, j), i, j);
+            map.Nodes.Add(made);
+            map.Junctions.Add(made);
+            junctions[(i, j)] = made;
+            return made;
+        }
+        foreach (var s in segments)
+        {
+            bool reversed = oneWay.TryGetValue(s, out bool backwards) && backwards;
+            RoadJunction a = JunctionAt(s.Ai, s.Aj), b = JunctionAt(s.Bi, s.Bj);
+            var road = reversed ? new Road(b, a, true) : new Road(a, b, oneWay.ContainsKey(s));
+            AddPoints(map, road);
+            map.Roads.Add(road);
+            road.From.Roads.Add(road);
+            road.To.Roads.Add(road);
+        }
+        foreach (RoadJunction junction in map.Junctions)
+        {
+            AddExits(junction);
+            AddLights(junction, random);
+        }
+    }
+
+    /// <summary>Whether every junction can drive to every other along the allowed directions.</summary>
+    public static bool StronglyConnected(int count, IReadOnlyList<(int From, int To)> edges)
+    {
+        if (count == 0) return true;
+        return Reaches(count, edges, forward: true) && Reaches(count, edges, forward: false);
+    }
+
+    private static List<(int, int, int, int)> Segments(CityMap map, List<(int I, int J)> deadEnds)
+    {
+        int n = map.Layout.Blocks;
+        var result = new List<(int, int, int, int)>();
+        bool Removed(int ai, int aj, int bi, int bj)
+        {
+            foreach (CityPlace p in map.Places)
+            {
+                bool alongX = aj == bj;
+                bool inside = alongX
+                    ? aj > p.J && aj < p.J + p.Depth && ai >= p.I && ai < p.I + p.Width
+                    : ai > p.I && ai < p.I + p.Width && aj >= p.J && aj < p.J + p.Depth;
+                if (inside) return true;
+            }
+            // A dead end keeps only its road into the grid: the edge roads either side of it go.
+            foreach ((int di, int dj) in deadEnds)
+            {
+                bool onEdgeX = di == 0 || di == n;
+                bool touches = (ai == di && aj == dj) || (bi == di && bj == dj);
+                if (touches && (onEdgeX ? ai == bi : aj == bj)) return true;
+            }
+            return false;
+        }
+        for (int j = 0; j <= n; j++)
+            for (int i = 0; i < n; i++)
+                if (!Removed(i, j, i + 1, j)) result.Add((i, j, i + 1, j));
+        for (int i = 0; i <= n; i++)
+            for (int j = 0; j < n; j++)
+                if (!Removed(i, j, i, j + 1)) result.Add((i, j, i, j + 1));
+        return result;
+    }
+
+    /// <summary>Two inner lines along each axis, each in a random direction; a line that would trap traffic stays two-way.</summary>
+    private static Dictionary<(int, int, int, int), bool> ChooseOneWay(int n, List<(int Ai, int Aj, int Bi, int Bj)> segments, GameRandom random)
+    {
+        var chosen = new Dictionary<(int, int, int, int), bool>();
+        var lines = new List<(bool AlongX, int Line)>();
+        for (int k = 2; k <= n - 2; k++)
+        {
+            lines.Add((true, k));
+            lines.Add((false, k));
+        }
+        int wanted = 4;
+        while (wanted > 0 && lines.Count > 0)
+        {
+            var (alongX, line) = lines[random.Range(0, lines.Count)];
+            lines.RemoveAll(l => l.AlongX == alongX && Math.Abs(l.Line - line) <= 1);
+            bool backwards = random.Range(0, 2) == 1;
+            var trial = new Dictionary<(int, int, int, int), bool>(chosen);
+            foreach (var s in segments)
+                if (alongX ? s.Aj == line && s.Bj == line : s.Ai == line && s.Bi == line) trial[s] = backwards;
+            if (!StronglyConnected(n, segments, trial)) continue;
+            chosen = trial;
+            wanted--;
+        }
+        return chosen;
+    }
+
+    private static bool StronglyConnected(int n, List<(int Ai, int Aj, int Bi, int Bj)> segments, Dictionary<(int, int, int, int), bool> oneWay)
+    {
+        var index = new Dictionary<(int, int), int>();
+        int Id(int i, int j)
+        {
+            if (!index.TryGetValue((i, j), out int id)) index[(i, j)] = id = index.Count;
+            return id;
+        }
+        var edges = new List<(int, int)>();
+        foreach (var s in segments)
+        {
+            int a = Id(s.Ai, s.Aj), b = Id(s.Bi, s.Bj);
+            if (!oneWay.TryGetValue(s, out bool backwards)) { edges.Add((a, b)); edges.Add((b, a)); }
+            else edges.Add(backwards ? (b, a) : (a, b));
+        }
+        return StronglyConnected(index.Count, edges);
+    }
+
+    private static bool Reaches(int count, IReadOnlyList<(int From, int To)> edges, bool forward)
+    {
+        var seen = new bool[count];
+        var stack = new Stack<int>();
+        stack.Push(0);
+        seen[0] = true;
+        int reached = 1;
+        while (stack.Count > 0)
+        {
+            int at = stack.Pop();
+            foreach (var (from, to) in edges)
+            {
+                int next = forward ? (from == at ? to : -1) : (to == at ? from : -1);
+                if (next < 0 || seen[next]) continue;
+                seen[next] = true;
+                reached++;
+                stack.Push(next);
+            }
+        }
+        return reached == count;
+    }
+
+    private static void AddPoints(CityMap map, Road road)
+    {
+        Vector3 start = road.From.Position, direction = road.Direction;
+        float first = CityLayout.StopLineDistance, last = road.Length - CityLayout.StopLineDistance;
+        RoadNode previous = road.From;
+        for (int k = 0; k < PointsPerRoad; k++)
+        {
+            float along = first + (last - first) * k / (PointsPerRoad - 1);
+            var point = new RoadPoint(map.Nodes.Count, $"{road.From.Name} > {road.To.Name} {k}", start + direction * along)
+            {
+                Road = road,
+                Previous = previous,
+                LaneWidth = road.OneWay ? OneWayLaneWidth : TwoWayLaneWidth,
+                ModeLabel = road.OneWay ? RoadPoint.OneWayLabel : RoadPoint.TwoWayLabel,
+                DirectionLabel = k < PointsPerRoad / 2 ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel,
+            };
+            map.Nodes.Add(point);
+            road.Points.Add(point);
+            if (previous is RoadPoint before) before.Next = point;
+            previous = point;
+        }
+        ((RoadPoint)previous).Next = road.To;
+    }
+
+    private static void AddExits(RoadJunction junction)
+    {
+        // Sides in a fixed order (north, east, south, west) so the same seed names exits the same way.
+        foreach (Road road in junction.Roads.OrderBy(r => SideOrder(junction, r)))
+        {
+            if (road.From == junction)
+                junction.Exits.Add(new JunctionExit(road.Points[0], Name(0, junction.Exits.Count), road.OneWay ? 0 : 1));
+            else if (!road.OneWay)
+                junction.Exits.Add(new JunctionExit(road.Points[^1], Name(2, junction.Exits.Count), 1));
+            if (road.To == junction) junction.Approaches.Add(new LightApproach(road.Points[^1], road.AlongX));
+            else if (!road.OneWay) junction.Approaches.Add(new LightApproach(road.Points[0], road.AlongX));
+        }
+    }
+
+    private static void AddLights(RoadJunction junction, GameRandom random)
+    {
+        if (junction.Roads.Count < 3) return;
+        var lights = new JunctionLights(goSeconds: 9f, waitSeconds: 2.5f, clearSeconds: 1f, startTime: 0f);
+        lights.Advance(random.Range(0f, lights.CycleSeconds));
+        junction.Lights = lights;
+        junction.ApplyLights();
+    }
+
+    private static string Name(int followBase, int index) => (followBase + index % 2).ToString(CultureInfo.InvariantCulture);
+
+    private static int SideOrder(RoadJunction junction, Road road)
+    {
+        RoadJunction other = road.From == junction ? road.To : road.From;
+        Vector3 d = other.Position - junction.Position;
+        return d.Z > 0.5f ? 0 : d.X > 0.5f ? 1 : d.Z < -0.5f ? 2 : 3;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Rendering;
+
+namespace Streetwise.Game.Content.City;
+
+/// <summary>The few shapes the city is made of, written into a <see cref="MeshBatch"/>.</summary>
+internal static class ShapeKit
+{
+    /// <summary>A quad with a colour per corner; corners counter-clockwise seen from the front.</summary>
+    public static void Quad(MeshBatch batch, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        MeshBuilder m = batch.Room(4);
+        Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        int i = m.AddVertex(a, n, ca);
+        m.AddVertex(b, n, cb);
+        m.AddVertex(c, n, cc);
+        m.AddVertex(d, n, cd);
+        m.AddTriangle(i, i + 1, i + 2);
+        m.AddTriangle(i, i + 2, i + 3);
+    }
+
+    public static void Quad(MeshBatch batch, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => Quad(batch, a, b, c, d, color, color, color, color);
+
+    /// <summary>A flat rectangle facing up at height y.</summary>
+    public static void Flat(MeshBatch batch, Vector2 min, Vector2 max, float y, Color color) =>
+        Quad(batch, new(min.X, y, max.Y), new(max.X, y, max.Y), new(max.X, y, min.Y), new(min.X, y, min.Y), color);
+
+    /// <summary>
+    /// An upright box standing on its base with a top colour; the sides darken towards the foot, so
+    /// walls seem to meet the ground (a cheap ambient occlusion).
+    /// </summary>
+    public static void Block(MeshBatch batch, Vector3 min, Vector3 max, Color side, Color top, float footShade = 0.72f, bool bottom = false)
+    {
+        Color foot = side.Scaled(footShade);
+        float height = max.Y - min.Y;
+        // Shade only the lowest few metres of tall walls.
+        float band = MathF.Min(height, 3f);
+        Color mid = side;
+        Vector3 a = new(min.X, min.Y, min.Z), b = new(max.X, min.Y, min.Z), c = new(max.X, min.Y, max.Z), d = new(min.X, min.Y, max.Z);
+        Vector3 up = new(0, height, 0), bandUp = new(0, band, 0);
+        Vector3[] ring = [a, b, c, d];
+        for (int k = 0; k < 4; k++)
+        {
+            Vector3 p = ring[k], q = ring[(k + 1) % 4];
+            if (height > band + 0.01f)
+            {
+                // Counter-clockwise from outside: along the bottom, then up.
+                Quad(batch, q + bandUp, p + bandUp, p + up, q + up, mid, mid, side, side);
+                Quad(batch, q, p, p + bandUp, q + bandUp, foot, foot, mid, mid);
+            }
+            else Quad(batch, q, p, p + up, q + up, foot, foot, side, side);
+        }
+        Flat(batch, new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), max.Y, top);
+        if (bottom) Quad(batch, a, b, c, d, side.Scaled(0.6f));
+    }
+
+    /// <summary>A plain box of one colour on every face (small things: benches, bins, signs).</summary>
+    public static void Box(MeshBatch batch, Vector3 center, Vector3 size, Color color) => batch.Room(24).AddBox(center, size, color);
+
+    public static void Cylinder(MeshBatch batch, Vector3 foot, float radius, float height, Color color, int segments = 8) =>
+        batch.Room(4 * (segments + 1) + 4).AddCylinder(foot, radius, height, color, segments);
+
+    public static void Sphere(MeshBatch batch, Vector3 center, float radius, Color color, int rings = 5, int segments = 8) =>
+        batch.Room((rings + 1) * (segments + 1)).AddSphere(center, radius, color, rings, segments);
+
+    public static void Disc(MeshBatch batch, Vector3 center, float radius, Color color, int segments = 16) =>
+        batch.Room(segments + 2).AddDisc(center, radius, Vector3.UnitY, color, segments);
+
+    /// <summary>
+    /// A soft dark rim on the ground round a footprint: dark at the wall, the ground's own colour at
+    /// the outer edge, so it blends without transparency.
+    /// </summary>
+    public static void FootShadow(MeshBatch batch, Vector2 min, Vector2 max, float y, Color ground, float width = 1.6f, float darkness = 0.62f)
+    {
+        Color dark = ground.Scaled(darkness);
+        Vector3 P(float x, float z) => new(x, y, z);
+        Vector2 omin = min - new Vector2(width), omax = max + new Vector2(width);
+        // South, east, north, west rims as trapezoids.
+        Quad(batch, P(min.X, min.Y), P(max.X, min.Y), P(omax.X, omin.Y), P(omin.X, omin.Y), dark, dark, ground, ground);
+        Quad(batch, P(max.X, min.Y), P(max.X, max.Y), P(omax.X, omax.Y), P(omax.X, omin.Y), dark, dark, ground, ground);
+        Quad(batch, P(max.X, max.Y), P(min.X, max.Y), P(omin.X, omax.Y), P(omax.X, omax.Y), dark, dark, ground, ground);
+        Quad(batch, P(min.X, max.Y), P(min.X, min.Y), P(omin.X, omin.Y), P(omin.X, omax.Y), dark, dark, ground, ground);
+    }
+
+    /// <summary>A round soft shadow, dark in the middle (under trees).</summary>
+    public static void BlobShadow(MeshBatch batch, Vector3 center, float radius, Color ground, float darkness = 0.6f, int segments = 12)
+    {
+        MeshBuilder m = batch.Room(segments + 2);
+        int middle = m.AddVertex(center, Vector3.UnitY, ground.Scaled(darkness));
+        for (int s = 0; s <= segments; s++)
+        {
+            float t = 2f * MathF.PI * s / segments;
+            m.AddVertex(center + new Vector3(MathF.Sin(t), 0f, MathF.Cos(t)) * radius, Vector3.UnitY, ground);
+        }
+        for (int s = 0; s < segments; s++) m.AddTriangle(middle, middle + 1 + s, middle + 2 + s);
+    }
+}

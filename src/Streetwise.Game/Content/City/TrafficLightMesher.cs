@@ -1,0 +1,73 @@
+using System.Numerics;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Rendering;
+
+namespace Streetwise.Game.Content.City;
+
+/// <summary>
+/// Traffic-light poles (static, merged with the streets) and each junction's lamps as a small mesh of
+/// its own whose colours the light cycle rewrites.
+/// </summary>
+public static class TrafficLightMesher
+{
+    public const int VerticesPerLamp = 24;
+    private const float HeadHeight = 4.2f;
+
+    public static readonly Color[] LitColors = [new(40, 255, 110), new(255, 176, 0), new(255, 40, 30)];
+    public static readonly Color[] DarkColors = [new(16, 46, 28), new(52, 40, 12), new(52, 16, 14)];
+
+    /// <summary>Where the pole of an approach stands: on the kerb corner to the driver's right, before the zebra.</summary>
+    public static (Vector3 Foot, Vector3 Facing) PolePlace(RoadJunction junction, LightApproach approach)
+    {
+        Road road = approach.Point.Road;
+        // The arm points away from the junction towards the waiting traffic.
+        Vector3 arm = road.To == junction && approach.Point == road.Points[^1] ? -road.Direction : road.Direction;
+        Vector3 driverRight = new(-arm.Z, 0f, arm.X);
+        Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + 0.7f) +
+            driverRight * (CityLayout.RoadWidth / 2f + 0.6f);
+        return (foot with { Y = CityLayout.KerbHeight }, arm);
+    }
+
+    public static void AddPoles(MeshBatch batch, RoadJunction junction)
+    {
+        if (junction.Lights is null) return;
+        foreach (LightApproach approach in junction.Approaches)
+        {
+            (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
+            ShapeKit.Cylinder(batch, foot, 0.09f, HeadHeight + 0.6f, CityPalette.Metal, 6);
+            ShapeKit.Box(batch, foot + Vector3.UnitY * HeadHeight + facing * 0.12f, new Vector3(0.42f, 1.2f, 0.42f), new Color(30, 32, 34));
+        }
+    }
+
+    /// <summary>The lamps of one junction: per approach, go at the bottom, wait in the middle, stop on top.</summary>
+    public static MeshData Lamps(RoadJunction junction)
+    {
+        var builder = new MeshBuilder();
+        foreach (LightApproach approach in junction.Approaches)
+        {
+            (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
+            for (int lamp = 0; lamp < 3; lamp++)
+            {
+                Vector3 at = foot + Vector3.UnitY * (HeadHeight - 0.36f + lamp * 0.36f) + facing * 0.36f;
+                builder.AddBox(at, new Vector3(0.24f, 0.24f, 0.24f), DarkColors[lamp]);
+            }
+        }
+        return builder.Build();
+    }
+
+    /// <summary>Lights the lamp of each approach that matches its state and darkens the others.</summary>
+    public static void Paint(MeshData lamps, RoadJunction junction)
+    {
+        for (int k = 0; k < junction.Approaches.Count; k++)
+        {
+            int state = junction.Approaches[k].Point.LightState;
+            for (int lamp = 0; lamp < 3; lamp++)
+            {
+                Color color = state - 1 == lamp ? LitColors[lamp] : DarkColors[lamp];
+                int first = (k * 3 + lamp) * VerticesPerLamp;
+                Array.Fill(lamps.Colors, color, first, VerticesPerLamp);
+            }
+        }
+        lamps.Version++;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Rendering;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Content.City;
+using Streetwise.Kits.Minimap;
+
+namespace Streetwise.Game.Scenes;
+
+/// <summary>
+/// Puts the generated city into a scene: the merged meshes, the static colliders on the city's
+/// layers, the footpath guide volumes, a light cycle per junction, the look of sky, sun and fog,
+/// and the corner minimap. <see cref="Build"/> yields its progress from 0 to 1 for the loading screen;
+/// afterwards <see cref="Map"/> holds the data the traffic, the pedestrians and the missions read.
+/// </summary>
+public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSeed)
+{
+    public CityMap? Map { get; private set; }
+
+    /// <summary>The object everything of the city hangs under ("City"; it carries <see cref="CityInfo"/>).</summary>
+    public SceneObject? Root { get; private set; }
+
+    public Minimap? Minimap { get; private set; }
+
+    public IEnumerable<float> Build()
+    {
+        CityMap map = Map = CityGenerator.Generate(seed);
+        Root = world.CreateObject("City");
+        Root.AddComponent<CityInfo>().Map = map;
+        yield return 0.2f;
+        SetLook();
+        AddGround(map);
+        List<(string Name, MeshData Mesh)> meshes = CityMeshes.Build(map);
+        yield return 0.55f;
+        SceneObject drawn = world.CreateObject("Meshes", Root);
+        foreach ((string name, MeshData mesh) in meshes) AddMesh(drawn, name, mesh);
+        yield return 0.7f;
+        AddColliders(map);
+        AddFootpaths(map);
+        AddLights(map);
+        yield return 0.9f;
+        Minimap = AddMinimap(map);
+        yield return 1f;
+    }
+
+    /// <summary>A clear afternoon: a low sun from the south-west, blue sky and a light haze far off.</summary>
+    private void SetLook()
+    {
+        RenderSettings look = world.Rendering;
+        look.SkyTop = new Color(74, 132, 206);
+        look.SkyHorizon = new Color(200, 218, 232);
+        look.FogColor = new Color(190, 206, 222);
+        look.FogDensity = 0.0028f;
+        look.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.62f, 0.56f));
+        look.SunColor = new Color(255, 240, 214);
+        look.Ambient = new Color(112, 122, 142);
+    }
+
+    private void AddGround(CityMap map)
+    {
+        SceneObject ground = world.CreateObject("Ground", Root);
+        ground.Layer = CityLayers.Ground;
+        MeshRenderer renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Custom;
+        renderer.Mesh = CityMeshes.Ground(1500f);
+        renderer.CastsShadow = false;
+        // The collider lies at road level; pavements and lots stand on it as boxes.
+        float half = map.Layout.HalfExtent + 200f;
+        var flat = new MeshBuilder();
+        flat.AddQuad(new Vector3(-half, 0, half), new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(-half, 0, -half), Color.White);
+        ground.AddComponent<MeshCollider>().Mesh = flat.Build();
+    }
+
+    private static void AddMesh(SceneObject parent, string name, MeshData mesh)
+    {
+        SceneObject obj = parent.World.CreateObject(name, parent);
+        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Custom;
+        renderer.Mesh = mesh;
+    }
+
+    /// <summary>Boxes for every raised slab (the kerbs), every building, hedge and tree trunk.</summary>
+    private void AddColliders(CityMap map)
+    {
+        SceneObject colliders = world.CreateObject("Colliders", Root);
+        SceneObject kerbs = world.CreateObject("Kerbs", colliders);
+        kerbs.Layer = CityLayers.Kerbs;
+        SceneObject buildings = world.CreateObject("Buildings", colliders);
+        buildings.Layer = CityLayers.Buildings;
+        foreach (CityPlace place in map.Places)
+        {
+            foreach ((Vector3 center, Vector3 size) in Slabs(place)) AddBox(kerbs, center, size);
+            foreach (Building b in place.Buildings) AddBox(buildings, b.Center, b.Size);
+        }
+        foreach (WalkArea area in map.WalkAreas)
+        {
+            if (area.Surface != WalkSurface.Pavement || CityMeshes.InsideAnyRing(map, area)) continue;
+            Vector3 min = area.Corners[0], max = area.Corners[2];
+            AddBox(kerbs, new Vector3((min.X + max.X) / 2f, min.Y / 2f, (min.Z + max.Z) / 2f), new Vector3(max.X - min.X, min.Y, max.Z - min.Z));
+        }
+        foreach ((Vector3 foot, float _) in map.Trees) AddBox(buildings, foot + new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f));
+    }
+
+    /// <summary>
+    /// A place stands on one raised box (pavement ring and lot together), except the car park, whose
+    /// lot and entrance side lie at road level so cars can drive in.
+    /// </summary>
+    private static IEnumerable<(Vector3 Center, Vector3 Size)> Slabs(CityPlace place)
+    {
+        const float w = CityLayout.PavementWidth, h = CityLayout.KerbHeight;
+        Vector2 min = place.LotMin - new Vector2(w), max = place.LotMax + new Vector2(w);
+        if (place.Kind != PlaceKind.CarPark)
+        {
+            yield return (Center(min, max, h), Size(min, max, h));
+            yield break;
+        }
+        int front = BuildingPlanner.FrontSide(place);
+        for (int side = 0; side < 4; side++)
+        {
+            if (side == front) continue;
+            (Vector2 a, Vector2 b) = side switch
+            {
+                0 => (min, new Vector2(max.X, place.LotMin.Y)),
+                1 => (new Vector2(place.LotMax.X, min.Y), max),
+                2 => (new Vector2(min.X, place.LotMax.Y), max),
+                _ => (min, new Vector2(place.LotMin.X, max.Y)),
+            };
+            yield return (Center(a, b, h), Size(a, b, h));
+        }
+    }
+
+    private static Vector3 Center(Vector2 min, Vector2 max, float h) => new((min.X + max.X) / 2f, h / 2f, (min.Y + max.Y) / 2f);
+
+    private static Vector3 Size(Vector2 min, Vector2 max, float h) => new(max.X - min.X, h, max.Y - min.Y);
+
+    private static void AddBox(SceneObject holder, Vector3 center, Vector3 size)
+    {
+        BoxCollider box = holder.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+    }
+
+    /// <summary>One trigger tagged "NavPath" per pavement strip, turned to run along it.</summary>
+    private void AddFootpaths(CityMap map)
+    {
+        SceneObject paths = world.CreateObject("Footpaths", Root);
+        int k = 0;
+        foreach (FootpathGuide guide in map.Footpaths)
+        {
+            SceneObject volume = world.CreateObject($"Footpath {k++}", paths);
+            volume.Tag = "NavPath";
+            volume.Layer = CityLayers.FootpathGuides;
+            volume.Transform.LocalPosition = guide.Center;
+            volume.Transform.LocalRotation = QuaternionUtil.Euler(0f, guide.Yaw, 0f);
+            BoxCollider box = volume.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = guide.Size;
+        }
+    }
+
+    private void AddLights(CityMap map)
+    {
+        SceneObject lights = world.CreateObject("Traffic lights", Root);
+        foreach (RoadJunction junction in map.Junctions)
+        {
+            if (junction.Lights is null) continue;
+            SceneObject obj = world.CreateObject(junction.Name, lights);
+            MeshData lamps = TrafficLightMesher.Lamps(junction);
+            MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Shape = MeshShape.Custom;
+            renderer.Mesh = lamps;
+            renderer.Unlit = true;
+            renderer.CastsShadow = false;
+            TrafficLightCycle cycle = obj.AddComponent<TrafficLightCycle>();
+            cycle.Junction = junction;
+            cycle.Lamps = lamps;
+        }
+    }
+
+    /// <summary>The map in the top-right corner, below the banner strip; its canvas is "MinimapCanvas".</summary>
+    private Minimap AddMinimap(CityMap map)
+    {
+        SceneObject canvas = SceneKit.Canvas(world, "MinimapCanvas", sortOrder: 5);
+        SceneObject widget = world.CreateObject("Minimap", canvas);
+        Engine.UI.RectLayout layout = widget.AddComponent<Engine.UI.RectLayout>();
+        layout.AnchorMin = layout.AnchorMax = new Vector2(1f, 0f);
+        layout.Pivot = new Vector2(1f, 0f);
+        layout.Position = new Vector2(-18f, 78f);
+        layout.Size = new Vector2(210f, 210f);
+        Minimap minimap = widget.AddComponent<Minimap>();
+        minimap.Chart = CityChart.From(map);
+        return minimap;
+    }
+}
