@@ -19,6 +19,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
+    private static readonly Comparison<Queued> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private readonly List<Queued> _queue = [];
     private Material _material;
 
     public SceneRenderer(TextureCache textures)
@@ -52,18 +55,15 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        var volume = new ViewVolume(camera, width / (float)Math.Max(1, height));
+        Collect(world, volume);
         // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
         // precision to keep roads, kerbs and paint apart a hundred metres away.
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
         _shader.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);
-        float far = camera.FarClip;
-        foreach (MeshRenderer renderer in world.Registry<MeshRenderer>().Items)
-        {
-            if (!renderer.IsActiveAndEnabled) continue;
-            DrawOne(renderer, eye, forward, far);
-        }
+        foreach (Queued item in _queue) DrawOne(item);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -76,30 +76,48 @@ public sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(_white);
     }
 
-    private unsafe void DrawOne(MeshRenderer renderer, Vector3 eye, Vector3 forward, float far)
+    /// <summary>
+    /// The renderers whose bounds touch the view, nearest first: a software rasteriser then skips most
+    /// hidden pixels by their depth, which matters far more than the sorting costs.
+    /// </summary>
+    private void Collect(World world, in ViewVolume volume)
     {
-        MeshData data = renderer.Shape == MeshShape.Custom
-            ? renderer.Mesh ?? throw new InvalidOperationException($"'{renderer.Name}' has a custom shape and no mesh.")
-            : PrimitiveMeshes.For(renderer.Shape);
-        (Mesh mesh, float radius, Vector3 center) = _meshes.Get(data);
-        Matrix4x4 world = renderer.WorldMatrix;
-        Vector3 worldCenter = Vector3.Transform(center, world);
-        float scale = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
-            MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23,
-                world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
-        float worldRadius = radius * MathF.Sqrt(scale);
-        Vector3 toCenter = worldCenter - eye;
-        if (Vector3.Dot(toCenter, forward) < -worldRadius) return;
-        if (toCenter.LengthSquared() > (far + worldRadius) * (far + worldRadius)) return;
+        _queue.Clear();
+        foreach (MeshRenderer renderer in world.Registry<MeshRenderer>().Items)
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            MeshData data = renderer.Shape == MeshShape.Custom
+                ? renderer.Mesh ?? throw new InvalidOperationException($"'{renderer.Name}' has a custom shape and no mesh.")
+                : PrimitiveMeshes.For(renderer.Shape);
+            (Mesh mesh, float radius, Vector3 center) = _meshes.Get(data);
+            Matrix4x4 matrix = renderer.WorldMatrix;
+            Vector3 worldCenter = Vector3.Transform(center, matrix);
+            float scale = MathF.Max(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12 + matrix.M13 * matrix.M13,
+                MathF.Max(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22 + matrix.M23 * matrix.M23,
+                    matrix.M31 * matrix.M31 + matrix.M32 * matrix.M32 + matrix.M33 * matrix.M33));
+            float worldRadius = radius * MathF.Sqrt(scale);
+            if (!volume.Touches(worldCenter, worldRadius, out float depth)) continue;
+            // Meshes the size of the world (the ground) lie behind everything else: they go last.
+            float order = worldRadius > volume.Far ? float.MaxValue : MathF.Max(0f, depth - worldRadius);
+            _queue.Add(new Queued(order, renderer, mesh, matrix));
+        }
+        _queue.Sort(NearestFirst);
+    }
+
+    private unsafe void DrawOne(in Queued item)
+    {
+        MeshRenderer renderer = item.Renderer;
         var tint = renderer.Color;
         _material.Maps[0].Color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
         _material.Maps[0].Texture = renderer.Texture is null ? _white : _textures.Get(renderer.Texture);
         _shader.SetUnlit(renderer.Unlit);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world * Mirror));
+        Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World * Mirror));
         DrawCalls++;
     }
 
     private static Vector3 ToDrawing(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     private static Raylib_cs.Color ToRaylib(Streetwise.Engine.Maths.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private readonly record struct Queued(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World);
 }

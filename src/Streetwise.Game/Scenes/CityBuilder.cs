@@ -31,10 +31,10 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         yield return 0.2f;
         SetLook();
         AddGround(map);
-        List<(string Name, MeshData Mesh)> meshes = CityMeshes.Build(map);
+        List<CityMeshGroup> groups = CityMeshes.Build(map);
         yield return 0.55f;
         SceneObject drawn = world.CreateObject("Meshes", Root);
-        foreach ((string name, MeshData mesh) in meshes) AddMesh(drawn, name, mesh);
+        foreach (CityMeshGroup group in groups) AddMeshes(drawn, group);
         yield return 0.7f;
         AddColliders(map);
         AddFootpaths(map);
@@ -53,8 +53,8 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         look.FogColor = new Color(190, 206, 222);
         look.FogDensity = 0.0028f;
         look.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.62f, 0.56f));
-        look.SunColor = new Color(255, 240, 214);
-        look.Ambient = new Color(112, 122, 142);
+        look.SunColor = new Color(255, 238, 206);
+        look.Ambient = new Color(150, 158, 176);
     }
 
     private void AddGround(CityMap map)
@@ -72,12 +72,32 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         ground.AddComponent<MeshCollider>().Mesh = flat.Build();
     }
 
-    private static void AddMesh(SceneObject parent, string name, MeshData mesh)
+    /// <summary>One object per group with a renderer per mesh; groups with a far view switch by distance.</summary>
+    private static void AddMeshes(SceneObject parent, CityMeshGroup group)
     {
-        SceneObject obj = parent.World.CreateObject(name, parent);
+        SceneObject obj = parent.World.CreateObject(group.Name, parent);
+        List<MeshRenderer> near = [.. group.Near.Select(mesh => AddRenderer(obj, mesh, unlit: false))];
+        near.AddRange(group.Glow.Select(mesh => AddRenderer(obj, mesh, unlit: true)));
+        if (group.Far.Count == 0) return;
+        CityLod lod = obj.AddComponent<CityLod>();
+        lod.Center = group.Center;
+        lod.Near.AddRange(near);
+        foreach (MeshData mesh in group.Far)
+        {
+            MeshRenderer far = AddRenderer(obj, mesh, unlit: false);
+            far.Enabled = false;
+            lod.Far.Add(far);
+        }
+    }
+
+    private static MeshRenderer AddRenderer(SceneObject obj, MeshData mesh, bool unlit)
+    {
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Custom;
         renderer.Mesh = mesh;
+        renderer.Unlit = unlit;
+        renderer.CastsShadow = !unlit;
+        return renderer;
     }
 
     /// <summary>Boxes for every raised slab (the kerbs), every building, hedge and tree trunk.</summary>

@@ -10,6 +10,9 @@ internal static class BuildingPlanner
     /// <summary>Width of the alleys of the dark quarter.</summary>
     public const float AlleyWidth = 3f;
 
+    /// <summary>The golf club's hedge and the gap in it in front of the club house.</summary>
+    public const float HedgeThickness = 1f, GateWidth = 14f;
+
     public static void Plan(CityMap map, GameRandom random)
     {
         float half = map.Layout.HalfExtent;
@@ -98,23 +101,23 @@ internal static class BuildingPlanner
         Vector2 house = c + n * (half - 22f);
         Vector2 extent = MathF.Abs(n.X) > 0 ? new Vector2(8f, 16f) : new Vector2(16f, 8f);
         place.Buildings.Add(Box(house - extent, house + extent, 7f, CityPalette.ClubWood, BuildingStyle.ClubHouse));
-        // A hedge all round, open at the gate in front of the club house.
-        const float thick = 1f, gate = 14f, tall = 1.6f;
+        // A hedge all round, open at the gate in front of the club house; the east and west runs stop
+        // short of the corners so the hedges meet without overlapping.
+        const float thick = HedgeThickness, gate = GateWidth, tall = 1.6f;
         for (int side = 0; side < 4; side++)
         {
-            Vector2 sn = SideNormal(side), along = new(MathF.Abs(sn.Y), MathF.Abs(sn.X));
+            Vector2 sn = SideNormal(side), along = new(MathF.Abs(sn.Y), MathF.Abs(sn.X)), across = new(MathF.Abs(sn.X), MathF.Abs(sn.Y));
+            float reach = sn.X != 0f ? half - thick : half;
             Vector2 mid = c + sn * (half - thick / 2f);
             if (side != front)
             {
-                place.Buildings.Add(Box(mid - along * half - new Vector2(MathF.Abs(sn.X), MathF.Abs(sn.Y)) * thick / 2f,
-                    mid + along * half + new Vector2(MathF.Abs(sn.X), MathF.Abs(sn.Y)) * thick / 2f, tall, CityPalette.Hedge, BuildingStyle.Wall));
+                place.Buildings.Add(Box(mid - along * reach - across * thick / 2f, mid + along * reach + across * thick / 2f, tall, CityPalette.Hedge, BuildingStyle.Wall));
                 continue;
             }
             foreach (float sign in new[] { -1f, 1f })
             {
-                Vector2 from = mid + along * sign * (gate / 2f), to = mid + along * sign * half;
-                Vector2 thickness = new Vector2(MathF.Abs(sn.X), MathF.Abs(sn.Y)) * thick / 2f;
-                place.Buildings.Add(Box(Vector2.Min(from, to) - thickness, Vector2.Max(from, to) + thickness, tall, CityPalette.Hedge, BuildingStyle.Wall));
+                Vector2 from = mid + along * sign * (gate / 2f), to = mid + along * sign * reach;
+                place.Buildings.Add(Box(Vector2.Min(from, to) - across * thick / 2f, Vector2.Max(from, to) + across * thick / 2f, tall, CityPalette.Hedge, BuildingStyle.Wall));
             }
         }
     }

@@ -6,24 +6,26 @@ using Streetwise.Engine.Rendering;
 namespace Streetwise.Game.Content.City;
 
 /// <summary>
-/// The city's static look as a few dozen merged meshes: one set per place, the streets in square
-/// chunks of the grid, and the outskirts. Decoration draws from its own seeded source, so the look
-/// repeats with the map.
+/// The city's static look as merged meshes: per place a near set, a plain far set and its glowing
+/// lamps; the streets in square chunks of the grid; the outskirts. Decoration draws from its own
+/// seeded source, so the look repeats with the map.
 /// </summary>
 public static class CityMeshes
 {
     /// <summary>Streets are merged in chunks of this many blocks a side.</summary>
     private const int StreetChunk = 2;
 
-    public static List<(string Name, MeshData Mesh)> Build(CityMap map)
+    public static List<CityMeshGroup> Build(CityMap map)
     {
         var random = new GameRandom(map.Seed ^ 0x5eed);
-        var result = new List<(string, MeshData)>();
+        var result = new List<CityMeshGroup>();
         foreach (CityPlace place in map.Places)
         {
-            var batch = new MeshBatch();
-            PlaceMesher.Add(batch, map, place, random);
-            Add(result, $"{place.Kind} {place.I},{place.J}", batch);
+            var drawing = new PlaceDrawing();
+            PlaceMesher.Add(drawing, map, place, random);
+            Vector2 c = place.LotCenter;
+            result.Add(new CityMeshGroup($"{place.Kind} {place.I},{place.J}", new Vector3(c.X, 0f, c.Y),
+                drawing.Near.Build(), drawing.Far.Build(), drawing.Glow.Build()));
         }
         foreach (var chunk in StreetChunks(map))
         {
@@ -34,11 +36,11 @@ public static class CityMeshes
                 RoadMesher.AddJunction(batch, junction);
                 TrafficLightMesher.AddPoles(batch, junction);
             }
-            Add(result, $"Streets {chunk.Key}", batch);
+            result.Add(new CityMeshGroup($"Streets {chunk.Key}", Vector3.Zero, batch.Build(), [], []));
         }
         var outskirts = new MeshBatch();
         Outskirts(outskirts, map, random);
-        Add(result, "Outskirts", outskirts);
+        result.Add(new CityMeshGroup("Outskirts", Vector3.Zero, outskirts.Build(), [], []));
         return result;
     }
 
@@ -49,12 +51,6 @@ public static class CityMeshes
         builder.AddQuad(new Vector3(-halfSize, -0.08f, halfSize), new Vector3(halfSize, -0.08f, halfSize),
             new Vector3(halfSize, -0.08f, -halfSize), new Vector3(-halfSize, -0.08f, -halfSize), CityPalette.Earth);
         return builder.Build();
-    }
-
-    private static void Add(List<(string, MeshData)> result, string name, MeshBatch batch)
-    {
-        List<MeshData> meshes = batch.Build();
-        for (int k = 0; k < meshes.Count; k++) result.Add((meshes.Count == 1 ? name : $"{name} #{k}", meshes[k]));
     }
 
     private static IEnumerable<(string Key, List<Road> Roads, List<RoadJunction> Junctions)> StreetChunks(CityMap map)
@@ -78,11 +74,11 @@ public static class CityMeshes
         {
             if (area.Surface != WalkSurface.Pavement || InsideAnyRing(map, area)) continue;
             Vector3 min = area.Corners[0], max = area.Corners[2];
-            ShapeKit.Block(batch, new Vector3(min.X, 0f, min.Z), new Vector3(max.X, area.Corners[0].Y, max.Z), CityPalette.Kerb, CityPalette.Pavement, 0.75f);
+            ShapeKit.Block(batch, new Vector3(min.X, 0f, min.Z), new Vector3(max.X, area.Corners[0].Y, max.Z), CityPalette.Kerb, CityPalette.Pavement);
         }
         foreach ((Vector3 foot, float radius) in map.Trees)
             if (MathF.Abs(foot.X) > map.Layout.HalfExtent || MathF.Abs(foot.Z) > map.Layout.HalfExtent)
-                DecorMesher.Tree(batch, foot, radius, CityPalette.Earth, random);
+                DecorMesher.FarTree(batch, foot, radius);
     }
 
     /// <summary>Whether a walk area belongs to a place's own pavement ring (or its lot).</summary>

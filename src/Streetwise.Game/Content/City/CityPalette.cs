@@ -50,7 +50,7 @@ public static class CityPalette
     /// <summary>The dark quarter: soot, stained brick, peeling paint.</summary>
     public static readonly Color[] RunDownFacades =
     [
-        new(84, 74, 70), new(100, 84, 74), new(74, 78, 80), new(110, 96, 80), new(90, 70, 62),
+        new(112, 98, 90), new(128, 106, 92), new(98, 102, 104), new(134, 118, 98), new(118, 92, 80),
     ];
 
     public static readonly Color[] Graffiti = [new(230, 60, 160), new(60, 200, 230), new(250, 220, 40), new(120, 230, 90)];

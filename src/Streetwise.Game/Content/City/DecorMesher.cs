@@ -9,22 +9,31 @@ internal static class DecorMesher
 {
     public static void Tree(MeshBatch batch, Vector3 foot, float radius, Color ground, GameRandom random)
     {
-        ShapeKit.BlobShadow(batch, foot + new Vector3(0.6f, 0.012f, -0.4f), radius * 1.1f, ground);
+        ShapeKit.BlobShadow(batch, foot + new Vector3(0.6f, 0.012f, -0.4f), radius * 1.1f, ground, segments: 8);
         float trunk = radius * 0.9f + 1.2f;
-        ShapeKit.Cylinder(batch, foot, 0.22f, trunk + radius * 0.5f, CityPalette.Trunk, 6);
+        ShapeKit.Box(batch, foot + Vector3.UnitY * (trunk / 2f + radius * 0.25f), new Vector3(0.4f, trunk + radius * 0.5f, 0.4f), CityPalette.Trunk);
         Color leaves = Color.Lerp(CityPalette.Leaves, CityPalette.LeavesLight, random.Value);
-        ShapeKit.Sphere(batch, foot + Vector3.UnitY * (trunk + radius * 0.7f), radius, leaves, 5, 9);
-        ShapeKit.Sphere(batch, foot + new Vector3(radius * 0.4f, trunk + radius * 1.3f, radius * 0.2f), radius * 0.65f, leaves.Scaled(1.1f), 4, 7);
+        ShapeKit.Sphere(batch, foot + Vector3.UnitY * (trunk + radius * 0.7f), radius, leaves, 4, 7);
+        ShapeKit.Sphere(batch, foot + new Vector3(radius * 0.4f, trunk + radius * 1.3f, radius * 0.2f), radius * 0.65f, leaves.Scaled(1.1f), 3, 6);
     }
 
-    /// <summary>A lamp post leaning its arm over the road, the road lying the way of "toRoad".</summary>
-    public static void Lamp(MeshBatch batch, Vector3 foot, Vector3 toRoad)
+    /// <summary>A tree for the far view: trunk and one crown.</summary>
+    public static void FarTree(MeshBatch batch, Vector3 foot, float radius)
+    {
+        float trunk = radius * 0.9f + 1.2f;
+        ShapeKit.Box(batch, foot + Vector3.UnitY * (trunk / 2f), new Vector3(0.4f, trunk, 0.4f), CityPalette.Trunk);
+        ShapeKit.Sphere(batch, foot + Vector3.UnitY * (trunk + radius * 0.8f), radius * 1.1f, CityPalette.Leaves, 3, 5);
+    }
+
+    /// <summary>A lamp post leaning its head over the road, the road lying the way of "toRoad"; the lit head goes to the glow batch.</summary>
+    public static void Lamp(MeshBatch batch, MeshBatch glow, Vector3 foot, Vector3 toRoad)
     {
         const float height = 6.5f;
-        ShapeKit.Cylinder(batch, foot, 0.1f, height, CityPalette.Metal, 6);
-        Vector3 arm = foot + Vector3.UnitY * height + toRoad * 0.7f;
-        ShapeKit.Box(batch, arm, new Vector3(MathF.Abs(toRoad.X) * 1.4f + 0.12f, 0.12f, MathF.Abs(toRoad.Z) * 1.4f + 0.12f), CityPalette.Metal);
-        ShapeKit.Box(batch, arm + toRoad * 0.6f - Vector3.UnitY * 0.12f, new Vector3(0.5f, 0.16f, 0.5f), CityPalette.LampGlow);
+        ShapeKit.Box(batch, foot + Vector3.UnitY * (height / 2f), new Vector3(0.16f, height, 0.16f), CityPalette.Metal);
+        // The head reaches out over the road and doubles as the arm.
+        Vector3 head = foot + Vector3.UnitY * height + toRoad * 0.8f;
+        ShapeKit.Box(batch, head + Vector3.UnitY * 0.06f, new Vector3(MathF.Abs(toRoad.X) * 1.6f + 0.3f, 0.1f, MathF.Abs(toRoad.Z) * 1.6f + 0.3f), CityPalette.Metal);
+        ShapeKit.Box(glow, head - Vector3.UnitY * 0.05f, new Vector3(MathF.Abs(toRoad.X) * 0.9f + 0.25f, 0.08f, MathF.Abs(toRoad.Z) * 0.9f + 0.25f), CityPalette.LampGlow);
     }
 
     /// <summary>A bench facing the given way (along X or Z).</summary>
@@ -43,6 +52,6 @@ internal static class DecorMesher
     public static void Dumpster(MeshBatch batch, Vector3 foot, bool alongX, Color color)
     {
         Vector3 size = alongX ? new Vector3(1.9f, 1.3f, 1.1f) : new Vector3(1.1f, 1.3f, 1.9f);
-        ShapeKit.Block(batch, foot - new Vector3(size.X / 2f, 0, size.Z / 2f), foot + new Vector3(size.X / 2f, size.Y, size.Z / 2f), color, color.Scaled(0.8f), 0.7f);
+        ShapeKit.Block(batch, foot - new Vector3(size.X / 2f, 0, size.Z / 2f), foot + new Vector3(size.X / 2f, size.Y, size.Z / 2f), color, color.Scaled(0.8f));
     }
 }

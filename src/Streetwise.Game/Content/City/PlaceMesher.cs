@@ -10,29 +10,39 @@ internal static class PlaceMesher
     private const float W = CityLayout.PavementWidth;
     private const float Top = CityLayout.KerbHeight;
 
-    public static void Add(MeshBatch batch, CityMap map, CityPlace place, GameRandom random)
+    /// <summary>
+    /// Writes the place twice: in full for the near view (and its lamps into the glow batch), and as
+    /// a plain shell of slab, lot and buildings with simple trees for the far view.
+    /// </summary>
+    public static void Add(PlaceDrawing drawing, CityMap map, CityPlace place, GameRandom random)
     {
         Color ring = place.Kind == PlaceKind.DarkQuarter ? CityPalette.PavementDark : CityPalette.Pavement;
-        Slab(batch, place, ring);
         Color ground = LotGround(place);
         float lotY = place.Kind == PlaceKind.CarPark ? 0.005f : Top;
-        ShapeKit.Flat(batch, place.LotMin, place.LotMax, lotY, ground);
+        foreach (MeshBatch batch in new[] { drawing.Near, drawing.Far })
+        {
+            // Buildings first: what they hide of the ground is then never shaded.
+            foreach (Building building in place.Buildings) BuildingMesher.Shell(batch, building);
+            Slab(batch, place, ring);
+            ShapeKit.Flat(batch, place.LotMin, place.LotMax, lotY, ground);
+        }
+        MeshBatch near = drawing.Near;
         foreach (Building building in place.Buildings)
         {
             var min = new Vector2(building.Min.X, building.Min.Z);
             var max = new Vector2(building.Max.X, building.Max.Z);
-            if (building.Style != BuildingStyle.Wall) ShapeKit.FootShadow(batch, min, max, lotY + 0.01f, ground);
-            BuildingMesher.Add(batch, building, random);
+            if (building.Style != BuildingStyle.Wall) ShapeKit.FootShadow(near, min, max, lotY + 0.01f, ground);
+            BuildingMesher.Details(near, building, random);
         }
         switch (place.Kind)
         {
-            case PlaceKind.Park: Park(batch, place, random); break;
-            case PlaceKind.GolfClub: Golf(batch, place, random); break;
-            case PlaceKind.Clinic: Clinic(batch, place); break;
-            case PlaceKind.DarkQuarter: DarkQuarter(batch, place, random); break;
-            case PlaceKind.CarPark: CarPark(batch, place); break;
+            case PlaceKind.Park: Park(near, place); break;
+            case PlaceKind.GolfClub: Golf(near, place); break;
+            case PlaceKind.Clinic: Clinic(near, place); break;
+            case PlaceKind.DarkQuarter: DarkQuarter(near, drawing.Glow, place, random); break;
+            case PlaceKind.CarPark: CarPark(near, place); break;
         }
-        Furniture(batch, map, place, ring, random);
+        Furniture(drawing, map, place, random);
     }
 
     public static Color LotGround(CityPlace place) => place.Kind switch
@@ -73,7 +83,7 @@ internal static class PlaceMesher
         }
     }
 
-    private static void Park(MeshBatch batch, CityPlace place, GameRandom random)
+    private static void Park(MeshBatch batch, CityPlace place)
     {
         Vector2 c = place.LotCenter, min = place.LotMin, max = place.LotMax;
         const float y = Top + 0.01f;
@@ -94,7 +104,7 @@ internal static class PlaceMesher
         }
     }
 
-    private static void Golf(MeshBatch batch, CityPlace place, GameRandom random)
+    private static void Golf(MeshBatch batch, CityPlace place)
     {
         Vector2 min = place.LotMin, max = place.LotMax, c = place.LotCenter;
         const float y = Top + 0.01f;
@@ -168,7 +178,7 @@ internal static class PlaceMesher
         ShapeKit.Box(batch, center, thin + wide * arm + new Vector3(0, arm * 3f, 0), CityPalette.ClinicRed);
     }
 
-    private static void DarkQuarter(MeshBatch batch, CityPlace place, GameRandom random)
+    private static void DarkQuarter(MeshBatch batch, MeshBatch glow, CityPlace place, GameRandom random)
     {
         Color[] bins = [new(40, 70, 50), new(70, 50, 40), new(50, 56, 70)];
         foreach (WalkAreaCell cell in AlleyCells(place))
@@ -184,7 +194,7 @@ internal static class PlaceMesher
         float parcel = (place.LotMax.X - place.LotMin.X - 2f * BuildingPlanner.AlleyWidth) / 3f;
         Vector2 across = new(MathF.Abs(n.Y), MathF.Abs(n.X));
         Vector2 mouth = place.LotCenter + n * ((place.LotMax.X - place.LotMin.X) / 2f - 0.5f) - across * (parcel + BuildingPlanner.AlleyWidth) / 2f;
-        ShapeKit.Box(batch, new Vector3(mouth.X, 4.6f, mouth.Y), new Vector3(across.X * 3.4f + n.X * 0.3f, 0.7f, across.Y * 3.4f + n.Y * 0.3f), CityPalette.Neon);
+        ShapeKit.Box(glow, new Vector3(mouth.X, 4.6f, mouth.Y), new Vector3(across.X * 3.4f + n.X * 0.3f, 0.7f, across.Y * 3.4f + n.Y * 0.3f), CityPalette.Neon);
     }
 
     private readonly record struct WalkAreaCell(Vector2 Center, bool AlongX);
@@ -215,21 +225,25 @@ internal static class PlaceMesher
     }
 
     /// <summary>Lamp posts on this place's ring, trees on its lot, and a bench or bin here and there on the pavement.</summary>
-    private static void Furniture(MeshBatch batch, CityMap map, CityPlace place, Color ring, GameRandom random)
+    private static void Furniture(PlaceDrawing drawing, CityMap map, CityPlace place, GameRandom random)
     {
+        MeshBatch near = drawing.Near;
         Vector2 min = place.LotMin - new Vector2(W), max = place.LotMax + new Vector2(W);
         foreach (Vector3 lamp in map.StreetLamps)
         {
             if (lamp.X < min.X || lamp.X > max.X || lamp.Z < min.Y || lamp.Z > max.Y) continue;
             Vector3 toRoad = lamp.Z < place.LotMin.Y ? -Vector3.UnitZ : lamp.Z > place.LotMax.Y ? Vector3.UnitZ : lamp.X < place.LotMin.X ? -Vector3.UnitX : Vector3.UnitX;
-            DecorMesher.Lamp(batch, lamp, toRoad);
-            if (random.Value < 0.25f) DecorMesher.Bin(batch, lamp - toRoad * 2.6f + new Vector3(toRoad.Z, 0, toRoad.X) * 3f);
-            else if (random.Value < 0.15f && place.Kind != PlaceKind.DarkQuarter)
-                DecorMesher.Bench(batch, lamp - toRoad * 2.4f + new Vector3(toRoad.Z, 0, toRoad.X) * 6f, toRoad);
+            DecorMesher.Lamp(near, drawing.Glow, lamp, toRoad);
+            Vector3 along = new(toRoad.Z, 0, toRoad.X);
+            if (random.Value < 0.25f) DecorMesher.Bin(near, lamp - toRoad * 2.6f + along * 3f);
+            else if (random.Value < 0.15f) DecorMesher.Bench(near, lamp - toRoad * 2.4f + along * 6f, toRoad);
         }
         Color ground = LotGround(place);
         foreach ((Vector3 foot, float radius) in map.Trees)
-            if (foot.X >= place.LotMin.X && foot.X <= place.LotMax.X && foot.Z >= place.LotMin.Y && foot.Z <= place.LotMax.Y)
-                DecorMesher.Tree(batch, foot, radius, ground, random);
+        {
+            if (foot.X < place.LotMin.X || foot.X > place.LotMax.X || foot.Z < place.LotMin.Y || foot.Z > place.LotMax.Y) continue;
+            DecorMesher.Tree(near, foot, radius, ground, random);
+            DecorMesher.FarTree(drawing.Far, foot, radius);
+        }
     }
 }

@@ -105,11 +105,33 @@ internal static class RoadNetworkBuilder
             var trial = new Dictionary<(int, int, int, int), bool>(chosen);
             foreach (var s in segments)
                 if (alongX ? s.Aj == line && s.Bj == line : s.Ai == line && s.Bi == line) trial[s] = backwards;
-            if (!StronglyConnected(n, segments, trial)) continue;
+            if (!StronglyConnected(n, segments, trial) || TrapsTraffic(segments, trial)) continue;
             chosen = trial;
             wanted--;
         }
         return chosen;
+    }
+
+    /// <summary>
+    /// A junction that is not a dead end must keep two ways out: a driver treats a junction with one
+    /// exit as a dead end and waits at it.
+    /// </summary>
+    private static bool TrapsTraffic(List<(int Ai, int Aj, int Bi, int Bj)> segments, Dictionary<(int, int, int, int), bool> oneWay)
+    {
+        var roads = new Dictionary<(int, int), int>();
+        var exits = new Dictionary<(int, int), int>();
+        foreach (var s in segments)
+        {
+            (int, int) a = (s.Ai, s.Aj), b = (s.Bi, s.Bj);
+            roads[a] = roads.GetValueOrDefault(a) + 1;
+            roads[b] = roads.GetValueOrDefault(b) + 1;
+            bool one = oneWay.TryGetValue(s, out bool backwards);
+            if (!one || !backwards) exits[a] = exits.GetValueOrDefault(a) + 1;
+            if (!one || backwards) exits[b] = exits.GetValueOrDefault(b) + 1;
+        }
+        foreach (var (junction, count) in roads)
+            if (count >= 2 && exits.GetValueOrDefault(junction) < 2) return true;
+        return false;
     }
 
     private static bool StronglyConnected(int n, List<(int Ai, int Aj, int Bi, int Bj)> segments, Dictionary<(int, int, int, int), bool> oneWay)

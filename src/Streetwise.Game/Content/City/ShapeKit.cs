@@ -27,32 +27,58 @@ internal static class ShapeKit
         Quad(batch, new(min.X, y, max.Y), new(max.X, y, max.Y), new(max.X, y, min.Y), new(min.X, y, min.Y), color);
 
     /// <summary>
-    /// An upright box standing on its base with a top colour; the sides darken towards the foot, so
-    /// walls seem to meet the ground (a cheap ambient occlusion).
+    /// An upright box standing on its base with a top colour. With a window style the walls carry
+    /// their window grid in their texture coordinates (see <see cref="WindowGrid"/>). The renderer
+    /// darkens the lowest metres of every wall, so walls need no extra vertices to meet the ground.
     /// </summary>
-    public static void Block(MeshBatch batch, Vector3 min, Vector3 max, Color side, Color top, float footShade = 0.72f, bool bottom = false)
+    public static void Block(MeshBatch batch, Vector3 min, Vector3 max, Color side, Color top,
+        int windowStyle = 0, int columnOffset = 0, bool withTop = true)
     {
-        Color foot = side.Scaled(footShade);
         float height = max.Y - min.Y;
-        // Shade only the lowest few metres of tall walls.
-        float band = MathF.Min(height, 3f);
-        Color mid = side;
         Vector3 a = new(min.X, min.Y, min.Z), b = new(max.X, min.Y, min.Z), c = new(max.X, min.Y, max.Z), d = new(min.X, min.Y, max.Z);
-        Vector3 up = new(0, height, 0), bandUp = new(0, band, 0);
         Vector3[] ring = [a, b, c, d];
         for (int k = 0; k < 4; k++)
         {
             Vector3 p = ring[k], q = ring[(k + 1) % 4];
-            if (height > band + 0.01f)
-            {
-                // Counter-clockwise from outside: along the bottom, then up.
-                Quad(batch, q + bandUp, p + bandUp, p + up, q + up, mid, mid, side, side);
-                Quad(batch, q, p, p + bandUp, q + bandUp, foot, foot, mid, mid);
-            }
-            else Quad(batch, q, p, p + up, q + up, foot, foot, side, side);
+            float columns = windowStyle == 0 ? 0f : MathF.Max(1f, MathF.Round(Vector3.Distance(p, q) / WindowGrid.Spacing(windowStyle)));
+            float u0 = columnOffset + k * 37, u1 = u0 + columns;
+            Vector2 Uv(float u, float h) => windowStyle == 0 ? default : WindowGrid.Uv(windowStyle, u, h, height);
+            // Counter-clockwise from outside: along the bottom, then up.
+            Wall(batch, q, p, height, side, Uv(u1, 0f), Uv(u0, 0f), Uv(u0, height), Uv(u1, height));
         }
-        Flat(batch, new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), max.Y, top);
-        if (bottom) Quad(batch, a, b, c, d, side.Scaled(0.6f));
+        if (withTop) Flat(batch, new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), max.Y, top);
+    }
+
+    /// <summary>
+    /// A flat roof sunk below the top of its walls: the roof at "roof" and the walls' inner faces up
+    /// to their top.
+    /// </summary>
+    public static void SunkRoof(MeshBatch batch, Vector3 min, Vector3 max, float roof, Color roofColor, Color wall, float thickness = 0.05f)
+    {
+        Vector2 outMin = new(min.X, min.Z), outMax = new(max.X, max.Z), inMin = outMin + new Vector2(thickness), inMax = outMax - new Vector2(thickness);
+        float rim = max.Y;
+        Flat(batch, inMin, inMax, roof, roofColor);
+        Color inner = wall.Scaled(0.8f);
+        Vector3 P(float x, float y, float z) => new(x, y, z);
+        // Inner faces look into the roof.
+        Quad(batch, P(inMin.X, roof, inMin.Y), P(inMax.X, roof, inMin.Y), P(inMax.X, rim, inMin.Y), P(inMin.X, rim, inMin.Y), inner);
+        Quad(batch, P(inMax.X, roof, inMax.Y), P(inMin.X, roof, inMax.Y), P(inMin.X, rim, inMax.Y), P(inMax.X, rim, inMax.Y), inner);
+        Quad(batch, P(inMin.X, roof, inMax.Y), P(inMin.X, roof, inMin.Y), P(inMin.X, rim, inMin.Y), P(inMin.X, rim, inMax.Y), inner);
+        Quad(batch, P(inMax.X, roof, inMin.Y), P(inMax.X, roof, inMax.Y), P(inMax.X, rim, inMax.Y), P(inMax.X, rim, inMin.Y), inner);
+    }
+
+    private static void Wall(MeshBatch batch, Vector3 q, Vector3 p, float height, Color color,
+        Vector2 uvQ0, Vector2 uvP0, Vector2 uvP1, Vector2 uvQ1)
+    {
+        MeshBuilder m = batch.Room(4);
+        Vector3 y1 = new(0, height, 0);
+        Vector3 n = Vector3.Normalize(Vector3.Cross(p - q, p + y1 - q));
+        int i = m.AddVertex(q, n, color, uvQ0);
+        m.AddVertex(p, n, color, uvP0);
+        m.AddVertex(p + y1, n, color, uvP1);
+        m.AddVertex(q + y1, n, color, uvQ1);
+        m.AddTriangle(i, i + 1, i + 2);
+        m.AddTriangle(i, i + 2, i + 3);
     }
 
     /// <summary>A plain box of one colour on every face (small things: benches, bins, signs).</summary>

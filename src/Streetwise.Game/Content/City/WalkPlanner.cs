@@ -126,7 +126,7 @@ internal static class WalkPlanner
         {
             case PlaceKind.Park: Park(map, place); break;
             case PlaceKind.Clinic: Plaza(map, place, 15f); break;
-            case PlaceKind.GolfClub: Plaza(map, place, 10f); break;
+            case PlaceKind.GolfClub: Forecourt(map, place); break;
             case PlaceKind.DarkQuarter: Alleys(map, place); break;
         }
     }
@@ -148,15 +148,27 @@ internal static class WalkPlanner
         Add(map, min, max, Top, WalkSurface.Plaza);
     }
 
-    public static (Vector2 Min, Vector2 Max) PlazaRect(CityPlace place, float depth)
+    /// <summary>The golf club's gap in the hedge and the gravel forecourt behind it.</summary>
+    private static void Forecourt(CityMap map, CityPlace place)
+    {
+        (Vector2 min, Vector2 max) = PlazaRect(place, 10f, from: BuildingPlanner.HedgeThickness);
+        Add(map, min, max, Top, WalkSurface.Plaza);
+        Vector2 n = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place)), across = new(MathF.Abs(n.Y), MathF.Abs(n.X));
+        Vector2 edge = place.LotCenter + n * ((place.LotMax - place.LotMin) * new Vector2(MathF.Abs(n.X), MathF.Abs(n.Y))).Length() / 2f;
+        Vector2 a = edge - across * (BuildingPlanner.GateWidth / 2f), b = edge + across * (BuildingPlanner.GateWidth / 2f) - n * BuildingPlanner.HedgeThickness;
+        Add(map, Vector2.Min(a, b), Vector2.Max(a, b), Top, WalkSurface.Plaza);
+    }
+
+    /// <summary>A strip along the lot's front side, from a distance behind the front to a depth.</summary>
+    public static (Vector2 Min, Vector2 Max) PlazaRect(CityPlace place, float depth, float from = 0f)
     {
         Vector2 min = place.LotMin, max = place.LotMax;
         return BuildingPlanner.FrontSide(place) switch
         {
-            0 => (min, new Vector2(max.X, min.Y + depth)),
-            1 => (new Vector2(max.X - depth, min.Y), max),
-            2 => (new Vector2(min.X, max.Y - depth), max),
-            _ => (min, new Vector2(min.X + depth, max.Y)),
+            0 => (new Vector2(min.X, min.Y + from), new Vector2(max.X, min.Y + depth)),
+            1 => (new Vector2(max.X - depth, min.Y), new Vector2(max.X - from, max.Y)),
+            2 => (new Vector2(min.X, max.Y - depth), new Vector2(max.X, max.Y - from)),
+            _ => (new Vector2(min.X + from, min.Y), new Vector2(min.X + depth, max.Y)),
         };
     }
 
