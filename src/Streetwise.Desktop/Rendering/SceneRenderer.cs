@@ -43,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
         EngineCamera? camera = EngineCamera.Current(world);
         RenderSettings settings = world.Rendering;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
+        DrawSky(settings, camera, width, height);
         if (camera is null) return;
         Vector3 eye = camera.Transform.Position;
         Vector3 forward = camera.Transform.Forward;
@@ -67,6 +67,23 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The sky's gradient ends at the horizon wherever the camera looks, and below it the haze colour
+    /// carries on, so that fogged ground meets the sky without a seam.
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, EngineCamera? camera, int width, int height)
+    {
+        float horizon = height * 0.75f;
+        if (camera is not null)
+        {
+            float up = MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -0.999f, 0.999f));
+            horizon = height / 2f + MathF.Tan(up) * (height / 2f) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        }
+        int line = (int)Math.Clamp(horizon, -height, 2f * height);
+        Raylib.DrawRectangleGradientV(0, line - height, width, height, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
+        if (line < height) Raylib.DrawRectangle(0, Math.Max(0, line), width, height - Math.Max(0, line), ToRaylib(settings.SkyHorizon));
     }
 
     public void Dispose()

@@ -31,7 +31,8 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         yield return 0.2f;
         SetLook();
         AddGround(map);
-        List<CityMeshGroup> groups = CityMeshes.Build(map);
+        GroundShade shade = GroundShade.Bake(map, world.Rendering.SunDirection);
+        List<CityMeshGroup> groups = CityMeshes.Build(map, shade);
         yield return 0.55f;
         SceneObject drawn = world.CreateObject("Meshes", Root);
         foreach (CityMeshGroup group in groups) AddMeshes(drawn, group);
@@ -49,9 +50,9 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     {
         RenderSettings look = world.Rendering;
         look.SkyTop = new Color(74, 132, 206);
-        look.SkyHorizon = new Color(200, 218, 232);
-        look.FogColor = new Color(190, 206, 222);
-        look.FogDensity = 0.0028f;
+        look.SkyHorizon = new Color(192, 208, 224);
+        look.FogColor = new Color(192, 208, 224);
+        look.FogDensity = 0.003f;
         look.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.62f, 0.56f));
         look.SunColor = new Color(255, 238, 206);
         look.Ambient = new Color(150, 158, 176);
@@ -77,6 +78,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     {
         SceneObject obj = parent.World.CreateObject(group.Name, parent);
         List<MeshRenderer> near = [.. group.Near.Select(mesh => AddRenderer(obj, mesh, unlit: false))];
+        foreach (MeshRenderer renderer in near) renderer.Texture = group.Texture;
         near.AddRange(group.Glow.Select(mesh => AddRenderer(obj, mesh, unlit: true)));
         if (group.Far.Count == 0) return;
         CityLod lod = obj.AddComponent<CityLod>();

@@ -7,42 +7,50 @@ namespace Streetwise.Game.Content.City;
 
 /// <summary>
 /// The city's static look as merged meshes: per place a near set, a plain far set and its glowing
-/// lamps; the streets in square chunks of the grid; the outskirts. Decoration draws from its own
+/// lamps; the ground (streets, pavements, lots) in square chunks of the grid under the baked shade;
+/// the light poles and the trees round the edge. Decoration draws from its own
 /// seeded source, so the look repeats with the map.
 /// </summary>
 public static class CityMeshes
 {
-    /// <summary>Streets are merged in chunks of this many blocks a side.</summary>
+    /// <summary>The ground is merged in chunks of this many blocks a side.</summary>
     private const int StreetChunk = 2;
 
-    public static List<CityMeshGroup> Build(CityMap map)
+    public static List<CityMeshGroup> Build(CityMap map, GroundShade shade)
     {
         var random = new GameRandom(map.Seed ^ 0x5eed);
         var result = new List<CityMeshGroup>();
+        var grounds = new SortedDictionary<string, MeshBatch>(StringComparer.Ordinal);
+        MeshBatch GroundOf(Vector3 at)
+        {
+            string key = ChunkKey(at);
+            if (!grounds.TryGetValue(key, out MeshBatch? batch)) grounds[key] = batch = new MeshBatch { Shade = shade };
+            return batch;
+        }
         foreach (CityPlace place in map.Places)
         {
-            var drawing = new PlaceDrawing();
+            Vector3 center = new(place.LotCenter.X, 0f, place.LotCenter.Y);
+            var drawing = new PlaceDrawing(GroundOf(center));
             PlaceMesher.Add(drawing, map, place, random);
-            Vector2 c = place.LotCenter;
-            result.Add(new CityMeshGroup($"{place.Kind} {place.I},{place.J}", new Vector3(c.X, 0f, c.Y),
-                drawing.Near.Build(), drawing.Far.Build(), drawing.Glow.Build()));
+            result.Add(new CityMeshGroup($"{place.Kind} {place.I},{place.J}", center, drawing.Near.Build(), drawing.Far.Build(), drawing.Glow.Build()));
         }
-        foreach (var chunk in StreetChunks(map))
+        var poles = new MeshBatch();
+        foreach (Road road in map.Roads) RoadMesher.AddRoad(GroundOf((road.From.Position + road.To.Position) / 2f), road);
+        foreach (RoadJunction junction in map.Junctions)
         {
-            var batch = new MeshBatch();
-            foreach (Road road in chunk.Roads) RoadMesher.AddRoad(batch, road);
-            foreach (RoadJunction junction in chunk.Junctions)
-            {
-                RoadMesher.AddJunction(batch, junction);
-                TrafficLightMesher.AddPoles(batch, junction);
-            }
-            result.Add(new CityMeshGroup($"Streets {chunk.Key}", Vector3.Zero, batch.Build(), [], []));
+            RoadMesher.AddJunction(GroundOf(junction.Position), junction);
+            TrafficLightMesher.AddPoles(poles, junction);
         }
-        var outskirts = new MeshBatch();
-        Outskirts(outskirts, map, random);
-        result.Add(new CityMeshGroup("Outskirts", Vector3.Zero, outskirts.Build(), [], []));
+        MeshBatch outskirts = GroundOf(Vector3.Zero);
+        Outskirts(outskirts, poles, map);
+        foreach (var (key, batch) in grounds)
+            result.Add(new CityMeshGroup($"Ground {key}", Vector3.Zero, batch.Build(), [], []) { Texture = shade.Picture });
+        result.Add(new CityMeshGroup("Light poles and edge trees", Vector3.Zero, poles.Build(), [], []));
         return result;
     }
+
+    private static string ChunkKey(Vector3 p) =>
+        $"{(int)MathF.Floor(p.X / (CityLayout.Pitch * StreetChunk))},{(int)MathF.Floor(p.Z / (CityLayout.Pitch * StreetChunk))}";
 
     /// <summary>The ground under and round the city.</summary>
     public static MeshData Ground(float halfSize)
@@ -53,22 +61,8 @@ public static class CityMeshes
         return builder.Build();
     }
 
-    private static IEnumerable<(string Key, List<Road> Roads, List<RoadJunction> Junctions)> StreetChunks(CityMap map)
-    {
-        string KeyOf(Vector3 p) => $"{(int)MathF.Floor(p.X / (CityLayout.Pitch * StreetChunk))},{(int)MathF.Floor(p.Z / (CityLayout.Pitch * StreetChunk))}";
-        var chunks = new SortedDictionary<string, (List<Road>, List<RoadJunction>)>(StringComparer.Ordinal);
-        (List<Road>, List<RoadJunction>) Of(string key)
-        {
-            if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = ([], []);
-            return chunk;
-        }
-        foreach (Road road in map.Roads) Of(KeyOf((road.From.Position + road.To.Position) / 2f)).Item1.Add(road);
-        foreach (RoadJunction junction in map.Junctions) Of(KeyOf(junction.Position)).Item2.Add(junction);
-        foreach (var (key, (roads, junctions)) in chunks) yield return (key, roads, junctions);
-    }
-
     /// <summary>The outer pavement beyond the edge roads and the belt of trees round the city.</summary>
-    private static void Outskirts(MeshBatch batch, CityMap map, GameRandom random)
+    private static void Outskirts(MeshBatch batch, MeshBatch trees, CityMap map)
     {
         foreach (WalkArea area in map.WalkAreas)
         {
@@ -78,7 +72,7 @@ public static class CityMeshes
         }
         foreach ((Vector3 foot, float radius) in map.Trees)
             if (MathF.Abs(foot.X) > map.Layout.HalfExtent || MathF.Abs(foot.Z) > map.Layout.HalfExtent)
-                DecorMesher.FarTree(batch, foot, radius);
+                DecorMesher.FarTree(trees, foot, radius);
     }
 
     /// <summary>Whether a walk area belongs to a place's own pavement ring (or its lot).</summary>

@@ -7,9 +7,8 @@ namespace Streetwise.Game.Content.City;
 /// <summary>Trees, lamp posts, benches and bins.</summary>
 internal static class DecorMesher
 {
-    public static void Tree(MeshBatch batch, Vector3 foot, float radius, Color ground, GameRandom random)
+    public static void Tree(MeshBatch batch, Vector3 foot, float radius, GameRandom random)
     {
-        ShapeKit.BlobShadow(batch, foot + new Vector3(0.6f, 0.012f, -0.4f), radius * 1.1f, ground, segments: 8);
         float trunk = radius * 0.9f + 1.2f;
         ShapeKit.Box(batch, foot + Vector3.UnitY * (trunk / 2f + radius * 0.25f), new Vector3(0.4f, trunk + radius * 0.5f, 0.4f), CityPalette.Trunk);
         Color leaves = Color.Lerp(CityPalette.Leaves, CityPalette.LeavesLight, random.Value);

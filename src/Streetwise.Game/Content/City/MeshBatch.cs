@@ -8,6 +8,11 @@ public sealed class MeshBatch
     private readonly List<MeshData> _done = [];
     private MeshBuilder _current = new();
 
+    /// <summary>Set on ground batches: quads then take their texture coordinates from their position (the baked shade).</summary>
+    public GroundShade? Shade { get; init; }
+
+    public System.Numerics.Vector2 UvAt(System.Numerics.Vector3 position) => Shade?.Uv(position) ?? default;
+
     /// <summary>The builder to add a shape of about this many vertices to.</summary>
     public MeshBuilder Room(int vertices)
     {

@@ -4,7 +4,7 @@ using Streetwise.Engine.Platform;
 
 namespace Streetwise.Game.Content.City;
 
-/// <summary>One place as merged geometry: its raised slab with kerbs, the lot's ground and everything standing on it.</summary>
+/// <summary>One place as merged geometry: its raised slab with kerbs and the lot's ground, and everything standing on it.</summary>
 internal static class PlaceMesher
 {
     private const float W = CityLayout.PavementWidth;
@@ -20,27 +20,17 @@ internal static class PlaceMesher
         Color ground = LotGround(place);
         float lotY = place.Kind == PlaceKind.CarPark ? 0.005f : Top;
         foreach (MeshBatch batch in new[] { drawing.Near, drawing.Far })
-        {
-            // Buildings first: what they hide of the ground is then never shaded.
             foreach (Building building in place.Buildings) BuildingMesher.Shell(batch, building);
-            Slab(batch, place, ring);
-            ShapeKit.Flat(batch, place.LotMin, place.LotMax, lotY, ground);
-        }
-        MeshBatch near = drawing.Near;
-        foreach (Building building in place.Buildings)
-        {
-            var min = new Vector2(building.Min.X, building.Min.Z);
-            var max = new Vector2(building.Max.X, building.Max.Z);
-            if (building.Style != BuildingStyle.Wall) ShapeKit.FootShadow(near, min, max, lotY + 0.01f, ground);
-            BuildingMesher.Details(near, building, random);
-        }
+        Slab(drawing.Ground, place, ring);
+        ShapeKit.Flat(drawing.Ground, place.LotMin, place.LotMax, lotY, ground);
+        foreach (Building building in place.Buildings) BuildingMesher.Details(drawing.Near, building, random);
         switch (place.Kind)
         {
-            case PlaceKind.Park: Park(near, place); break;
-            case PlaceKind.GolfClub: Golf(near, place); break;
-            case PlaceKind.Clinic: Clinic(near, place); break;
-            case PlaceKind.DarkQuarter: DarkQuarter(near, drawing.Glow, place, random); break;
-            case PlaceKind.CarPark: CarPark(near, place); break;
+            case PlaceKind.Park: Park(drawing, place); break;
+            case PlaceKind.GolfClub: Golf(drawing, place); break;
+            case PlaceKind.Clinic: Clinic(drawing, place); break;
+            case PlaceKind.DarkQuarter: DarkQuarter(drawing.Near, drawing.Glow, place, random); break;
+            case PlaceKind.CarPark: CarPark(drawing, place); break;
         }
         Furniture(drawing, map, place, random);
     }
@@ -83,19 +73,20 @@ internal static class PlaceMesher
         }
     }
 
-    private static void Park(MeshBatch batch, CityPlace place)
+    private static void Park(PlaceDrawing drawing, CityPlace place)
     {
+        MeshBatch batch = drawing.Near, ground = drawing.Ground;
         Vector2 c = place.LotCenter, min = place.LotMin, max = place.LotMax;
         const float y = Top + 0.01f;
-        ShapeKit.Flat(batch, new Vector2(min.X, c.Y - 2.5f), new Vector2(max.X, c.Y + 2.5f), y, CityPalette.Gravel);
-        ShapeKit.Flat(batch, new Vector2(c.X - 2.5f, min.Y), new Vector2(c.X + 2.5f, max.Y), y + 0.002f, CityPalette.Gravel);
+        ShapeKit.Flat(ground, new Vector2(min.X, c.Y - 2.5f), new Vector2(max.X, c.Y + 2.5f), y, CityPalette.Gravel);
+        ShapeKit.Flat(ground, new Vector2(c.X - 2.5f, min.Y), new Vector2(c.X + 2.5f, max.Y), y + 0.002f, CityPalette.Gravel);
         ShapeKit.Disc(batch, new Vector3(c.X, y + 0.004f, c.Y), 6f, CityPalette.Gravel, 20);
         ShapeKit.Cylinder(batch, new Vector3(c.X, Top, c.Y), 3.2f, 0.5f, new Color(160, 156, 150), 16);
         ShapeKit.Disc(batch, new Vector3(c.X, Top + 0.52f, c.Y), 2.9f, CityPalette.Water, 16);
         ShapeKit.Cylinder(batch, new Vector3(c.X, Top, c.Y), 0.35f, 2.2f, new Color(170, 166, 160), 8);
         // Lighter mown bands on the lawns.
         for (float x = min.X + 4f; x < max.X - 4f; x += 8f)
-            ShapeKit.Flat(batch, new Vector2(x, min.Y + 1f), new Vector2(x + 4f, max.Y - 1f), y - 0.005f, CityPalette.GrassLight.Scaled(0.92f));
+            ShapeKit.Flat(ground, new Vector2(x, min.Y + 1f), new Vector2(x + 4f, max.Y - 1f), y - 0.005f, CityPalette.GrassLight.Scaled(0.92f));
         foreach (float s in new[] { -1f, 1f })
         {
             DecorMesher.Bench(batch, new Vector3(c.X + s * 9f, Top, c.Y + 3.6f), -Vector3.UnitZ);
@@ -104,26 +95,27 @@ internal static class PlaceMesher
         }
     }
 
-    private static void Golf(MeshBatch batch, CityPlace place)
+    private static void Golf(PlaceDrawing drawing, CityPlace place)
     {
+        MeshBatch batch = drawing.Near, ground = drawing.Ground;
         Vector2 min = place.LotMin, max = place.LotMax, c = place.LotCenter;
         const float y = Top + 0.01f;
         for (float x = min.X + 2f; x < max.X - 8f; x += 12f)
-            ShapeKit.Flat(batch, new Vector2(x, min.Y + 2f), new Vector2(x + 6f, max.Y - 2f), y - 0.005f, CityPalette.Fairway.Scaled(1.1f));
+            ShapeKit.Flat(ground, new Vector2(x, min.Y + 2f), new Vector2(x + 6f, max.Y - 2f), y - 0.005f, CityPalette.Fairway.Scaled(1.1f));
         (Vector2 plazaMin, Vector2 plazaMax) = WalkPlanner.PlazaRect(place, 10f);
-        ShapeKit.Flat(batch, plazaMin, plazaMax, y + 0.004f, CityPalette.Gravel);
+        ShapeKit.Flat(ground, plazaMin, plazaMax, y + 0.004f, CityPalette.Gravel);
         Vector2 toFront = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place));
         Vector2 across = new(toFront.Y, -toFront.X);
         Vector2[] greens = [c - toFront * 30f + across * 28f, c - toFront * 36f - across * 26f, c + across * 4f - toFront * 4f];
         foreach (Vector2 g in greens)
         {
-            ShapeKit.Disc(batch, new Vector3(g.X, y + 0.006f, g.Y), 8f, CityPalette.PuttingGreen, 20);
+            ShapeKit.Disc(ground, new Vector3(g.X, y + 0.006f, g.Y), 8f, CityPalette.PuttingGreen, 20);
             Vector3 flag = new(g.X + 1.5f, Top, g.Y - 1f);
             ShapeKit.Cylinder(batch, flag, 0.05f, 3f, Color.White, 5);
             ShapeKit.Box(batch, flag + new Vector3(0.45f, 2.7f, 0), new Vector3(0.9f, 0.55f, 0.04f), new Color(230, 30, 40));
             ShapeKit.Box(batch, flag + new Vector3(0, 2.7f, 0.45f), new Vector3(0.04f, 0.55f, 0.9f), new Color(230, 30, 40));
             Vector2 bunker = g + (g - c).Normalized() * 11f;
-            ShapeKit.Disc(batch, new Vector3(bunker.X, y + 0.006f, bunker.Y), 4f, CityPalette.Sand, 14);
+            ShapeKit.Disc(ground, new Vector3(bunker.X, y + 0.006f, bunker.Y), 4f, CityPalette.Sand, 14);
         }
         // Gate posts and a club sign either side of the way in.
         Vector2 gate = c + toFront * ((max.X - min.X) / 2f - 0.5f);
@@ -141,12 +133,13 @@ internal static class PlaceMesher
         }
     }
 
-    private static void Clinic(MeshBatch batch, CityPlace place)
+    private static void Clinic(PlaceDrawing drawing, CityPlace place)
     {
+        MeshBatch batch = drawing.Near;
         Building house = place.Buildings[0];
         Vector2 n = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place)), across = new(n.Y, -n.X);
         (Vector2 plazaMin, Vector2 plazaMax) = WalkPlanner.PlazaRect(place, 15f);
-        ShapeKit.Flat(batch, plazaMin, plazaMax, Top + 0.012f, new Color(206, 204, 196));
+        ShapeKit.Flat(drawing.Ground, plazaMin, plazaMax, Top + 0.012f, new Color(206, 204, 196));
         Vector2 c2 = new(house.Center.X, house.Center.Z);
         float halfDepth = MathF.Abs(n.X) > 0 ? house.Size.X / 2f : house.Size.Z / 2f;
         Vector2 door = c2 + n * halfDepth;
@@ -212,13 +205,14 @@ internal static class PlaceMesher
             }
     }
 
-    private static void CarPark(MeshBatch batch, CityPlace place)
+    private static void CarPark(PlaceDrawing drawing, CityPlace place)
     {
+        MeshBatch batch = drawing.Near, ground = drawing.Ground;
         Vector2 min = place.LotMin, max = place.LotMax;
         for (float x = min.X + 3f; x <= max.X - 3f; x += 3f)
         {
-            ShapeKit.Flat(batch, new Vector2(x - 0.06f, min.Y + 2f), new Vector2(x + 0.06f, min.Y + 7f), 0.03f, CityPalette.LaneWhite);
-            ShapeKit.Flat(batch, new Vector2(x - 0.06f, max.Y - 7f), new Vector2(x + 0.06f, max.Y - 2f), 0.03f, CityPalette.LaneWhite);
+            ShapeKit.Flat(ground, new Vector2(x - 0.06f, min.Y + 2f), new Vector2(x + 0.06f, min.Y + 7f), 0.03f, CityPalette.LaneWhite);
+            ShapeKit.Flat(ground, new Vector2(x - 0.06f, max.Y - 7f), new Vector2(x + 0.06f, max.Y - 2f), 0.03f, CityPalette.LaneWhite);
         }
         Vector2 c = place.LotCenter;
         ShapeKit.Block(batch, new Vector3(c.X - 1.5f, 0f, c.Y - 1.5f), new Vector3(c.X + 1.5f, 2.6f, c.Y + 1.5f), new Color(200, 180, 60), new Color(90, 90, 90));
@@ -238,11 +232,10 @@ internal static class PlaceMesher
             if (random.Value < 0.25f) DecorMesher.Bin(near, lamp - toRoad * 2.6f + along * 3f);
             else if (random.Value < 0.15f) DecorMesher.Bench(near, lamp - toRoad * 2.4f + along * 6f, toRoad);
         }
-        Color ground = LotGround(place);
         foreach ((Vector3 foot, float radius) in map.Trees)
         {
             if (foot.X < place.LotMin.X || foot.X > place.LotMax.X || foot.Z < place.LotMin.Y || foot.Z > place.LotMax.Y) continue;
-            DecorMesher.Tree(near, foot, radius, ground, random);
+            DecorMesher.Tree(near, foot, radius, random);
             DecorMesher.FarTree(drawing.Far, foot, radius);
         }
     }

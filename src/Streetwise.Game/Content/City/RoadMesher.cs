@@ -79,9 +79,9 @@ internal static class RoadMesher
     {
         if (Vector3.Cross(b - a, c - a).Y < 0) (b, c) = (c, b);
         var m = batch.Room(3);
-        int i = m.AddVertex(a, Vector3.UnitY, color);
-        m.AddVertex(b, Vector3.UnitY, color);
-        m.AddVertex(c, Vector3.UnitY, color);
+        int i = m.AddVertex(a, Vector3.UnitY, color, batch.UvAt(a));
+        m.AddVertex(b, Vector3.UnitY, color, batch.UvAt(b));
+        m.AddVertex(c, Vector3.UnitY, color, batch.UvAt(c));
         m.AddTriangle(i, i + 1, i + 2);
     }
 }

@@ -12,10 +12,10 @@ internal static class ShapeKit
     {
         MeshBuilder m = batch.Room(4);
         Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-        int i = m.AddVertex(a, n, ca);
-        m.AddVertex(b, n, cb);
-        m.AddVertex(c, n, cc);
-        m.AddVertex(d, n, cd);
+        int i = m.AddVertex(a, n, ca, batch.UvAt(a));
+        m.AddVertex(b, n, cb, batch.UvAt(b));
+        m.AddVertex(c, n, cc, batch.UvAt(c));
+        m.AddVertex(d, n, cd, batch.UvAt(d));
         m.AddTriangle(i, i + 1, i + 2);
         m.AddTriangle(i, i + 2, i + 3);
     }
@@ -92,33 +92,4 @@ internal static class ShapeKit
 
     public static void Disc(MeshBatch batch, Vector3 center, float radius, Color color, int segments = 16) =>
         batch.Room(segments + 2).AddDisc(center, radius, Vector3.UnitY, color, segments);
-
-    /// <summary>
-    /// A soft dark rim on the ground round a footprint: dark at the wall, the ground's own colour at
-    /// the outer edge, so it blends without transparency.
-    /// </summary>
-    public static void FootShadow(MeshBatch batch, Vector2 min, Vector2 max, float y, Color ground, float width = 1.6f, float darkness = 0.62f)
-    {
-        Color dark = ground.Scaled(darkness);
-        Vector3 P(float x, float z) => new(x, y, z);
-        Vector2 omin = min - new Vector2(width), omax = max + new Vector2(width);
-        // South, east, north, west rims as trapezoids.
-        Quad(batch, P(min.X, min.Y), P(max.X, min.Y), P(omax.X, omin.Y), P(omin.X, omin.Y), dark, dark, ground, ground);
-        Quad(batch, P(max.X, min.Y), P(max.X, max.Y), P(omax.X, omax.Y), P(omax.X, omin.Y), dark, dark, ground, ground);
-        Quad(batch, P(max.X, max.Y), P(min.X, max.Y), P(omin.X, omax.Y), P(omax.X, omax.Y), dark, dark, ground, ground);
-        Quad(batch, P(min.X, max.Y), P(min.X, min.Y), P(omin.X, omin.Y), P(omin.X, omax.Y), dark, dark, ground, ground);
-    }
-
-    /// <summary>A round soft shadow, dark in the middle (under trees).</summary>
-    public static void BlobShadow(MeshBatch batch, Vector3 center, float radius, Color ground, float darkness = 0.6f, int segments = 12)
-    {
-        MeshBuilder m = batch.Room(segments + 2);
-        int middle = m.AddVertex(center, Vector3.UnitY, ground.Scaled(darkness));
-        for (int s = 0; s <= segments; s++)
-        {
-            float t = 2f * MathF.PI * s / segments;
-            m.AddVertex(center + new Vector3(MathF.Sin(t), 0f, MathF.Cos(t)) * radius, Vector3.UnitY, ground);
-        }
-        for (int s = 0; s < segments; s++) m.AddTriangle(middle, middle + 1 + s, middle + 2 + s);
-    }
 }
