@@ -106,7 +106,9 @@ public sealed class LitShader : IDisposable
             float foot = mix(0.68, 1.0, smoothstep(0.0, 2.8, fragPosition.y));
             lit *= mix(1.0, foot, 1.0 - abs(n.y));
             lit = mix(lit, base.rgb, unlit);
-            float distance = length(viewPosition - fragPosition);
+            // Haze lies along the ground: looking down through it thins it out.
+            vec3 away = viewPosition - fragPosition;
+            float distance = length(vec3(away.x, away.y * 0.4, away.z));
             float fog = 1.0 - exp(-pow(distance * fogDensity, 1.6));
             finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
         }

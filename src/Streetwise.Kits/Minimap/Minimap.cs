@@ -28,7 +28,7 @@ public sealed class Minimap : Component
     public bool NorthUp { get; set; }
 
     /// <summary>Metres from the centre to the rim.</summary>
-    public float Range { get; set; } = 110f;
+    public float Range { get; set; } = 90f;
 
     /// <summary>Picture side in pixels.</summary>
     public int Resolution { get; set; } = 192;

@@ -45,8 +45,8 @@ public static class MinimapIcons
             case MinimapIcon.Diamond: return (r - (MathF.Abs(x) + MathF.Abs(y))) * 0.7071f;
             case MinimapIcon.Square:
                 float box = r - MathF.Max(MathF.Abs(x), MathF.Abs(y));
-                // A frame: solid rim, see-through middle.
-                return box > 7f ? -1f : box;
+                // A frame outlined inside and out, see-through in the middle.
+                return MathF.Min(box, 9f - box);
             default:
                 // An arrow pointing up: inside three half-planes, with a notch at the back.
                 float left = Edge(x, y, 0f, -r, -r * 0.8f, r), right = Edge(x, y, r * 0.8f, r, 0f, -r), back = Edge(x, y, -r * 0.8f, r, 0f, r * 0.45f);
@@ -59,6 +59,6 @@ public static class MinimapIcons
     private static float Edge(float x, float y, float ax, float ay, float bx, float by)
     {
         float dx = bx - ax, dy = by - ay, length = MathF.Sqrt(dx * dx + dy * dy);
-        return ((x - ax) * dy - (y - ay) * dx) / length * -1f;
+        return ((x - ax) * dy - (y - ay) * dx) / length;
     }
 }

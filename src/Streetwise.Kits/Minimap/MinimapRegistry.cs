@@ -1,21 +1,21 @@
+using System.Runtime.CompilerServices;
 using Streetwise.Engine.Scene;
 
 namespace Streetwise.Kits.Minimap;
 
-/// <summary>The markers of one world that are enabled right now, in the order they came.</summary>
-public sealed class MinimapRegistry : IWorldSystem
+/// <summary>
+/// The markers of one world that are enabled right now, in the order they came. Kept beside the
+/// world rather than as one of its systems, so a marker can appear from any hook (a button press,
+/// a trigger) without touching the world's list of systems while it runs them.
+/// </summary>
+public sealed class MinimapRegistry
 {
+    private static readonly ConditionalWeakTable<World, MinimapRegistry> Registries = [];
     private readonly List<MinimapMarker> _markers = [];
 
     public IReadOnlyList<MinimapMarker> Markers => _markers;
 
-    public static MinimapRegistry For(World world)
-    {
-        if (world.GetSystem<MinimapRegistry>() is { } found) return found;
-        var made = new MinimapRegistry();
-        world.AddSystem(made);
-        return made;
-    }
+    public static MinimapRegistry For(World world) => Registries.GetValue(world, _ => new MinimapRegistry());
 
     internal void Add(MinimapMarker marker)
     {

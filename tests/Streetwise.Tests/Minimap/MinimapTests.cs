@@ -114,6 +114,20 @@ public class MinimapTests
         Assert.True(at.X > 80f && at.X < 100f && MathF.Abs(at.Y) < 0.5f, $"the boss marker sits at {at}");
     }
 
+    [Theory]
+    [InlineData(MinimapIcon.Arrow, 16, 12)]
+    [InlineData(MinimapIcon.Dot, 16, 16)]
+    [InlineData(MinimapIcon.Diamond, 16, 16)]
+    [InlineData(MinimapIcon.Square, 16, 5)]
+    public void Icons_are_white_inside_a_dark_outline(MinimapIcon icon, int x, int y)
+    {
+        Picture picture = MinimapIcons.For(icon);
+        Assert.Equal(Color.White, picture.GetPixel(x, y));
+        Assert.Equal(0, picture.GetPixel(0, 0).A);
+        if (icon == MinimapIcon.Square) Assert.Equal(0, picture.GetPixel(16, 16).A);
+        Assert.Contains(Enumerable.Range(0, 32), k => picture.GetPixel(k, y).A == 255 && picture.GetPixel(k, y).R < 40);
+    }
+
     [Fact]
     public void The_arrow_turns_with_its_object_on_a_north_up_map()
     {

@@ -56,8 +56,8 @@ public static class CityMeshes
     public static MeshData Ground(float halfSize)
     {
         var builder = new MeshBuilder();
-        builder.AddQuad(new Vector3(-halfSize, -0.08f, halfSize), new Vector3(halfSize, -0.08f, halfSize),
-            new Vector3(halfSize, -0.08f, -halfSize), new Vector3(-halfSize, -0.08f, -halfSize), CityPalette.Earth);
+        builder.AddQuad(new Vector3(-halfSize, -0.3f, halfSize), new Vector3(halfSize, -0.3f, halfSize),
+            new Vector3(halfSize, -0.3f, -halfSize), new Vector3(-halfSize, -0.3f, -halfSize), CityPalette.Earth);
         return builder.Build();
     }
 

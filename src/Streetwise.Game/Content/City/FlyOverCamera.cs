@@ -32,6 +32,8 @@ public sealed class FlyOverCamera : Component
 
     protected override void OnStart()
     {
+        // High over the roofs nothing comes near: a far-off near plane keeps depth precise on the ground.
+        if (GetComponent<Engine.Rendering.Camera>() is { } camera) camera.NearClip = MathF.Max(camera.NearClip, 1f);
         _angle = StartAngle;
         Place();
     }

@@ -152,10 +152,11 @@ internal static class PlaceMesher
             Vector2 post = door + n * 4.6f + across * s;
             ShapeKit.Cylinder(batch, new Vector3(post.X, Top, post.Y), 0.15f, 3.5f, new Color(200, 200, 204), 6);
         }
-        Cross(batch, new Vector3(door.X + n.X * 0.2f, 7.2f, door.Y + n.Y * 0.2f), n, 1.2f);
+        // The crosses glow, so the clinic reads from afar even with its front in shade.
+        Cross(drawing.Glow, new Vector3(door.X + n.X * 0.2f, 7.2f, door.Y + n.Y * 0.2f), n, 1.2f);
         Vector2 roof = door - n * 2f;
         ShapeKit.Box(batch, new Vector3(roof.X, house.Max.Y + 2.6f, roof.Y), new Vector3(MathF.Abs(across.X) * 5.4f + 0.5f, 5.4f, MathF.Abs(across.Y) * 5.4f + 0.5f), Color.White);
-        Cross(batch, new Vector3(roof.X + n.X * 0.3f, house.Max.Y + 2.6f, roof.Y + n.Y * 0.3f), n, 2.2f);
+        Cross(drawing.Glow, new Vector3(roof.X + n.X * 0.3f, house.Max.Y + 2.6f, roof.Y + n.Y * 0.3f), n, 2.2f);
         for (int k = -2; k <= 2; k += 4)
         {
             Vector2 planter = plazaMin + (plazaMax - plazaMin) * 0.5f + across * (k * 4.5f) + n * 2f;
