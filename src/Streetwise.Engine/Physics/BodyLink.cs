@@ -13,7 +13,6 @@ namespace Streetwise.Engine.Physics;
 /// </summary>
 internal sealed class BodyLink
 {
-    private static readonly List<RigidBodyShape> Scratch = [];
     private readonly PhysicsWorld _physics;
     private Vector3 _kinematicTarget;
     private Quaternion _kinematicTurn = Quaternion.Identity;
@@ -75,10 +74,9 @@ internal sealed class BodyLink
         CenterOfMass = Rigidbody is null ? Vector3.Zero : ShiftToCenterOfMass();
         Body.Orientation = ownerTurn;
         Body.Position = ownerPosition + Vector3.Transform(CenterOfMass, ownerTurn);
-        Scratch.Clear();
-        foreach (Collider collider in Colliders) Scratch.AddRange(collider.Shapes);
-        if (Scratch.Count > 0) Body.AddShapes(Scratch, MassInertiaUpdateMode.Preserve);
-        Scratch.Clear();
+        var shapes = new List<RigidBodyShape>();
+        foreach (Collider collider in Colliders) shapes.AddRange(collider.Shapes);
+        if (shapes.Count > 0) Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         ApplySettings();
         MarkSynced();
         _kinematicTarget = Body.Position;

@@ -7,7 +7,8 @@ namespace Streetwise.Engine.Physics;
 
 /// <summary>
 /// A static triangle mesh (ground, kerbs, buildings of the city), in the object's space.
-/// It always stands still in the world, even below a rigid body.
+/// It always stands still in the world, even below a rigid body. Triangles are solid from their
+/// front (the side they wind counter-clockwise on), like the drawn mesh.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
