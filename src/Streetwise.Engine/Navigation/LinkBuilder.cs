@@ -11,6 +11,9 @@ internal sealed class LinkBuilder(Vector3[] vertices, int[] indices, int[] polyg
     /// <summary>Overlapping polygons join only where their surfaces are this close in height.</summary>
     private const float MaxHeightGap = 0.5f;
 
+    /// <summary>Shorter overlaps (in weld tolerances) are corners touching, not a way across.</summary>
+    private const float MinPortalInTolerances = 4f;
+
     private readonly List<BuildLink> _links = [];
     private readonly HashSet<(int, int)> _linked = [];
     private readonly List<(int Triangle, int Edge)> _looseEdges = [];
@@ -67,7 +70,7 @@ internal sealed class LinkBuilder(Vector3[] vertices, int[] indices, int[] polyg
             }
     }
 
-    /// <summary>The part of segment ab over the triangle (grown by the tolerance), if it is longer than the tolerance.</summary>
+    /// <summary>The part of segment ab over the triangle (grown by the tolerance), if it is long enough to walk through.</summary>
     private bool ClipToTriangle(Vector3 a, Vector3 b, int triangle, out Vector3 p, out Vector3 q)
     {
         Vector3 c0 = vertices[indices[triangle * 3]], c1 = vertices[indices[triangle * 3 + 1]], c2 = vertices[indices[triangle * 3 + 2]];
@@ -78,7 +81,8 @@ internal sealed class LinkBuilder(Vector3[] vertices, int[] indices, int[] polyg
         ClipByEdge(a, b, c2, c0, winding, ref t0, ref t1);
         p = Vector3.Lerp(a, b, t0);
         q = Vector3.Lerp(a, b, MathF.Max(t0, t1));
-        return t1 > t0 && TriangleGeometry.GroundDistanceSquared(p, q) > tolerance * tolerance;
+        float minimum = MinPortalInTolerances * tolerance;
+        return t1 > t0 && TriangleGeometry.GroundDistanceSquared(p, q) > minimum * minimum;
     }
 
     private void ClipByEdge(Vector3 a, Vector3 b, Vector3 e0, Vector3 e1, float winding, ref float t0, ref float t1)

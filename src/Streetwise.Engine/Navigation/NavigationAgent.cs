@@ -25,6 +25,9 @@ public sealed class NavigationAgent : Component
 
     private const float Arrived = 1e-3f;
 
+    /// <summary>A body pushed or carried this far from where the agent had it (or from its path) gets a fresh path.</summary>
+    private const float OffCourse = 0.5f;
+
     private NavigationPath _path = new();
     private NavigationSystem? _system;
     private NavigationMesh? _placedOn;
@@ -215,6 +218,12 @@ public sealed class NavigationAgent : Component
     {
         if (!_pathPending) return;
         _pathPending = false;
+        Plan();
+    }
+
+    /// <summary>Works out the path from where the agent is to its destination; no way leaves it without a path.</summary>
+    private void Plan()
+    {
         NavigationMesh? mesh = _system?.Mesh;
         if (mesh is null || !float.IsFinite(_destination.X + _destination.Y + _destination.Z) ||
             !mesh.FindLandingPoint(_position, PlacementRadius, AreaMask, out MeshPoint start) ||
@@ -266,11 +275,33 @@ public sealed class NavigationAgent : Component
         return true;
     }
 
-    /// <summary>Takes over the body's position when a motor drives it, or when something else moved it.</summary>
+    /// <summary>
+    /// Takes over the body's position when a motor drives it, or when something else moved it; a body far
+    /// off course is given a fresh path, small drifts are walked out along the old one.
+    /// </summary>
     private void FollowBody()
     {
         Vector3 body = Transform.Position;
-        if (!UpdatePosition || Vector3.DistanceSquared(body, _lastWritten) > 1e-8f) _position = body;
+        if (UpdatePosition)
+        {
+            float moved = TriangleGeometry.GroundDistanceSquared(body, _lastWritten);
+            if (moved <= 1e-8f) return;
+            _position = body;
+            if (moved > OffCourse * OffCourse && _hasPath && !_pathPending) Plan();
+            return;
+        }
+        _position = body;
+        if (_hasPath && !_pathPending && DistanceFromLegSquared() > OffCourse * OffCourse) Plan();
+    }
+
+    /// <summary>How far, on the ground, the agent is from the stretch of path it is walking.</summary>
+    private float DistanceFromLegSquared()
+    {
+        Vector3 from = _path.GetCorner(Math.Max(_nextCorner - 1, 0)), to = _path.GetCorner(_nextCorner);
+        Vector2 a = new(from.X, from.Z), b = new(to.X, to.Z), p = new(_position.X, _position.Z);
+        Vector2 ab = b - a;
+        float t = ab.LengthSquared() < 1e-12f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.DistanceSquared(p, a + ab * t);
     }
 
     private void Steer(float deltaTime)
