@@ -224,6 +224,39 @@ public class NavigationAgentTests
         AssertNear(new Vector3(5, Ground, 1.5f), agent.Transform.Position);
     }
 
+    [Fact]
+    public void A_wanderer_that_draws_a_new_point_whenever_it_stands_keeps_walking()
+    {
+        // The pedestrians' loop: when the agent wants no velocity, put it back at the body and draw a destination.
+        NavigationMesh mesh = Mesh(Rect(0, 0, 30, 3), Rect(0, 3, 3, 30), Rect(27, 3, 30, 30), Rect(3, 27, 27, 30));
+        NavigationAgent agent = Agent(mesh, new Vector3(1, Ground, 1));
+        agent.Speed = 2f;
+        agent.StoppingDistance = 0.5f;
+        agent.UpdateRotation = false;
+        int destinations = 0;
+        float walked = 0f;
+        Vector3 last = agent.Transform.Position;
+
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            if (!agent.PathPending && agent.DesiredVelocity.Length() < 0.1f)
+            {
+                agent.NextPosition = agent.Transform.Position;
+                var spot = new Vector3(_world.Random.Range(0f, 30f), Ground, _world.Random.Range(0f, 30f));
+                mesh.FindNearestPoint(spot, 0.4f, NavAreas.MaskOf(NavAreas.Walkable), out MeshPoint target);
+                agent.SetDestination(target.Position);
+                destinations++;
+            }
+            _world.Step(Frame);
+            walked += Vector3.Distance(last, agent.Transform.Position);
+            last = agent.Transform.Position;
+            Assert.True(mesh.FindNearestPoint(last, 0.01f, NavAreas.AllAreas, out _), "the wanderer left the pavement");
+        }
+
+        Assert.InRange(walked, 60f, 120f);
+        Assert.InRange(destinations, 5, 3000);
+    }
+
     private NavigationAgent Agent(NavigationMesh mesh, Vector3 at)
     {
         NavigationSystem.For(_world).Mesh = mesh;
