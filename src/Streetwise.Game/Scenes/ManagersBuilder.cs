@@ -1,7 +1,9 @@
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Kits.Ads;
 
 namespace Streetwise.Game.Scenes;
 
@@ -14,6 +16,14 @@ public static class ManagersBuilder
     public static void Build(World world)
     {
         BuildSoundManager(world);
+        BuildAdsManager(world);
+    }
+
+    public static AdsManager BuildAdsManager(World world)
+    {
+        List<HouseAdCard> cards = AdServices.For(world).Cards;
+        if (cards.Count == 0) cards.AddRange(HouseAdCards.All());
+        return world.CreateObject("AdsManager").AddComponent<AdsManager>();
     }
 
     public static SoundManager BuildSoundManager(World world)
