@@ -139,14 +139,14 @@ public sealed class AdOverlay
         if (_bannerTapped is { } tapped) body.SceneObject.AddComponent<UIButton>().Clicked += tapped;
         float half = size.Width / 2f;
         AdWidgets.Badge(_world, body.SceneObject, new Vector2(0.5f), new Vector2(-half + 34, 0));
-        AdWidgets.Text(_world, "Headline", body.SceneObject, card.Headline, 24, new Vector2(0.5f), new Vector2(-half + 70 + 140, 0),
-            new Vector2(280, 44), card.Accent, TextAlignment.Left, bold: true);
-        AdWidgets.Text(_world, "Body", body.SceneObject, card.Body, 17, new Vector2(0.5f), new Vector2(70, 0),
-            new Vector2(260, 48), new Color(225, 228, 235), TextAlignment.Left);
-        UIImage action = AdWidgets.Panel(_world, "Action", body.SceneObject, new Vector2(0.5f), new Vector2(half - 80, 0),
-            new Vector2(140, 36), card.Accent, 18f);
+        AdWidgets.Text(_world, "Headline", body.SceneObject, card.Headline, 24, new Vector2(0.5f), new Vector2(-half + 230, 0),
+            new Vector2(320, 44), card.Accent, TextAlignment.Left, bold: true);
+        AdWidgets.Text(_world, "Body", body.SceneObject, card.Body, 17, new Vector2(0.5f), new Vector2(115, 0),
+            new Vector2(390, 48), new Color(225, 228, 235), TextAlignment.Left);
+        UIImage action = AdWidgets.Panel(_world, "Action", body.SceneObject, new Vector2(0.5f), new Vector2(half - 86, 0),
+            new Vector2(150, 38), card.Accent, 19f);
         action.PointerTarget = false;
-        AdWidgets.Text(_world, "Label", action.SceneObject, card.Action, 16, new Vector2(0.5f), Vector2.Zero, new Vector2(140, 36), Ink, bold: true);
+        AdWidgets.Text(_world, "Label", action.SceneObject, card.Action, 16, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 38), Ink, bold: true);
         CurrentBanner = Record(kind, id, card);
     }
 

@@ -4,5 +4,5 @@ namespace Streetwise.Kits.Ads;
 public readonly record struct AdSize(float Width, float Height)
 {
     /// <summary>The standard banner: a strip of about 60 units across the top or bottom.</summary>
-    public static readonly AdSize Banner = new(728, 60);
+    public static readonly AdSize Banner = new(960, 60);
 }

@@ -14,6 +14,9 @@ public sealed class GameSounds
     private GameSounds()
     {
         long start = Stopwatch.GetTimestamp();
+        // The two loops are most of the work and independent of everything else: they render beside the effects.
+        Task<AudioClip> menuMusic = Task.Run(() => MusicSynth.Render(MusicSynth.FrontEnd));
+        Task<AudioClip> playMusic = Task.Run(() => MusicSynth.Render(MusicSynth.GamePlay));
         ButtonClick = EffectSynth.ButtonClick();
         LevelFail = EffectSynth.LevelFail();
         LevelComplete = EffectSynth.LevelComplete();
@@ -27,8 +30,8 @@ public sealed class GameSounds
         FootstepLoop = EffectSynth.FootstepLoop();
         CarHorn = EffectSynth.CarHorn();
         DeathCries = [EffectSynth.DeathCry(0), EffectSynth.DeathCry(1), EffectSynth.DeathCry(2), EffectSynth.DeathCry(3)];
-        MainMenuMusic = MusicSynth.Render(MusicSynth.FrontEnd);
-        GamePlayMusic = MusicSynth.Render(MusicSynth.GamePlay);
+        MainMenuMusic = menuMusic.GetAwaiter().GetResult();
+        GamePlayMusic = playMusic.GetAwaiter().GetResult();
         SynthesisTime = Stopwatch.GetElapsedTime(start);
     }
 

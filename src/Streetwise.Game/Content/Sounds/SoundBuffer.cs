@@ -33,14 +33,16 @@ internal sealed class SoundBuffer
         int first = Math.Max(0, (int)(start * Rate)), count = Math.Min(Frames - first, (int)(length * Rate));
         double phase = 0;
         float release = MathF.Min(0.02f, length * 0.3f);
+        // The decay as a running product: the same curve as exp(-t / decay) without an exp per sample.
+        float fall = float.IsPositiveInfinity(decay) ? 1f : MathF.Exp(-1f / (decay * Rate)), decayed = 1f;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)Rate, u = t / length;
             float hz = fromHz + (toHz - fromHz) * u;
             if (vibrato > 0f) hz *= 1f + vibrato * MathF.Sin(MathF.Tau * 5.5f * t) * MathF.Min(1f, t * 3f);
             phase += hz / Rate;
-            float envelope = MathF.Min(1f, t / attack) * MathF.Min(1f, (length - t) / release);
-            if (!float.IsPositiveInfinity(decay)) envelope *= MathF.Exp(-t / decay);
+            float envelope = MathF.Min(1f, t / attack) * MathF.Min(1f, (length - t) / release) * decayed;
+            decayed *= fall;
             Add(first + i, Shape(wave, phase) * envelope * gain, pan);
         }
     }
@@ -52,12 +54,14 @@ internal sealed class SoundBuffer
         var noise = new Noise(seed);
         int first = Math.Max(0, (int)(start * Rate)), count = Math.Min(Frames - first, (int)(length * Rate));
         float a = LowPassFactor(cutoffHz), low = 0f;
+        float fall = MathF.Exp(-1f / (decay * Rate)), decayed = 1f;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)Rate, white = noise.Next();
             low += a * (white - low);
             float value = highPass ? white - low : low;
-            float envelope = MathF.Min(1f, t / attack) * MathF.Exp(-t / decay) * MathF.Min(1f, (length - t) * 200f);
+            float envelope = MathF.Min(1f, t / attack) * decayed * MathF.Min(1f, (length - t) * 200f);
+            decayed *= fall;
             Add(first + i, value * envelope * gain, pan);
         }
     }
