@@ -1,6 +1,7 @@
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content.Sounds;
 using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Audio;
@@ -177,6 +178,20 @@ public sealed class SoundManagerTests
         Assert.True(footsteps.IsPlaying && footsteps.Mute && footsteps.Loop);
         Assert.True(manager.musicAudioSource!.Loop);
         Assert.False(manager.soundAudioSource!.Loop);
+    }
+
+    [Fact]
+    public void The_game_starts_with_the_menu_music_and_a_click_sounds_through_the_first_scene_manager()
+    {
+        SoundManager.ResetInstance();
+        var backend = new SilentAudioBackend();
+        var world = new World(new WorldOptions { ThrowFaults = true, Audio = backend });
+        GameScenes.Start(world);
+        world.Step(SoundFixture.Frame);
+        SoundManager.Instance!.PlaySound(0);
+        world.Step(SoundFixture.Frame);
+        Assert.Contains(backend.Records, r => r.Clip == GameSounds.Shared.MainMenuMusic && r.IsSounding && r.Volume == 0.7f);
+        Assert.Contains(backend.Records, r => r.Clip == GameSounds.Shared.ButtonClick);
     }
 
     private static IEnumerable<float> BuildScene(World world)
