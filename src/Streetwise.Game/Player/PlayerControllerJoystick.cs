@@ -1,0 +1,44 @@
+using Streetwise.Engine.Scene;
+using Streetwise.Kits.Joystick;
+
+namespace Streetwise.Game.Player;
+
+/// <summary>
+/// The walker's variant of the movement joystick: finds the <see cref="PlayerController"/> on the
+/// object tagged "PlayerC" (once a frame until found) and walks it on a drag within the range,
+/// runs it beyond, and stops it on release.
+/// </summary>
+public sealed class PlayerControllerJoystick : Component
+{
+    public Joystick? joystick;
+
+    internal PlayerController? playerController;
+
+    protected override void OnEnable()
+    {
+        if (joystick is null) return;
+        joystick.Dragged += OnDragged;
+        joystick.Released += OnReleased;
+    }
+
+    protected override void OnDisable()
+    {
+        if (joystick is null) return;
+        joystick.Dragged -= OnDragged;
+        joystick.Released -= OnReleased;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (playerController is null || playerController.IsRemoved)
+            playerController = World.FindWithTag("PlayerC")?.GetComponent<PlayerController>();
+    }
+
+    private void OnDragged(JoystickDrag drag)
+    {
+        if (drag.WithinRange) playerController?.Walking();
+        else playerController?.Running();
+    }
+
+    private void OnReleased() => playerController?.Idle();
+}
