@@ -30,6 +30,7 @@ public sealed partial class ThirdPersonCharacter : Component
     internal bool m_IsGrounded;
     internal float m_OrigGroundCheckDistance;
     internal const float k_Half = 0.5f;
+    internal const float RisingSpeed = 0.05f;
     internal float m_TurnAmount;
     internal float m_ForwardAmount;
     internal Vector3 m_GroundNormal;
@@ -136,7 +137,9 @@ public sealed partial class ThirdPersonCharacter : Component
     {
         Vector3 gravity = Physics.Gravity;
         m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity);
-        m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
+        // Only a body that is really rising keeps the short probe: one resting in a contact reports a
+        // vertical speed of exactly 0, and with the short probe it would never find the ground again.
+        m_GroundCheckDistance = m_Rigidbody.Velocity.Y < RisingSpeed ? m_OrigGroundCheckDistance : 0.01f;
     }
 
     private void ScaleCapsuleForCrouching(bool crouch)

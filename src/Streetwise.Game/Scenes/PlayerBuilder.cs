@@ -56,7 +56,9 @@ public static partial class PlayerBuilder
         player.Transform.Position = position;
         player.Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
         Rigidbody body = player.AddComponent<Rigidbody>();
-        body.Mass = 70f;
+        // A light body, so that the airborne extra gravity (a force, divided by the mass) doubles gravity as intended.
+        body.Mass = 1f;
+        body.Friction = 0f;
         CapsuleCollider capsule = player.AddComponent<CapsuleCollider>();
         capsule.Height = 1.8f;
         capsule.Radius = 0.3f;

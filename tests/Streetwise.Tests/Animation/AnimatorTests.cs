@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Animation;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 
 namespace Streetwise.Tests.Animation;
@@ -148,7 +149,7 @@ public class AnimatorTests
     public void Root_motion_moves_the_transform_when_no_hook_takes_it()
     {
         (World world, Animator animator) = Build(Walking());
-        animator.Transform.Rotation = Engine.Maths.QuaternionUtil.Euler(0, 90, 0);
+        animator.Transform.Rotation = QuaternionUtil.Euler(0, 90, 0);
         for (int i = 0; i < 60; i++) world.Step(Frame);
         Assert.Equal(1.5f, animator.Transform.Position.X, 2);
         Assert.Equal(0f, animator.Transform.Position.Z, 3);
@@ -198,11 +199,11 @@ public class AnimatorTests
         controller.AddLayer("Base").AddState("Raise", clip);
         (World world, Animator animator) = Build(controller);
         SceneObject arm = world.CreateObject("Arm", animator.SceneObject);
-        arm.Transform.LocalRotation = Engine.Maths.QuaternionUtil.Euler(0, 0, 10);
+        arm.Transform.LocalRotation = QuaternionUtil.Euler(0, 0, 10);
         animator.BindBone(HumanBone.UpperArmLeft, arm.Transform);
         for (int i = 0; i < 30; i++) world.Step(Frame);
-        Quaternion expected = Engine.Maths.QuaternionUtil.Euler(0, 0, 10) * Engine.Maths.QuaternionUtil.Euler(45, 0, 0);
-        Assert.True(Engine.Maths.QuaternionUtil.Angle(expected, arm.Transform.LocalRotation) < 1f);
+        Quaternion expected = QuaternionUtil.Euler(0, 0, 10) * QuaternionUtil.Euler(45, 0, 0);
+        Assert.True(QuaternionUtil.Angle(expected, arm.Transform.LocalRotation) < 1f);
     }
 
     [Fact]
