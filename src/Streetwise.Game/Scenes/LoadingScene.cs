@@ -17,6 +17,7 @@ public static class LoadingScene
 
     public static IEnumerable<float> Build(World world)
     {
+        ManagersBuilder.Build(world);
         SceneObject canvas = SceneKit.Canvas(world, "LoadingCanvas");
         var loading = canvas.AddComponent<Loading>();
         SceneObject backgroundObject = world.CreateObject("Background", canvas);

@@ -25,6 +25,7 @@ public static class MenuScene
 
     public static IEnumerable<float> Build(World world)
     {
+        ManagersBuilder.Build(world);
         MenuBackdrop.Build(world);
         Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(0, 34, -70), new Vector3(0, 6, 0));
         camera.SceneObject.Tag = "MainCamera";
