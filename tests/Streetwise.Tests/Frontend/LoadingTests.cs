@@ -1,6 +1,7 @@
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
+using Streetwise.Game.Ads;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
@@ -71,6 +72,21 @@ public sealed class LoadingTests : IDisposable
             shown.Add(loading.bossName.Text);
         }
         Assert.Equal(GameContants.bossNames.ToHashSet(), shown);
+    }
+
+    [Fact]
+    public void EachOpeningOfTheScreenRequestsOneFullScreenAd()
+    {
+        (World world, _) = OpenLoadingScreen(Progress(0, 0, 0));
+        AdsManager ads = AdsManager.Instance!;
+        Assert.Equal(1, ads.currentAdCounter);
+
+        world.Scenes.LoadScene((int)SceneNames.Loading);
+        world.Step(Frame);
+        world.Step(Frame);
+
+        Assert.Same(ads, AdsManager.Instance);
+        Assert.Equal(2, ads.currentAdCounter);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Streetwise.Engine.Input;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Storage;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Ads;
+using Streetwise.Game.Audio;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.State;
 using Streetwise.Kits.Vehicles;
@@ -288,6 +290,65 @@ public sealed class MainMenusTests : IDisposable
         Assert.Equal(1750, GameContants.coinsInHand);
         Assert.Equal("1750", again.Menu.cointInHandTxt.Text);
         Assert.False(again.World.Log.Contains("CL:6"));
+    }
+
+    [Fact]
+    public void LeavingTheLevelSelectionByTheBackKeyRequestsOneFullScreenAd()
+    {
+        var menu = new MenuFixture();
+        AdsManager ads = AdsManager.Instance!;
+        menu.Menu.PlayGame();
+        int before = ads.currentAdCounter;
+
+        menu.Menu.BackKeyPressed();
+
+        Assert.Equal((before + 1) % 4, ads.currentAdCounter);
+        menu.Menu.PlayGame();
+        menu.Menu.vehicleSelectionMenu.SetActive(true);
+        menu.Menu.levelSelectionMenu.SetActive(false);
+        menu.Menu.BackKeyPressed();
+        Assert.Equal((before + 1) % 4, ads.currentAdCounter);
+    }
+
+    [Fact]
+    public void TheMusicAndSoundSwitchesFlipTheirChannelAndShowTheNewState()
+    {
+        var menu = new MenuFixture();
+        SoundManager sound = SoundManager.Instance!;
+        UIImage music = menu.Menu.musicBTN.GetComponent<UIImage>()!;
+        UIImage effects = menu.Menu.soundBTN.GetComponent<UIImage>()!;
+        Assert.Same(menu.Menu.musicOfOnSprites[1], music.Picture);
+
+        menu.Menu.MusicOnOffBTN(true);
+        Assert.False(sound.isMusicOnOff());
+        Assert.Same(menu.Menu.musicOfOnSprites[0], music.Picture);
+
+        menu.Menu.SoundOnOffBTN(true);
+        Assert.False(sound.isSoundOnOff());
+        Assert.Same(menu.Menu.soundOfOnSprites[0], effects.Picture);
+
+        // Without the flag the switch only shows the state it is in.
+        music.Picture = null;
+        menu.Menu.MusicOnOffBTN(false);
+        Assert.False(sound.isMusicOnOff());
+        Assert.Same(menu.Menu.musicOfOnSprites[0], music.Picture);
+
+        menu.Menu.MusicOnOffBTN(true);
+        Assert.True(sound.isMusicOnOff());
+        Assert.Same(menu.Menu.musicOfOnSprites[1], music.Picture);
+    }
+
+    [Fact]
+    public void AReopenedMenuShowsTheSwitchesAsTheyWereLeft()
+    {
+        var menu = new MenuFixture();
+        menu.Menu.SoundOnOffBTN(true);
+        menu.World.Scenes.LoadScene(2);
+        menu.Steps(2);
+
+        MainMenus reopened = menu.World.Registry<MainMenus>().Items.Single();
+        Assert.Same(reopened.soundOfOnSprites[0], reopened.soundBTN.GetComponent<UIImage>()!.Picture);
+        Assert.Same(reopened.musicOfOnSprites[1], reopened.musicBTN.GetComponent<UIImage>()!.Picture);
     }
 
     private static string CoveredSteeringButtons(MainMenus menu) => string.Join(",",
