@@ -111,5 +111,10 @@ public sealed class ThirdPersonUserControl : Component
         World.Destroy(pickup);
     }
 
-    private static void PlayPickSound() => SoundManager.Instance?.PlaySound(4);
+    /// <summary>The item-pick clip at once, at pitch 1 and the current effects volume, on the sound manager's own sequence.</summary>
+    private static void PlayPickSound()
+    {
+        if (SoundManager.Instance is not { itemPickSound: { } clip } manager) return;
+        manager.StartSequence(manager.PlaySoundWithDelay(clip, 0f, 1f, manager.soundVol));
+    }
 }

@@ -6,6 +6,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Characters;
+using Streetwise.Game.Content.Sounds;
 using Streetwise.Game.Player;
 
 namespace Streetwise.Game.Scenes;
@@ -81,6 +82,9 @@ public static partial class PlayerBuilder
 
         ThirdPersonCharacter motor = player.AddComponent<ThirdPersonCharacter>();
         motor.fightingColliders = [.. hitVolumes];
+        // The player's steps come from the joystick's footstep loop; the motor's own steps stay off.
+        motor.m_FootstepSounds = [.. GameSounds.Shared.Footsteps];
+        motor.footsSoundActive = false;
         ThirdPersonUserControl input = player.AddComponent<ThirdPersonUserControl>();
         input.weapons = weapons;
         return player;

@@ -1,11 +1,19 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Audio;
+using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Player;
 
-public class FightingTests
+[Collection("GameState")]
+public sealed class FightingTests : IDisposable
 {
+    public FightingTests() => SoundManager.ResetInstance();
+
+    public void Dispose() => SoundManager.ResetInstance();
+
     private static (MotorFixture Fixture, BoxCollider[] Volumes) Fighter(int seed = 1)
     {
         var fixture = new MotorFixture(seed: seed);
@@ -160,5 +168,64 @@ public class FightingTests
         Assert.Equal("Attack 1.0", fixture.Animator.GetCurrentAnimatorStateInfo(0).Name);
         fixture.Seconds(2f);
         Assert.Equal("Grounded", fixture.Animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
+    public static TheoryData<float, float, string, float> Sounds => new()
+    {
+        { 0f, 0f, "Punch", 0.3f },
+        { 0f, 0.1f, "Punch", 0.3f },
+        { 0f, 0.2f, "Kick", 0.2f },
+        { 1f, 0.7f, "Combo", 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Each_blow_asks_for_its_sound_which_comes_on_the_impact(float type, float status, string sound, float delay)
+    {
+        for (int seed = 1; seed < 60; seed++)
+        {
+            SoundManager.ResetInstance();
+            (MotorFixture fixture, _) = Fighter(seed);
+            SoundManager manager = ManagersBuilder.BuildSoundManager(fixture.World);
+            fixture.Steps(2);
+            manager.soundAudioSource!.Clip = null;
+            fixture.Driver.Fight = true;
+            fixture.Driver.FightType = type;
+            fixture.Steps(1);
+            if (fixture.Animator.GetFloat("AttackStatus") != status) continue;
+            GameSounds sounds = GameSounds.Shared;
+            var expected = sound switch { "Punch" => sounds.Punch, "Kick" => sounds.Kick, _ => sounds.Combo };
+            fixture.Seconds(delay - 0.06f);
+            Assert.Null(manager.soundAudioSource.Clip);
+            fixture.Seconds(0.1f);
+            Assert.Same(expected, manager.soundAudioSource.Clip);
+            return;
+        }
+        Assert.Fail($"No seed gave AttackStatus {status}.");
+    }
+
+    [Theory]
+    [InlineData(0.5f, "Combo")]
+    [InlineData(2f, "WeaponHit")]
+    public void Every_blow_of_a_combo_sounds(float type, string sound)
+    {
+        (MotorFixture fixture, _) = Fighter();
+        SoundManager manager = ManagersBuilder.BuildSoundManager(fixture.World);
+        fixture.Steps(2);
+        GameSounds sounds = GameSounds.Shared;
+        var expected = sound == "Combo" ? sounds.Combo : sounds.WeaponHit;
+        int plays = 0;
+        fixture.Driver.Fight = true;
+        fixture.Driver.FightType = type;
+        manager.soundAudioSource!.Clip = null;
+        for (int i = 0; i < 130; i++)
+        {
+            fixture.Steps(1);
+            if (manager.soundAudioSource.Clip is null) continue;
+            Assert.Same(expected, manager.soundAudioSource.Clip);
+            plays++;
+            manager.soundAudioSource.Clip = null;
+        }
+        Assert.Equal(3, plays);
     }
 }
