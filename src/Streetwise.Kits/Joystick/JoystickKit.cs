@@ -14,9 +14,7 @@ public static class JoystickKit
         SceneObject stick = Widget(world, name, parent, anchor, position, new Vector2(diameter, diameter));
         UIImage ring = stick.AddComponent<UIImage>();
         ring.Round = true;
-        ring.Color = new Color(20, 24, 32, 110);
-        ring.BorderColor = new Color(255, 255, 255, 120);
-        ring.BorderWidth = 3f;
+        ring.Color = new Color(20, 24, 32, 120);
         SceneObject knob = Widget(world, "Knob", stick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.42f, diameter * 0.42f));
         UIImage knobImage = knob.AddComponent<UIImage>();
         knobImage.Round = true;
@@ -36,8 +34,6 @@ public static class JoystickKit
         UIImage image = obj.AddComponent<UIImage>();
         image.Round = true;
         image.Color = color;
-        image.BorderColor = new Color(255, 255, 255, 150);
-        image.BorderWidth = 2f;
         TouchButton button = obj.AddComponent<TouchButton>();
         button.Pressed += onPress;
         SceneObject text = Widget(world, "Label", obj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter, diameter));
