@@ -28,17 +28,25 @@ public sealed class PlayerControllerJoystick : Component
         joystick.Released -= OnReleased;
     }
 
-    protected override void OnUpdate()
-    {
-        if (playerController is null || playerController.IsRemoved)
-            playerController = World.FindWithTag("PlayerC")?.GetComponent<PlayerController>();
-    }
+    protected override void OnUpdate() => Find();
 
     private void OnDragged(JoystickDrag drag)
     {
+        // A drag can come before this frame's look-up (the stick of a script moves first).
+        Find();
         if (drag.WithinRange) playerController?.Walking();
         else playerController?.Running();
     }
 
-    private void OnReleased() => playerController?.Idle();
+    private void OnReleased()
+    {
+        Find();
+        playerController?.Idle();
+    }
+
+    private void Find()
+    {
+        if (playerController is null || playerController.IsRemoved)
+            playerController = World.FindWithTag("PlayerC")?.GetComponent<PlayerController>();
+    }
 }

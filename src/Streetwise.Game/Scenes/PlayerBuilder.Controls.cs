@@ -42,7 +42,7 @@ public static partial class PlayerBuilder
             new Color(90, 90, 100, 210), enterExit.GetOutFromCar);
         exit.SceneObject.SetActive(false);
 
-        controls.AddComponent<FootstepJoystickSound>().joystick = stick;
+        controls.AddComponent(new FootstepJoystickSound { joystick = stick });
         DeviceControls devices = controls.AddComponent<DeviceControls>();
         devices.joystick = stick;
         devices.jumpButton = jump;

@@ -50,7 +50,8 @@ public static partial class PlayerBuilder
         Joystick stick = world.CreateObject("JoggerStick", jogger).AddComponent<Joystick>();
         stick.HorizontalAxis = walker.horizontalAxis;
         stick.VerticalAxis = walker.verticalAxis;
-        stick.SceneObject.AddComponent<PlayerControllerJoystick>().joystick = stick;
+        // Filled before it is added: it listens to the stick from the moment it is enabled.
+        stick.SceneObject.AddComponent(new PlayerControllerJoystick { joystick = stick });
         JoggerRoute route = jogger.AddComponent<JoggerRoute>();
         route.joystick = stick;
         route.heading = view.Transform;
