@@ -18,6 +18,7 @@ public sealed class VehicleDrive : Component
     private VehicleStatus _status = VehicleStatus.EmptyOff;
     private Gearbox? _gearbox;
     private ITrafficDriver? _driver;
+    private bool _driverLooked;
     private float _steerInput;
 
     public VehicleTuning Tuning { get; set; } = new();
@@ -35,11 +36,11 @@ public sealed class VehicleDrive : Component
     /// <summary>Who drives. A traffic driver on the same object keeps the same status.</summary>
     public VehicleStatus Status
     {
-        get => _driver?.Status ?? _status;
+        get => FindDriver()?.Status ?? _status;
         set
         {
             _status = value;
-            if (_driver is not null) _driver.Status = value;
+            if (FindDriver() is { } driver) driver.Status = value;
         }
     }
 
@@ -65,21 +66,25 @@ public sealed class VehicleDrive : Component
     /// <summary>Speed along the vehicle's heading (negative when reversing).</summary>
     public float ForwardSpeed => Body is null ? 0f : Vector3.Dot(Body.Velocity, Transform.Forward);
 
-    public ITrafficDriver? Driver => _driver;
+    public ITrafficDriver? Driver => FindDriver();
 
     protected override void OnCloned()
     {
         _gearbox = null;
         _driver = null;
+        _driverLooked = false;
         Body = null;
     }
 
-    protected override void OnCreate()
+    // A traffic driver on the same object holds the status, so that both always agree.
+    private ITrafficDriver? FindDriver()
     {
-        _driver = GetComponent<ITrafficDriver>();
-        if (_driver is null) return;
-        // The driver's status set in its template wins over the drive's default.
-        _status = _driver.Status;
+        if (!_driverLooked)
+        {
+            _driver = GetComponent<ITrafficDriver>();
+            _driverLooked = true;
+        }
+        return _driver;
     }
 
     protected override void OnStart()
@@ -91,6 +96,7 @@ public sealed class VehicleDrive : Component
 
     protected override void OnUpdate()
     {
+        FindDriver();
         if (_driver is not null) _driver.Active = Status == VehicleStatus.AI;
         SpinWheels();
     }
@@ -98,6 +104,7 @@ public sealed class VehicleDrive : Component
     protected override void OnPhysicsStep()
     {
         if (Body is null || _gearbox is null) return;
+        FindDriver();
         ChooseControls();
         float dt = Time.DeltaTime;
         float forwardSpeed = ForwardSpeed;
