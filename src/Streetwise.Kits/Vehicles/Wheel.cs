@@ -3,22 +3,22 @@ using Streetwise.Engine.Scene;
 namespace Streetwise.Kits.Vehicles;
 
 /// <summary>
-/// One wheel of a drivable vehicle: the mount point its suspension ray starts from (the top of its
-/// travel), the visible wheel that turns and steers, and whether it steers, is driven or takes the handbrake.
+/// One wheel of a drivable vehicle, on the mount point its suspension ray starts from (the top of its
+/// travel): the visible wheel that turns and steers, and whether it steers, is driven or takes the handbrake.
 /// </summary>
-public sealed class Wheel
+public sealed class Wheel : Component
 {
-    public required Transform Mount { get; init; }
+    public Transform Mount => Transform;
 
-    public Transform? Visual { get; init; }
+    public Transform? Visual { get; set; }
 
-    public float Radius { get; init; } = 0.35f;
+    public float Radius { get; set; } = 0.35f;
 
-    public bool Steers { get; init; }
+    public bool Steers { get; set; }
 
-    public bool Driven { get; init; }
+    public bool Driven { get; set; }
 
-    public bool Handbrake { get; init; }
+    public bool Handbrake { get; set; }
 
     /// <summary>Whether the wheel touched the ground in the last step.</summary>
     public bool Grounded { get; internal set; }
