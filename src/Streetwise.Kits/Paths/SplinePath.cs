@@ -8,7 +8,7 @@ namespace Streetwise.Kits.Paths;
 /// </summary>
 public sealed class SplinePath
 {
-    private const int SamplesPerSegment = 16;
+    private const int SamplesPerSegment = 64;
 
     private readonly Vector3[] _points;
     private readonly float[] _lengths; // arc length at each sample
