@@ -20,6 +20,7 @@ public static class GameplayScene
         BuildStreets(world);
         yield return 0.5f;
         BuildBlocks(world);
+        TrafficBuilder.Build(world);
         yield return 0.8f;
         SceneKit.Camera(world, "Main Camera", new Vector3(-38, 26, -38), new Vector3(0, 4, 0)).SceneObject.Tag = "MainCamera";
         PlayerBuilder.Build(world);
