@@ -14,13 +14,16 @@ public static class GameplayScene
     public static IEnumerable<float> Build(World world)
     {
         ManagersBuilder.Build(world);
-        SceneKit.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(400, 0.1f, 400), new Color(78, 122, 70));
+        SceneKit.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(400, 0.1f, 400), new Color(78, 122, 70))
+            .AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(400, 0.1f, 400);
         yield return 0.2f;
         BuildStreets(world);
         yield return 0.5f;
         BuildBlocks(world);
+        TrafficBuilder.Build(world);
         yield return 0.8f;
         SceneKit.Camera(world, "Main Camera", new Vector3(-38, 26, -38), new Vector3(0, 4, 0)).SceneObject.Tag = "MainCamera";
+        PlayerBuilder.Build(world);
         BuildTitle(world);
         yield return 1f;
     }
