@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<BenchResult[]>>(StringComparer.Ordi
     ["frame"] = FrameBenchmark.Run,
     ["traffic"] = TrafficBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
+    ["pedestrians"] = PedestrianBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["sound"] = SoundBenchmark.Run,
 };

@@ -24,6 +24,7 @@ public static class GameplayScene
         yield return 0.8f;
         SceneKit.Camera(world, "Main Camera", new Vector3(-38, 26, -38), new Vector3(0, 4, 0)).SceneObject.Tag = "MainCamera";
         PlayerBuilder.Build(world);
+        PedestrianBuilder.Build(world);
         BuildTitle(world);
         yield return 1f;
     }
