@@ -33,6 +33,9 @@ public class AICharacterControl : Component
     private const float RemoveAfterDeath = 10f;
     private const float StandingSpeed = 0.1f;
 
+    /// <summary>A body farther than this off the walkable surface, on the ground, is put back onto it.</summary>
+    private const float OffTheWalk = 0.02f;
+
     public Transform? playerRoot;
     public AudioClip[] deathSoundClips = [];
     public int health = 100;
@@ -44,6 +47,7 @@ public class AICharacterControl : Component
     public SceneObject? dollars;
     public Transform? healthbar;
     private bool _dead;
+    private NavigationSystem? _navigation;
 
     public NavigationAgent? agent { get; private set; }
 
@@ -56,10 +60,12 @@ public class AICharacterControl : Component
     {
         agent = GetComponentInChildren<NavigationAgent>();
         character = GetComponent<ThirdPersonCharacter>();
+        _navigation = NavigationSystem.For(World);
         if (agent is not null)
         {
             agent.UpdateRotation = false;
-            // The motor walks the body by the animation's own motion; the agent plans and follows it.
+            // The motor walks the body by the animation's own motion; the agent plans, follows it and
+            // keeps it on the walkable surface (see KeepOnWalkableGround).
             agent.UpdatePosition = false;
         }
         currentHealth = health;
@@ -73,11 +79,26 @@ public class AICharacterControl : Component
     protected override void OnUpdate()
     {
         if (_dead || agent is not { IsRemoved: false, IsActiveAndEnabled: true }) return;
+        KeepOnWalkableGround();
         if (agent.PathPending) return;
         MuckAbout();
         if (isGotHitting) return;
         Vector3 wish = agent.RemainingDistance > agent.StoppingDistance ? agent.DesiredVelocity / 2f : Vector3.Zero;
         character!.Move(wish, false, false, false, 0f, isGotHitting);
+    }
+
+    /// <summary>
+    /// The agent holds the pedestrian to the walkable surface: a body pushed or nudged off it (into the
+    /// road, against a wall) is put back at the nearest walkable point, its height left to the physics.
+    /// </summary>
+    private void KeepOnWalkableGround()
+    {
+        if (_navigation?.Mesh is not { } mesh || !agent!.IsOnMesh) return;
+        Vector3 body = Transform.Position;
+        if (!mesh.FindLandingPoint(body, agent.PlacementRadius, agent.AreaMask, out MeshPoint landing)) return;
+        float offX = landing.Position.X - body.X, offZ = landing.Position.Z - body.Z;
+        if (offX * offX + offZ * offZ <= OffTheWalk * OffTheWalk) return;
+        Transform.Position = new Vector3(landing.Position.X, body.Y, landing.Position.Z);
     }
 
     /// <summary>Picks a new destination once the pedestrian has come to a stop.</summary>

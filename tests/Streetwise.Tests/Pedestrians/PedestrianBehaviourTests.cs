@@ -270,8 +270,22 @@ public sealed class PedestrianBehaviourTests
 
         Assert.True(destinations.Count >= 3, $"{destinations.Count} destinations");
         Assert.True(walked > 20f, $"walked {walked}");
-        Assert.True(mesh.FindNearestPoint(last, 1.5f, NavAreas.AllAreas, out _), $"ended off the plaza at {last}");
+        // The manager's nudge and the crowd push it about; the agent holds it on the walkable ground.
+        Assert.True(mesh.FindLandingPoint(last, 0.05f, NavAreas.AllAreas, out _), $"ended off the plaza at {last}");
         Assert.Equal(30f, Vector3.Distance(mind.minBoundsPoint, mind.maxBoundsPoint) / MathF.Sqrt(2f), 2);
+    }
+
+    [Fact]
+    public void A_pedestrian_pushed_off_the_walkable_ground_is_put_back_at_its_edge()
+    {
+        _scene.Run(0.5f);
+        Body.Transform.Position = new Vector3(19f, 0.3f, 2f);
+
+        _scene.World.Step(PedestrianScene.Frame);
+
+        Vector3 at = Body.Transform.Position;
+        Assert.InRange(at.X, 14.9f, 15.05f);
+        Assert.InRange(at.Z, 1.9f, 2.1f);
     }
 
     [Fact]
