@@ -257,7 +257,9 @@ public sealed class VehicleDrive : Component
         Body.AddForce(drag);
     }
 
-    // Two wheels: a torque about the heading holds the lean the turn asks for.
+    // Two wheels: each step the roll rate is set to the one that brings the lean the turn asks for, a
+    // fixed share of the error per second. Setting the rate, rather than pushing with a stiff torque, stays
+    // stable whatever the bike's mass and shape; the torque once overshot and flung light bikes away.
     private void Balance(float steerAngle, float forwardSpeed)
     {
         Rigidbody body = Body!;
@@ -265,8 +267,12 @@ public sealed class VehicleDrive : Component
         float roll = VectorUtil.SignedAngle(Vector3.UnitY, VectorUtil.ProjectOnPlane(Transform.Up, forward), forward);
         float targetLean = -Math.Clamp(steerAngle * MathF.Min(1f, MathF.Abs(forwardSpeed) / 12f), -Tuning.MaxLean, Tuning.MaxLean);
         float rollRate = Vector3.Dot(body.AngularVelocity, forward) * MathUtil.Rad2Deg;
-        float torque = -(roll - targetLean) * Tuning.BalanceStrength * MathUtil.Deg2Rad - rollRate * Tuning.BalanceDamping * MathUtil.Deg2Rad;
-        body.AddTorque(forward * torque * Tuning.Mass / 200f);
+        float wantedRate = -(roll - targetLean) * Tuning.BalanceStrength;
+        Vector3 turn = forward * ((wantedRate - rollRate) * MathUtil.Deg2Rad);
+        // The bike rights itself about the line where its tyres touch the road, not about its centre of
+        // mass, so the correction does not slide the tyres sideways.
+        body.AddTorque(turn, ForceMode.VelocityChange);
+        body.AddForce(Vector3.Cross(turn, body.WorldCenterOfMass - Transform.Position), ForceMode.VelocityChange);
     }
 
     private void SpinWheels()

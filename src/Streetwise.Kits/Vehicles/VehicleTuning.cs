@@ -56,9 +56,8 @@ public sealed class VehicleTuning
     /// <summary>Two wheels: a balance assist keeps the body upright and leans it into turns.</summary>
     public bool TwoWheeler { get; init; }
 
-    public float BalanceStrength { get; init; } = 6000f;
-
-    public float BalanceDamping { get; init; } = 900f;
+    /// <summary>Roll rate of the balance assist per degree of lean error, degrees per second per degree.</summary>
+    public float BalanceStrength { get; init; } = 8f;
 
     public float MaxLean { get; init; } = 28f;
 }
