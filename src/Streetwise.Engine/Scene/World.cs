@@ -91,7 +91,7 @@ public sealed class World
         return null;
     }
 
-    public ComponentRegistry<T> Registry<T>() where T : class => Registries.Get<T>(AllComponents());
+    public ComponentRegistry<T> Registry<T>() where T : class => Registries.Get<T>(this);
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
@@ -319,7 +319,7 @@ public sealed class World
         foreach (SceneObject child in node.ChildList) SetLive(child);
     }
 
-    private IEnumerable<Component> AllComponents()
+    internal IEnumerable<Component> AllComponents()
     {
         var stack = new Stack<SceneObject>(_roots);
         while (stack.Count > 0)
