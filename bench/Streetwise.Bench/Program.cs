@@ -4,6 +4,11 @@ using Streetwise.Bench;
 var benchmarks = new Dictionary<string, Func<BenchResult[]>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = FrameBenchmark.Run,
+    ["traffic"] = TrafficBenchmark.Run,
+    ["navigation"] = NavigationBenchmark.Run,
+    ["pedestrians"] = PedestrianBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
+    ["sound"] = SoundBenchmark.Run,
     ["city"] = CityBenchmark.Run,
 };
 IEnumerable<string> chosen = args.Length > 0 ? args : benchmarks.Keys;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Streetwise.Desktop.Audio;
 using Streetwise.Desktop.Input;
 using Streetwise.Desktop.Platform;
 using Streetwise.Desktop.Rendering;
@@ -6,6 +7,7 @@ using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Scenes;
+using Streetwise.Kits.Ads;
 
 namespace Streetwise.Desktop;
 
@@ -19,14 +21,30 @@ public sealed class DesktopApp(DesktopOptions options)
         log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
         RaylibLog.Attach(log);
         OpenWindow();
+        using var audio = AudioOut.Open(log);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Log = log,
             Settings = SettingsStore.InFolder(dataFolder, log),
             Links = new SystemLinkOpener(log),
+            Audio = audio.Backend,
         });
+        AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
+        bool saved = RunFrames(world, log);
+        // Every texture, font and shader is released above, while the window's context still exists.
+        Raylib.CloseWindow();
+        if (options.ScreenshotPath is not null && !saved)
+        {
+            Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
+            return 1;
+        }
+        return 0;
+    }
+
+    private bool RunFrames(World world, GameLog log)
+    {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
         using var scene = new SceneRenderer(textures);
@@ -49,13 +67,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Raylib.EndDrawing();
             if (last) break;
         }
-        Raylib.CloseWindow();
-        if (options.ScreenshotPath is not null && !saved)
-        {
-            Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
-            return 1;
-        }
-        return 0;
+        return saved;
     }
 
     private void OpenWindow()

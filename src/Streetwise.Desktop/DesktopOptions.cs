@@ -16,6 +16,7 @@ public sealed class DesktopOptions
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
           --log-console       also print the log to the console
+          --no-ads            show no ads (every ad request finds nothing ready)
           --help              show this help
         """;
 
@@ -37,6 +38,8 @@ public sealed class DesktopOptions
 
     public bool LogToConsole { get; private set; }
 
+    public bool NoAds { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; on a fault returns null and says what was wrong.</summary>
@@ -57,6 +60,7 @@ public sealed class DesktopOptions
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--log-console": options.LogToConsole = true; break;
+                case "--no-ads": options.NoAds = true; break;
                 case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
                 case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; break;
                 case "--height": options.Height = PositiveInt(arg, Value(), ref error) ?? options.Height; break;

@@ -6,11 +6,11 @@ internal sealed class ComponentRegistries
     private readonly Dictionary<Type, IComponentRegistry> _byType = [];
     private readonly List<IComponentRegistry> _all = [];
 
-    public ComponentRegistry<T> Get<T>(IEnumerable<Component> existing) where T : class
+    public ComponentRegistry<T> Get<T>(World world) where T : class
     {
         if (_byType.TryGetValue(typeof(T), out IComponentRegistry? found)) return (ComponentRegistry<T>)found;
         var registry = new ComponentRegistry<T>();
-        foreach (Component component in existing)
+        foreach (Component component in world.AllComponents())
             if (!component.IsRemoved) ((IComponentRegistry)registry).Added(component);
         _byType.Add(typeof(T), registry);
         _all.Add(registry);

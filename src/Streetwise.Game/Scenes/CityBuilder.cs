@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
@@ -10,8 +11,8 @@ namespace Streetwise.Game.Scenes;
 
 /// <summary>
 /// Puts the generated city into a scene: the merged meshes, the static colliders on the city's
-/// layers, the footpath guide volumes, a light cycle per junction, the look of sky, sun and fog,
-/// and the corner minimap. <see cref="Build"/> yields its progress from 0 to 1 for the loading screen;
+/// layers, the footpath guide volumes, the pedestrians' navigation mesh, a light cycle per junction,
+/// the look of sky, sun and fog, and the corner minimap. <see cref="Build"/> yields its progress from 0 to 1 for the loading screen;
 /// afterwards <see cref="Map"/> holds the data the traffic, the pedestrians and the missions read.
 /// </summary>
 public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSeed)
@@ -39,6 +40,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         yield return 0.7f;
         AddColliders(map);
         AddFootpaths(map);
+        NavigationSystem.For(world).Mesh = NavigationMeshBuilder.Build([.. map.WalkAreas.Select(a => new WalkablePolygon(a.Corners, a.Area))]);
         AddLights(map);
         yield return 0.9f;
         Minimap = AddMinimap(map);

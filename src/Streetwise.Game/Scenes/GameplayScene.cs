@@ -7,15 +7,20 @@ using Streetwise.Game.Content.City;
 namespace Streetwise.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene (build index 0). For now the city under a fly-over camera with the title;
-/// the player and the mission controller are added as they are built.
+/// The gameplay scene (build index 0): the city under a fly-over camera with the title, the traffic,
+/// the player and the pedestrians; the mission controller is added as it is built.
 /// </summary>
 public static class GameplayScene
 {
     public static IEnumerable<float> Build(World world)
     {
-        foreach (float progress in new CityBuilder(world).Build()) yield return progress * 0.9f;
+        ManagersBuilder.Build(world);
+        foreach (float progress in new CityBuilder(world).Build()) yield return progress * 0.6f;
+        TrafficBuilder.Build(world);
+        yield return 0.8f;
         SceneKit.Camera(world, "Main Camera", new Vector3(-38, 26, -38), new Vector3(0, 4, 0)).SceneObject.AddComponent<FlyOverCamera>().SceneObject.Tag = "MainCamera";
+        PlayerBuilder.Build(world);
+        PedestrianBuilder.Build(world);
         BuildTitle(world);
         yield return 1f;
     }

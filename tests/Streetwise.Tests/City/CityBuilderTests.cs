@@ -1,6 +1,7 @@
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.UI;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Scenes;
 using Streetwise.Kits.Minimap;
@@ -93,7 +94,7 @@ public class CityBuilderTests
         Kits.Minimap.Minimap minimap = builder.Minimap!;
         Assert.NotEmpty(minimap.Chart.Shapes);
         var screen = new System.Numerics.Vector2(1280, 720);
-        Engine.UI.UIRect rect = minimap.GetComponent<Engine.UI.RectLayout>()!.ScreenRect(screen);
+        UIRect rect = minimap.GetComponent<RectLayout>()!.ScreenRect(screen);
         Assert.True(rect.Y >= 60f, $"the minimap starts at {rect.Y} px, inside the banner strip");
         Assert.True(rect.X + rect.Width <= screen.X && rect.Y + rect.Height <= screen.Y);
     }

@@ -118,4 +118,22 @@ public class RoadNetworkTests
         var waiting = map.Junctions.SelectMany(j => j.Approaches).Select(a => a.Point).ToHashSet();
         Assert.All(map.RoadPoints.Where(p => !waiting.Contains(p)), p => Assert.Equal(TrafficLightState.Go, p.LightState));
     }
+
+    [Fact]
+    public void The_traffic_kit_gets_the_same_streets()
+    {
+        CityMap map = CityFixture.Map(CityGenerator.DefaultSeed);
+        Kits.Traffic.RoadLayout layout = CityRoadLayout.From(map);
+        Assert.Equal(map.Junctions.Select(j => j.Position), layout.Junctions);
+        Assert.Equal(map.Roads.Count, layout.Roads.Count);
+        for (int r = 0; r < map.Roads.Count; r++)
+        {
+            Road road = map.Roads[r];
+            Kits.Traffic.RoadSpec spec = layout.Roads[r];
+            Assert.Equal(road.From.Position, layout.Junctions[spec.From]);
+            Assert.Equal(road.To.Position, layout.Junctions[spec.To]);
+            Assert.Equal(road.Points.Select(p => p.Position), spec.Points);
+            Assert.Equal(road.OneWay, spec.OneWay);
+        }
+    }
 }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Streetwise.Engine.Input;
+using Streetwise.Engine.Scene;
+using Streetwise.Kits.Joystick;
+
+namespace Streetwise.Game.Player;
+
+/// <summary>
+/// Keyboard and gamepad for the on-screen controls: WASD, the arrows or the left stick move the
+/// joystick (Shift pushes it beyond its range), and keys press the buttons that are shown: Space or
+/// the south button jumps, C or east crouches, J or west strikes, K or north starts a combo, E or the
+/// right bumper leaves a vehicle. Pressing the shown button means the armed keys follow the armed set.
+/// </summary>
+public sealed class DeviceControls : Component
+{
+    public Joystick? joystick;
+    public TouchButton? jumpButton;
+    public TouchButton? crouchButton;
+    public TouchButton? exitButton;
+
+    /// <summary>The single-blow buttons of both sets; the key presses whichever is shown.</summary>
+    public TouchButton[] strikeButtons = [];
+
+    /// <summary>The combo buttons of both sets.</summary>
+    public TouchButton[] comboButtons = [];
+
+    protected override void OnUpdate()
+    {
+        joystick?.Feed(Deflection());
+        if (Down(Key.Space, Key.PadSouth)) jumpButton?.Press();
+        if (Down(Key.C, Key.PadEast)) crouchButton?.Press();
+        if (Down(Key.J, Key.PadWest)) PressShown(strikeButtons);
+        if (Down(Key.K, Key.PadNorth)) PressShown(comboButtons);
+        if (Down(Key.E, Key.PadRightBumper)) exitButton?.Press();
+    }
+
+    private Vector2 Deflection()
+    {
+        float x = Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left);
+        float y = Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down);
+        var keys = new Vector2(x, y);
+        if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
+        if (keys != Vector2.Zero && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))) keys *= 1.5f;
+        var pad = new Vector2(Input.GetAxis("PadLeftX"), Input.GetAxis("PadLeftY"));
+        // A stick pushed to its rim counts as beyond the range, as a finger dragged past the ring would.
+        if (pad.LengthSquared() > 0.9f * 0.9f) pad = Vector2.Normalize(pad) * 1.5f;
+        return pad.LengthSquared() > keys.LengthSquared() ? pad : keys;
+    }
+
+    private float Axis(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+
+    private bool Down(Key key, Key pad) => Input.GetKeyDown(key) || Input.GetKeyDown(pad);
+
+    private static void PressShown(TouchButton[] buttons)
+    {
+        foreach (TouchButton button in buttons)
+        {
+            if (!button.IsActiveAndEnabled) continue;
+            button.Press();
+            return;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Streetwise.Engine.Animation;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Content.Characters;
+
+namespace Streetwise.Game.Scenes;
+
+public static partial class PedestrianBuilder
+{
+    /// <summary>
+    /// One limb of the ragdoll: its mass share, a box in the bone's space (the limb hangs down its −Y,
+    /// the torso and head stand up along +Y), the bone it hangs from and how far it may swing.
+    /// </summary>
+    private readonly record struct Limb(HumanBone Bone, float Mass, Vector3 Size, float CenterY, HumanBone? Parent, Vector3 Axis, float Cone);
+
+    private static readonly Limb[] Limbs =
+    [
+        new(HumanBone.Hips, 0.2f, new(0.34f, 0.2f, 0.21f), 0.02f, null, Vector3.UnitY, 0f),
+        new(HumanBone.Torso, 0.3f, new(0.4f, 0.56f, 0.24f), 0.28f, HumanBone.Hips, Vector3.UnitY, 35f),
+        new(HumanBone.Head, 0.08f, new(0.22f, 0.27f, 0.23f), 0.13f, HumanBone.Torso, Vector3.UnitY, 40f),
+        new(HumanBone.UpperArmLeft, 0.04f, new(0.11f, 0.3f, 0.11f), -0.14f, HumanBone.Torso, -Vector3.UnitY, 80f),
+        new(HumanBone.LowerArmLeft, 0.025f, new(0.095f, 0.36f, 0.095f), -0.16f, HumanBone.UpperArmLeft, -Vector3.UnitY, 75f),
+        new(HumanBone.UpperArmRight, 0.04f, new(0.11f, 0.3f, 0.11f), -0.14f, HumanBone.Torso, -Vector3.UnitY, 80f),
+        new(HumanBone.LowerArmRight, 0.025f, new(0.095f, 0.36f, 0.095f), -0.16f, HumanBone.UpperArmRight, -Vector3.UnitY, 75f),
+        new(HumanBone.UpperLegLeft, 0.1f, new(0.15f, 0.46f, 0.16f), -0.22f, HumanBone.Hips, -Vector3.UnitY, 55f),
+        new(HumanBone.LowerLegLeft, 0.06f, new(0.13f, 0.46f, 0.14f), -0.23f, HumanBone.UpperLegLeft, -Vector3.UnitY, 65f),
+        new(HumanBone.UpperLegRight, 0.1f, new(0.15f, 0.46f, 0.16f), -0.22f, HumanBone.Hips, -Vector3.UnitY, 55f),
+        new(HumanBone.LowerLegRight, 0.06f, new(0.13f, 0.46f, 0.14f), -0.23f, HumanBone.UpperLegRight, -Vector3.UnitY, 65f),
+    ];
+
+    private const float RagdollMass = 60f;
+
+    private static int _ragdollGroups;
+
+    /// <summary>
+    /// Gives every bone a body, a box and (but the hips) a ball-socket joint with a cone limit to the bone
+    /// above. While the pedestrian lives all of it is switched off: kinematic bodies out of the solver and
+    /// colliders off; its death lets it fall. The limbs of one ragdoll never collide with each other.
+    /// </summary>
+    private static void Ragdoll(World world, HumanoidBody figure, HumanoidLook look)
+    {
+        float s = look.Height / 1.78f;
+        int group = Interlocked.Increment(ref _ragdollGroups);
+        foreach (Limb limb in Limbs)
+        {
+            SceneObject bone = figure[limb.Bone];
+            Rigidbody body = bone.AddComponent<Rigidbody>();
+            body.Mass = RagdollMass * limb.Mass;
+            body.IsKinematic = true;
+            body.Friction = 0.6f;
+            body.Drag = 0.1f;
+            body.AngularDrag = 0.5f;
+            body.CollisionGroup = group;
+            body.Enabled = false;
+            BoxCollider box = bone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(limb.Size.X * look.Build, limb.Size.Y, limb.Size.Z * look.Build) * s;
+            box.Center = new Vector3(0f, limb.CenterY * s, 0f);
+            box.Enabled = false;
+            if (limb.Parent is not HumanBone parent) continue;
+            BallSocketJoint joint = bone.AddComponent<BallSocketJoint>();
+            joint.ConnectedBody = figure[parent].GetComponent<Rigidbody>();
+            joint.Anchor = Vector3.Zero;
+            joint.Axis = limb.Axis;
+            joint.ConeAngle = limb.Cone;
+        }
+    }
+}

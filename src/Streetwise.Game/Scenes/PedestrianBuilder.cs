@@ -1,0 +1,128 @@
+using System.Numerics;
+using Streetwise.Engine.Animation;
+using Streetwise.Engine.Audio;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Navigation;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Platform;
+using Streetwise.Engine.Rendering;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Content.Characters;
+using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Pedestrians;
+using Streetwise.Game.Player;
+
+namespace Streetwise.Game.Scenes;
+
+/// <summary>
+/// Builds the pedestrians as a scene editor would: a pool of varied people under the population
+/// manager, which sits at the world origin without rotation or scale (the pedestrians use their local
+/// positions as world positions), kept around the player. Each person has a body, a motor, an agent,
+/// a mind, a health bar over the head and a ragdoll that lies still until it dies.
+/// </summary>
+public static partial class PedestrianBuilder
+{
+    public const int PoolSize = 48;
+
+    public const string HumanTag = "Human";
+
+    /// <summary>Distance ahead of a pedestrian of the target child it walks to when put back.</summary>
+    private const float TargetAhead = 5f;
+
+    /// <summary>The pool around the scene's player (or, with no player yet, around the world origin).</summary>
+    public static MyTrafficController Build(World world) =>
+        Build(world, PlayerBuilder.FindAnyWithTag(world, "Player")?.Transform, PoolSize, seed: 1234);
+
+    public static MyTrafficController Build(World world, Transform? reference, int count, int seed)
+    {
+        SceneObject manager = world.CreateObject("Pedestrians");
+        reference ??= world.CreateObject("Pedestrians Reference").Transform;
+        MyTrafficController controller = manager.AddComponent<MyTrafficController>();
+        controller.currentVehicle = reference;
+        var shared = new PedestrianParts(
+            CharacterAnimatorController.Create(),
+            PickupTemplates.Money(world),
+            [.. GameSounds.Shared.DeathCries]);
+        var random = new GameRandom(seed);
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 spot = reference.Position + new Vector3(random.Range(-19f, 19f), 0f, random.Range(-19f, 19f));
+            Pedestrian(world, manager, shared, RandomLook(random), spot, random.Range(0f, 360f));
+        }
+        return controller;
+    }
+
+    /// <summary>What every pedestrian of a pool shares.</summary>
+    private sealed record PedestrianParts(AnimatorController Controller, SceneObject Money, AudioClip[] DeathCries);
+
+    private static SceneObject Pedestrian(World world, SceneObject manager, PedestrianParts shared, HumanoidLook look, Vector3 at, float yaw)
+    {
+        SceneObject person = world.CreateObject("Pedestrian", manager);
+        person.Tag = HumanTag;
+        person.Transform.LocalPosition = at;
+        person.Transform.LocalRotation = QuaternionUtil.Euler(0f, yaw, 0f);
+        // Child 0: the point ahead that the population manager sends a put-back pedestrian to.
+        world.CreateObject("Target", person).Transform.LocalPosition = new Vector3(0f, 0f, TargetAhead);
+
+        Rigidbody body = person.AddComponent<Rigidbody>();
+        body.Mass = 60f;
+        CapsuleCollider capsule = person.AddComponent<CapsuleCollider>();
+        capsule.Height = look.Height;
+        capsule.Radius = 0.26f * look.Build;
+        capsule.Center = new Vector3(0f, look.Height / 2f, 0f);
+        Animator animator = person.AddComponent<Animator>();
+        animator.Controller = shared.Controller;
+        person.AddComponent<AudioPlayer>();
+
+        SceneObject model = world.CreateObject("Model", person);
+        HumanoidBody figure = HumanoidModel.Build(world, model, look);
+        figure.BindTo(animator);
+        Ragdoll(world, figure, look);
+
+        ThirdPersonCharacter motor = person.AddComponent<ThirdPersonCharacter>();
+        // The pavement's kerb and the pivot a little above the surface must still count as ground.
+        motor.m_GroundCheckDistance = 0.3f;
+        NavigationAgent agent = person.AddComponent<NavigationAgent>();
+        agent.Speed = 1f;
+        agent.StoppingDistance = 0.5f;
+        agent.PlacementRadius = 8f;
+        agent.AreaMask = NavAreas.MaskOf(NavAreas.Walkable);
+
+        AICharacterControl mind = person.AddComponent<AICharacterControl>();
+        mind.health = 100;
+        mind.deathSoundClips = shared.DeathCries;
+        mind.dollars = shared.Money;
+        mind.playerRoot = figure[HumanBone.Hips].Transform;
+        mind.healthbar = HealthBar(world, person, look.Height);
+        person.AddComponent<Footpathian>();
+        return person;
+    }
+
+    /// <summary>A bar over the head (hidden until the first blow): a dark frame and a red bar that shrinks from the right.</summary>
+    private static Transform HealthBar(World world, SceneObject person, float height)
+    {
+        const float length = 0.6f;
+        SceneObject holder = world.CreateObject("HealthBarHolder", person);
+        holder.Transform.LocalPosition = new Vector3(0f, height + 0.3f, 0f);
+        holder.AddComponent<HealthBarFacing>();
+        Flat(world, holder, "Frame", new Vector3(0.01f, 0.1f, length + 0.04f), Vector3.Zero, new Color(20, 20, 24));
+        SceneObject bar = world.CreateObject("HealthBar", holder);
+        bar.Transform.LocalPosition = new Vector3(0f, 0f, -length / 2f);
+        // Thicker than the frame, so it shows in front of it from either side; the pivot sits at the
+        // bar's left end, so scaling its z shrinks it toward the left.
+        Flat(world, bar, "Fill", new Vector3(0.03f, 0.07f, length), new Vector3(0f, 0f, length / 2f), new Color(220, 40, 36));
+        holder.SetActive(false);
+        return bar.Transform;
+    }
+
+    private static void Flat(World world, SceneObject parent, string name, Vector3 size, Vector3 offset, Color color)
+    {
+        SceneObject part = world.CreateObject(name, parent);
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Size = size;
+        renderer.Offset = offset;
+        renderer.Color = color;
+        renderer.Unlit = true;
+        renderer.CastsShadow = false;
+    }
+}

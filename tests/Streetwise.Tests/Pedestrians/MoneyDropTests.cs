@@ -1,0 +1,58 @@
+using System.Numerics;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Pedestrians;
+
+namespace Streetwise.Tests.Pedestrians;
+
+[Collection("GameState")]
+public sealed class MoneyDropTests
+{
+    [Fact]
+    public void Money_drops_as_none_one_or_two_pick_ups_about_a_third_each_beside_the_body_with_a_sound_each()
+    {
+        var scene = new PedestrianScene(seed: 3);
+        AICharacterControl mind = scene.Mind();
+        var counts = new int[3];
+        int dropped = 0;
+        const int draws = 900;
+
+        for (int i = 0; i < draws; i++)
+        {
+            Vector3 at = scene.Pedestrian().Transform.LocalPosition;
+            int before = scene.World.Roots.Count;
+            mind.DropItems(AICharacterControl.MoneyItem);
+            List<SceneObject> fresh = [.. scene.World.Roots.Skip(before)];
+            foreach (SceneObject copy in fresh)
+            {
+                Assert.Equal("CollectionItem", copy.Tag);
+                Assert.True(copy.ActiveSelf);
+                Vector3 offset = copy.Transform.Position - at;
+                Assert.Contains(MathF.Round(offset.X, 3), new[] { 1f, 2f });
+                Assert.Contains(MathF.Round(offset.Z, 3), new[] { 1f, 2f });
+                Assert.Equal(2f, offset.Y, 4);
+                Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
+                Assert.Equal(mind.dollars!.Name, copy.Name);
+            }
+            counts[fresh.Count]++;
+            dropped += fresh.Count;
+        }
+        scene.Run(1f);
+
+        Assert.All(counts, c => Assert.InRange(c, draws / 3 - 60, draws / 3 + 60));
+        Assert.Equal(dropped, scene.DropSounds());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void Other_items_drop_nothing(int item)
+    {
+        var scene = new PedestrianScene();
+        for (int i = 0; i < 30; i++) scene.Mind().DropItems(item);
+        scene.Run(1f);
+
+        Assert.Empty(scene.Money());
+        Assert.Equal(0, scene.DropSounds());
+    }
+}
