@@ -98,4 +98,19 @@ public class CityBuilderTests
         Assert.True(rect.Y >= 60f, $"the minimap starts at {rect.Y} px, inside the banner strip");
         Assert.True(rect.X + rect.Width <= screen.X && rect.Y + rect.Height <= screen.Y);
     }
+
+    [Fact]
+    public void The_baked_ground_shade_darkens_the_ground_on_the_far_side_of_a_building_from_the_sun()
+    {
+        CityMap map = CityFixture.Map(1);
+        var sun = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0.55f, -0.62f, 0.56f));
+        GroundShade shade = GroundShade.Bake(map, sun, resolution: 1024);
+        Building tall = map.Places.SelectMany(p => p.Buildings).Where(b => b.Style == BuildingStyle.Office).MaxBy(b => b.Size.Y)!;
+        var lean = new System.Numerics.Vector3(sun.X, 0f, sun.Z) / -sun.Y;
+        // Just beyond the far corner from the sun lies in shade; the corner facing the sun is in light unless a neighbour covers it.
+        System.Numerics.Vector3 shaded = new System.Numerics.Vector3(tall.Max.X, 0f, tall.Max.Z) + lean * 3f;
+        Assert.True(shade.LightAt(shaded) < 0.7f, $"light {shade.LightAt(shaded)} behind the tallest tower");
+        Assert.Equal(255, shade.Picture.GetPixel(0, 0).R);
+        Assert.Equal(1f, shade.LightAt(new System.Numerics.Vector3(map.Layout.HalfExtent + 39f, 0f, -map.Layout.HalfExtent - 39f)), 0.01f);
+    }
 }

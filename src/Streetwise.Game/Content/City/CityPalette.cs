@@ -6,7 +6,6 @@ namespace Streetwise.Game.Content.City;
 public static class CityPalette
 {
     public static readonly Color Asphalt = new(66, 68, 74);
-    public static readonly Color AsphaltDark = new(48, 48, 52);
     public static readonly Color LaneWhite = new(232, 232, 226);
     public static readonly Color LaneYellow = new(236, 190, 60);
     public static readonly Color Pavement = new(176, 172, 162);
@@ -23,9 +22,6 @@ public static class CityPalette
     public static readonly Color Leaves = new(60, 118, 54);
     public static readonly Color LeavesLight = new(88, 142, 62);
     public static readonly Color Roof = new(92, 92, 96);
-    public static readonly Color Glass = new(70, 92, 118);
-    public static readonly Color GlassLit = new(226, 206, 150);
-    public static readonly Color Boarded = new(86, 66, 50);
     public static readonly Color ClinicWhite = new(236, 238, 240);
     public static readonly Color ClinicRed = new(214, 40, 44);
     public static readonly Color ClubWood = new(150, 104, 70);

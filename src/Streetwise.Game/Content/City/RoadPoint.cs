@@ -37,7 +37,4 @@ public sealed class RoadPoint(int id, string name, Vector3 position) : RoadNode(
 
     /// <summary>The road this point belongs to.</summary>
     public Road Road { get; internal set; } = null!;
-
-    /// <summary>Unit vector along the next links.</summary>
-    public Vector3 Heading => Road.Direction;
 }
