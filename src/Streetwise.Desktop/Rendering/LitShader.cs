@@ -115,6 +115,7 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly int _sun, _sunColor, _ambient, _fogColor, _fogDensity, _view, _unlit;
+    private bool? _currentUnlit;
 
     public LitShader()
     {
@@ -139,9 +140,16 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, ToVector(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, settings.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
+        _currentUnlit = null;
     }
 
-    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    /// <summary>Switches lighting off or on for the next meshes; only a change is sent, most meshes in a row share it.</summary>
+    public void SetUnlit(bool unlit)
+    {
+        if (unlit == _currentUnlit) return;
+        _currentUnlit = unlit;
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
