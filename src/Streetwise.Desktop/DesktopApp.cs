@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Streetwise.Desktop.Headless;
 using Streetwise.Desktop.Input;
 using Streetwise.Desktop.Platform;
 using Streetwise.Desktop.Rendering;
@@ -14,6 +15,9 @@ public sealed class DesktopApp(DesktopOptions options)
 {
     public int Run()
     {
+        if (options.Headless) return new HeadlessApp(options).Run();
+        ScriptSession? session = ScriptSession.Open(options);
+        if (session is null) return ScriptSession.BadScript;
         string dataFolder = DataFolder.Resolve(options.DataDir);
         using var log = new GameLog { EchoToConsole = options.LogToConsole };
         log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
@@ -33,14 +37,16 @@ public sealed class DesktopApp(DesktopOptions options)
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
         GameScenes.Start(world);
+        session.Attach(world);
         int frame = 0;
         bool saved = false;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             devices.Poll(world.Input);
+            session.BeforeFrame();
             world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             frame++;
-            bool last = options.Frames is int limit && frame >= limit;
+            bool last = (options.Frames is int limit && frame >= limit) || session.Finished;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             scene.Draw(world);
@@ -50,12 +56,13 @@ public sealed class DesktopApp(DesktopOptions options)
             if (last) break;
         }
         Raylib.CloseWindow();
+        int scripted = session.Finish(world);
         if (options.ScreenshotPath is not null && !saved)
         {
             Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
             return 1;
         }
-        return 0;
+        return scripted;
     }
 
     private void OpenWindow()

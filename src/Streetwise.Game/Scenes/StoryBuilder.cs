@@ -48,7 +48,7 @@ public static class StoryBuilder
             diamond.Unlit = true;
             diamond.Size = new Vector3(0.5f, 0.8f, 0.5f);
             marker.AddComponent<MarkerSpin>();
-            SceneObject trigger = world.CreateObject("Trigger", place);
+            SceneObject trigger = world.CreateObject(BossKeys[b] + "Trigger", place);
             BoxCollider volume = trigger.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Center = new Vector3(0, 1f, 0);
