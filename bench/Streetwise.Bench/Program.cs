@@ -4,6 +4,8 @@ using Streetwise.Bench;
 var benchmarks = new Dictionary<string, Func<BenchResult[]>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = FrameBenchmark.Run,
+    ["navigation"] = NavigationBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
 };
 IEnumerable<string> chosen = args.Length > 0 ? args : benchmarks.Keys;
 var results = new List<BenchResult>();

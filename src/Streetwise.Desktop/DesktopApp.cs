@@ -31,6 +31,19 @@ public sealed class DesktopApp(DesktopOptions options)
             Links = new SystemLinkOpener(log),
         });
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
+        bool saved = RunFrames(world, log, session);
+        // Every texture, font and shader is released above, while the window's context still exists.
+        Raylib.CloseWindow();
+        if (options.ScreenshotPath is not null && !saved)
+        {
+            Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
+            return 1;
+        }
+        return session.Finish(world);
+    }
+
+    private bool RunFrames(World world, GameLog log, ScriptSession session)
+    {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
         using var scene = new SceneRenderer(textures);
@@ -55,14 +68,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Raylib.EndDrawing();
             if (last) break;
         }
-        Raylib.CloseWindow();
-        int scripted = session.Finish(world);
-        if (options.ScreenshotPath is not null && !saved)
-        {
-            Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
-            return 1;
-        }
-        return scripted;
+        return saved;
     }
 
     private void OpenWindow()

@@ -1,26 +1,153 @@
 using System.Numerics;
 using Streetwise.Engine.Scene;
+using JitterWorld = Jitter2.World;
 
 namespace Streetwise.Engine.Physics;
 
-/// <summary>The physics settings and solver of a world. World gravity is shared by every body that uses gravity.</summary>
-public sealed class PhysicsWorld : IWorldSystem
+/// <summary>
+/// The physics settings and solver of a world. World gravity is shared by every body that uses gravity.
+/// Each fixed step: poses set by game code go to the solver, the solver steps, bodies move their
+/// transforms, then collision and trigger reports go to the components.
+/// </summary>
+public sealed partial class PhysicsWorld : IWorldSystem
 {
-    internal PhysicsWorld(World world) => World = world;
+    private readonly List<BodyLink> _bodies = [];
+    private readonly List<BodyLink> _statics = [];
+    private readonly List<Collider> _triggers = [];
+    private readonly List<Rigidbody> _dirtyBodies = [];
+    private readonly List<Collider> _dirtyColliders = [];
+    private readonly List<BallSocketJoint> _joints = [];
+    private readonly HashSet<long> _ignoredColliderPairs = [];
+    private readonly Dictionary<long, int> _ignoredBodyPairs = [];
+    private readonly ContactReports _reports;
+    private readonly ContactTracker _contacts;
+    private readonly TriggerTracker _triggerTracker;
+    private JitterWorld? _solver;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private bool _jointsDirty;
+
+    internal PhysicsWorld(World world)
+    {
+        World = world;
+        _reports = new ContactReports(world);
+        _contacts = new ContactTracker(_reports);
+        _triggerTracker = new TriggerTracker(_reports);
+        _rayPre = AcceptsProxy;
+        _rayPost = AcceptsRayHit;
+        _sweepPre = AcceptsProxy;
+        _sweepPost = AcceptsSweepHit;
+    }
+
+    // The solver holds unmanaged memory; a world dropped without a clean-up must not keep it.
+    ~PhysicsWorld() => _solver?.Dispose();
 
     public World World { get; }
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_solver is not null) _solver.Gravity = value;
+        }
+    }
 
-    /// <summary>The nearest hit along a ray within maxDistance, among colliders on the layers of the mask.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Ignore) => throw new NotImplementedException();
+    /// <summary>Fixed steps simulated so far.</summary>
+    public int StepCount { get; private set; }
 
-    /// <summary>The nearest hit of a sphere swept along a direction within maxDistance.</summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Ignore) => throw new NotImplementedException();
+    /// <summary>The two colliders no longer collide with each other (or do again).</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        long key = PairKey(a.Id, b.Id);
+        if (ignore) _ignoredColliderPairs.Add(key);
+        else _ignoredColliderPairs.Remove(key);
+    }
 
-    /// <summary>Colliders that overlap a sphere; fills the list and returns how many.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything,
-        QueryTriggers triggers = QueryTriggers.Ignore) => throw new NotImplementedException();
+    internal bool IsIgnored(Collider a, Collider b) =>
+        _ignoredColliderPairs.Count > 0 && _ignoredColliderPairs.Contains(PairKey(a.Id, b.Id));
+
+    internal bool IsIgnored(Rigidbody a, Rigidbody b) =>
+        (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup)
+        || (_ignoredBodyPairs.Count > 0 && _ignoredBodyPairs.ContainsKey(PairKey(a.Id, b.Id)));
+
+    internal void IgnoreBodies(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        long key = PairKey(a.Id, b.Id);
+        int count = _ignoredBodyPairs.GetValueOrDefault(key) + (ignore ? 1 : -1);
+        if (count > 0) _ignoredBodyPairs[key] = count;
+        else _ignoredBodyPairs.Remove(key);
+    }
+
+    internal static long PairKey(int a, int b) =>
+        a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    internal JitterWorld Solver => _solver ??= CreateSolver();
+
+    private JitterWorld CreateSolver()
+    {
+        var filter = new ContactFilter(this, _contacts);
+        return new JitterWorld
+        {
+            Gravity = _gravity,
+            BroadPhaseFilter = filter,
+            NarrowPhaseFilter = filter,
+        };
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        collider.Registered = true;
+        MarkColliderDirty(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        collider.Registered = false;
+        MarkColliderDirty(collider);
+        _triggerTracker.EndPairsOf(collider);
+        _contacts.EndPairsOf(collider);
+    }
+
+    internal void MarkColliderDirty(Collider collider)
+    {
+        if (collider.IsDirty) return;
+        collider.IsDirty = true;
+        _dirtyColliders.Add(collider);
+    }
+
+    internal void AddBody(Rigidbody body) => MarkBodyDirty(body);
+
+    internal void RemoveBody(Rigidbody body) => MarkBodyDirty(body);
+
+    private void MarkBodyDirty(Rigidbody body)
+    {
+        if (body.IsDirty) return;
+        body.IsDirty = true;
+        _dirtyBodies.Add(body);
+    }
+
+    internal void AddJoint(BallSocketJoint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+        _jointsDirty = true;
+    }
+
+    internal void RemoveJoint(BallSocketJoint joint)
+    {
+        _joints.Remove(joint);
+        if (_solver is not null) joint.Release(this);
+    }
+
+    internal void MarkJointsDirty() => _jointsDirty = true;
+
+    /// <summary>A static collider moved: if game code put it under a body, it joins that body.</summary>
+    internal void NoteStaticMoved(BodyLink link)
+    {
+        if (link.Rigidbody is not null || link.Colliders.Count != 1) return;
+        Collider collider = link.Colliders[0];
+        if (collider is not MeshCollider && NearestBody(collider) is not null) MarkColliderDirty(collider);
+    }
+
+    void IWorldSystem.EndFrame() => _reports.Flush();
 }

@@ -17,7 +17,7 @@ public class SettingsStore
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
 
-    private SettingsStore(string? path, GameLog log)
+    protected SettingsStore(string? path, GameLog log)
     {
         FilePath = path;
         _log = log;
@@ -32,8 +32,6 @@ public class SettingsStore
     public static SettingsStore InMemory(GameLog log) => new(null, log);
 
     public static SettingsStore InFolder(string folder, GameLog log) => new(Path.Combine(folder, FileName), log);
-
-    internal static SettingsStore AtPath(string path, GameLog log) => new(path, log);
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int value) ? value : defaultValue;
 

@@ -1,0 +1,65 @@
+using Streetwise.Engine.Scene;
+
+namespace Streetwise.Engine.Physics;
+
+/// <summary>
+/// Collects contact reports during a step and tells them afterwards, so that game code never runs
+/// inside the solver. Reports queued while reports are being told are told in the same pass.
+/// </summary>
+internal sealed class ContactReports(World world)
+{
+    private readonly List<ContactReport> _queue = [];
+    private bool _flushing;
+
+    public void Add(ContactKind kind, Collider receiver, Collider other, Collision? collision = null)
+    {
+        SceneObject? bodyObject = receiver.Link?.Rigidbody?.SceneObject;
+        if (bodyObject == receiver.SceneObjectOrNull) bodyObject = null;
+        _queue.Add(new ContactReport(kind, receiver, other, bodyObject, collision));
+    }
+
+    public void Flush()
+    {
+        if (_flushing || _queue.Count == 0) return;
+        _flushing = true;
+        try
+        {
+            for (int i = 0; i < _queue.Count; i++)
+            {
+                ContactReport report = _queue[i];
+                if (report.Receiver.SceneObjectOrNull is { } owner) Tell(owner, report);
+                if (report.BodyObject is { } body) Tell(body, report);
+            }
+        }
+        finally
+        {
+            _queue.Clear();
+            _flushing = false;
+        }
+    }
+
+    private void Tell(SceneObject target, in ContactReport report)
+    {
+        if (!target.ActiveInHierarchy) return;
+        IReadOnlyList<Component> components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (report.Kind)
+                {
+                    case ContactKind.TriggerEnter: component.CallTriggerEnter(report.Other); break;
+                    case ContactKind.TriggerStay: component.CallTriggerStay(report.Other); break;
+                    case ContactKind.TriggerExit: component.CallTriggerExit(report.Other); break;
+                    case ContactKind.CollisionEnter: component.CallCollisionEnter(report.Collision!); break;
+                }
+            }
+            catch (Exception fault)
+            {
+                world.ReportFault(component, fault);
+            }
+        }
+    }
+}

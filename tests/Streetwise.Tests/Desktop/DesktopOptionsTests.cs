@@ -1,0 +1,31 @@
+using Streetwise.Desktop;
+
+namespace Streetwise.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        DesktopOptions? options = DesktopOptions.Parse(
+            ["--frames", "120", "--screenshot", "out/shot.png", "--seed", "7", "--data-dir", "/tmp/sw",
+             "--fullscreen", "--width", "1600", "--height", "900", "--log-console"], out string? error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal((120, "out/shot.png", 7, "/tmp/sw"), (options.Frames, options.ScreenshotPath, options.Seed, options.DataDir));
+        Assert.Equal((true, 1600, 900, true), (options.Fullscreen, options.Width, options.Height, options.LogToConsole));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--width", "wide")]
+    [InlineData("--screenshot", "--seed")]
+    [InlineData("--bogus")]
+    public void ABadOptionIsReportedAndNothingRuns(params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
