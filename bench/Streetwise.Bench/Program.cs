@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<BenchResult[]>>(StringComparer.Ordi
     ["frame"] = FrameBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["sound"] = SoundBenchmark.Run,
 };
 IEnumerable<string> chosen = args.Length > 0 ? args : benchmarks.Keys;
 var results = new List<BenchResult>();

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Streetwise.Desktop.Audio;
 using Streetwise.Desktop.Headless;
 using Streetwise.Desktop.Input;
 using Streetwise.Desktop.Platform;
@@ -7,6 +8,7 @@ using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Scenes;
+using Streetwise.Kits.Ads;
 
 namespace Streetwise.Desktop;
 
@@ -23,13 +25,16 @@ public sealed class DesktopApp(DesktopOptions options)
         log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
         RaylibLog.Attach(log);
         OpenWindow();
+        using var audio = AudioOut.Open(log);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Log = log,
             Settings = SettingsStore.InFolder(dataFolder, log),
             Links = new SystemLinkOpener(log),
+            Audio = audio.Backend,
         });
+        AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
         bool saved = RunFrames(world, log, session);
         // Every texture, font and shader is released above, while the window's context still exists.

@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --headless          run without a window or sound, on the fixed clock, as fast as it goes
           --script FILE       play the timed input of FILE (see the README); the run ends with it
           --dump-state FILE   write the game's state as JSON to FILE when the run ends
+          --no-ads            show no ads (every ad request finds nothing ready)
           --help              show this help
         """;
 
@@ -39,6 +40,8 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = 720;
 
     public bool LogToConsole { get; private set; }
+
+    public bool NoAds { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -69,6 +72,7 @@ public sealed class DesktopOptions
                 case "--headless": options.Headless = true; break;
                 case "--script": options.ScriptPath = Text(arg, Value(), ref error); break;
                 case "--dump-state": options.DumpStatePath = Text(arg, Value(), ref error); break;
+                case "--no-ads": options.NoAds = true; break;
                 case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
                 case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; break;
                 case "--height": options.Height = PositiveInt(arg, Value(), ref error) ?? options.Height; break;

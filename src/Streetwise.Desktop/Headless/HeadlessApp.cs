@@ -3,6 +3,7 @@ using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Scenes;
+using Streetwise.Kits.Ads;
 
 namespace Streetwise.Desktop.Headless;
 
@@ -27,6 +28,7 @@ public sealed class HeadlessApp(DesktopOptions options)
             Log = log,
             Settings = SettingsStore.InFolder(dataFolder, log),
         });
+        AdServices.For(world).Options.Disabled = options.NoAds;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
         log.Info($"Headless run, seed {options.Seed}, data in {dataFolder}");
         GameScenes.Start(world);

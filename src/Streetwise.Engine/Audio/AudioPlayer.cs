@@ -2,13 +2,20 @@ using Streetwise.Engine.Scene;
 
 namespace Streetwise.Engine.Audio;
 
-/// <summary>Plays clips on its object: one clip at a time, plus overlapping one-shots.</summary>
+/// <summary>
+/// Plays clips on its object: one clip at a time (a new <see cref="Play"/> cuts off the last), plus
+/// one-shots that sound together with it and with each other. Volume, pitch and mute apply to all of them
+/// and may change while they sound. Leaving the running scene stops every voice of the player.
+/// </summary>
 public sealed class AudioPlayer : Component
 {
+    private AudioVoice? _voice;
+
     public AudioClip? Clip { get; set; }
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Playback speed: 1 as recorded, 2 an octave up and twice as fast; 0 or less holds the sound still.</summary>
     public float Pitch { get; set; } = 1f;
 
     public bool Mute { get; set; }
@@ -17,11 +24,42 @@ public sealed class AudioPlayer : Component
 
     public bool PlayOnStart { get; set; }
 
-    public bool IsPlaying => throw new NotImplementedException();
+    /// <summary>True while the clip started by <see cref="Play"/> sounds (one-shots do not count).</summary>
+    public bool IsPlaying => World.Audio.IsSounding(_voice);
 
-    public void Play() => throw new NotImplementedException();
+    /// <summary>Starts <see cref="Clip"/> from its beginning, cutting off what this player was playing.</summary>
+    public void Play()
+    {
+        StopMain();
+        if (Clip is null || !IsActiveAndEnabled) return;
+        _voice = World.Audio.Start(this, Clip, Loop, 1f);
+    }
 
-    public void Stop() => throw new NotImplementedException();
+    public void Stop() => StopMain();
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => throw new NotImplementedException();
+    /// <summary>Sounds a clip once, over whatever this player plays, at a share of its volume.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (IsActiveAndEnabled) World.Audio.Start(this, clip, loop: false, volumeScale);
+    }
+
+    protected override void OnStart()
+    {
+        if (PlayOnStart) Play();
+    }
+
+    protected override void OnDisable()
+    {
+        World.Audio.StopAll(this);
+        _voice = null;
+    }
+
+    protected override void OnCloned() => _voice = null;
+
+    private void StopMain()
+    {
+        if (_voice is not null) World.Audio.Stop(_voice);
+        _voice = null;
+    }
 }

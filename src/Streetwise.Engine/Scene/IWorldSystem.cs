@@ -17,4 +17,10 @@ public interface IWorldSystem
 
     /// <summary>At the end of the frame, after deferred destroys.</summary>
     void EndFrame() { }
+
+    /// <summary>True while this system covers the whole game (a full-screen ad); the world then suspends the game.</summary>
+    bool SuspendsGame => false;
+
+    /// <summary>The only call a frame gets while the game is suspended, with the frame's real seconds.</summary>
+    void SuspendedStep(float realDelta) { }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.ExceptionServices;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
@@ -34,6 +35,8 @@ public sealed class World
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         AddSystem(Physics);
+        Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend());
+        AddSystem(Audio);
     }
 
     public GameClock Time { get; } = new();
@@ -55,6 +58,11 @@ public sealed class World
     public Rendering.RenderSettings Rendering { get; } = new();
 
     public SequenceRunner Sequences { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>True while a system covers the whole game (a full-screen ad): <see cref="Step"/> then suspends the game.</summary>
+    public bool IsSuspended => _systems.Exists(static system => system.SuspendsGame);
 
     /// <summary>Set when the game asks to quit; the host closes at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -169,6 +177,11 @@ public sealed class World
     /// </summary>
     public void Step(float deltaTime)
     {
+        if (IsSuspended)
+        {
+            StepSuspended(deltaTime);
+            return;
+        }
         Time.BeginFrame(deltaTime);
         Input.BeginFrame();
         foreach (IWorldSystem system in _systems) system.BeforeUpdate();
@@ -181,6 +194,18 @@ public sealed class World
         RunDestroys();
         Scenes.EndFrame();
         foreach (IWorldSystem system in _systems) system.EndFrame();
+    }
+
+    /// <summary>
+    /// A frame while the game is covered: only real time moves, the user interface takes the pointer (the
+    /// cover's buttons) and systems take their suspended step; no hook, sequence, physics or scene change runs.
+    /// </summary>
+    private void StepSuspended(float realDelta)
+    {
+        Time.BeginSuspendedFrame(realDelta);
+        Input.BeginFrame();
+        if (GetSystem<UI.UISystem>() is IWorldSystem ui) ui.BeforeUpdate();
+        foreach (IWorldSystem system in _systems.ToArray()) system.SuspendedStep(Time.UnscaledDeltaTime);
     }
 
     internal void ReportFault(Component component, Exception fault)

@@ -49,6 +49,15 @@ public sealed class GameClock
         FrameCount++;
     }
 
+    /// <summary>A frame of a suspended game: real time moves, game time and the frame count stand still.</summary>
+    internal void BeginSuspendedFrame(float realDelta)
+    {
+        realDelta = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        UnscaledDeltaTime = realDelta;
+        _frameDelta = 0f;
+        RealTime += realDelta;
+    }
+
     /// <summary>How many fixed steps this frame owes; the accumulator keeps the remainder.</summary>
     internal int TakeFixedSteps()
     {

@@ -14,6 +14,7 @@ public static class GameplayScene
 {
     public static IEnumerable<float> Build(World world)
     {
+        ManagersBuilder.Build(world);
         SceneKit.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(400, 0.1f, 400), new Color(78, 122, 70));
         yield return 0.2f;
         BuildStreets(world);

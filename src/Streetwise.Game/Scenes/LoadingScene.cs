@@ -8,6 +8,7 @@ public static class LoadingScene
 {
     public static IEnumerable<float> Build(World world)
     {
+        ManagersBuilder.Build(world);
         world.CreateObject("Loading").AddComponent<SceneForwarder>();
         yield return 1f;
     }

@@ -1,0 +1,6 @@
+namespace Streetwise.Kits.Ads;
+
+public sealed class AdFailedToLoadEventArgs(string message) : EventArgs
+{
+    public string Message { get; } = message;
+}

@@ -1,0 +1,8 @@
+namespace Streetwise.Kits.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Video,
+}

@@ -1,0 +1,28 @@
+namespace Streetwise.Kits.Ads;
+
+/// <summary>Loads in the background: each request is answered after the load time, filled or not, on real time.</summary>
+internal sealed class AdLoader(AdServiceOptions options)
+{
+    private readonly List<(double Due, bool NetworkFails, Action<bool> Done)> _pending = [];
+    private readonly Random _fill = new(options.Seed);
+    private double _now;
+
+    public void Request(bool networkFails, Action<bool> done, float? seconds = null) =>
+        _pending.Add((_now + (seconds ?? options.LoadSeconds), networkFails, done));
+
+    public void Tick(double realDelta)
+    {
+        _now += realDelta;
+        // Answers may ask for new loads; those wait for a later tick.
+        var due = _pending.FindAll(p => p.Due <= _now + 1e-9);
+        if (due.Count == 0) return;
+        _pending.RemoveAll(p => p.Due <= _now + 1e-9);
+        foreach (var (_, networkFails, done) in due) done(Fills(networkFails));
+    }
+
+    private bool Fills(bool networkFails)
+    {
+        if (options.Disabled || networkFails) return false;
+        return options.FillRate >= 1f || _fill.NextDouble() < options.FillRate;
+    }
+}
