@@ -133,8 +133,8 @@ public sealed class CutSceneController : Component
     {
         yield return new WaitForSeconds(delay * 0.5f);
         // Only the first meetings and the refer conversations are voiced; the voice starts half-way through the line.
-        // A line still running after the end finds the voice player switched off and stays silent.
-        if (GameContants.currentLevel == 0 && conversionAudioSource.IsActiveAndEnabled) conversionAudioSource.Play();
+        // A line still running after the end finds the voice player switched off, and a switched-off player stays silent.
+        if (GameContants.currentLevel == 0) conversionAudioSource.Play();
         yield return new WaitForSeconds(delay * 0.5f);
         characterImg.SceneObject.SetActive(false);
         DialogAnimation.Enabled = false;

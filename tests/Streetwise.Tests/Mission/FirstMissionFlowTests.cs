@@ -92,6 +92,7 @@ public class FirstMissionFlowTests
         Assert.Equal(1, GameContants.totalLevelUpCount);
         Assert.False(hud.rateUSDialog.ActiveSelf);
         game.Run(1f);
+        Assert.Equal("1", hud.totalLevelUpTxt.Text);
         Assert.Equal(1, game.Stored("UNLOCK_LEVEL"));
     }
 }

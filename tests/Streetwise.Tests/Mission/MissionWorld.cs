@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
@@ -8,6 +9,7 @@ using Streetwise.Game.Scenes;
 using Streetwise.Game.Scripting;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
+using Streetwise.Kits.Ads;
 
 namespace Streetwise.Tests.Mission;
 
@@ -23,7 +25,9 @@ internal sealed class MissionWorld
     public MissionWorld(params (string Key, int Value)[] stored)
     {
         GameContants.RestoreInitialValues();
-        World = new World(new WorldOptions { ThrowFaults = true, Seed = 7, Links = Links });
+        World = new World(new WorldOptions { ThrowFaults = true, Seed = 7, Links = Links, Audio = Sound });
+        // A full-screen ad suspends the game until it is closed; these flows are about the missions.
+        AdServices.For(World).Options.Disabled = true;
         foreach ((string key, int value) in stored) World.Settings.SetInt(key, value);
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow((int)SceneNames.GamePlay);
@@ -40,6 +44,8 @@ internal sealed class MissionWorld
     public SceneObject Player { get; }
 
     public LinkRecorder Links { get; } = new();
+
+    public SilentAudioBackend Sound { get; } = new();
 
     public List<string> ScriptErrors { get; } = [];
 
