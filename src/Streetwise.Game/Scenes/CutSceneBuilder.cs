@@ -48,7 +48,7 @@ internal static class CutSceneBuilder
     private static void BuildDialog(World world, CutSceneController controller)
     {
         SceneObject canvas = SceneKit.Canvas(world, "ConversationCanvas", 5);
-        UIImage box = SceneKit.Panel(world, "CutSceneDialog", canvas, new Vector2(0.5f, 1f), new Vector2(0, -122), DialogSize, PanelFill, 30f);
+        UIImage box = SceneKit.Panel(world, "CutSceneDialog", canvas, new Vector2(0.5f, 1f), new Vector2(0, -122), DialogSize, PanelFill with { A = 255 }, 30f);
         box.BorderColor = PanelEdge;
         box.BorderWidth = 5f;
         box.SceneObject.AddComponent<DialogOpenAnimation>().openSize = DialogSize;
@@ -68,14 +68,16 @@ internal static class CutSceneBuilder
     {
         SceneObject set = world.CreateObject("CutSceneSet" + boss, controller);
         set.Transform.LocalPosition = new Vector3(boss * 80f, 0, 0);
-        Model(world, set, "PlayerModel", FigureBuilder.Player, new Vector3(-1.1f, 0, 0), 90f);
-        Model(world, set, "BossModel", bossLook, new Vector3(1.1f, 0, 0), -90f);
+        // Face to face, each turned a little towards the camera.
+        Model(world, set, "PlayerModel", FigureBuilder.Player, new Vector3(-0.95f, 0, 0), 118f);
+        Model(world, set, "BossModel", bossLook, new Vector3(0.95f, 0, 0), -118f);
         room(world, set);
         Camera camera = world.CreateObject("CutSceneCamera", set).AddComponent<Camera>();
-        camera.Transform.LocalPosition = new Vector3(0.6f, 1.75f, 4.6f);
-        camera.Transform.LookAt(set.Transform.Position + new Vector3(0, 1.35f, 0));
+        // The camera looks the way the sunlight travels, so the walls and faces it sees are lit.
+        camera.Transform.LocalPosition = new Vector3(0.3f, 1.6f, -4.2f);
+        camera.Transform.LookAt(set.Transform.Position + new Vector3(0, 1.05f, 0));
         camera.Depth = 50f;
-        camera.FieldOfView = 42f;
+        camera.FieldOfView = 40f;
         camera.FarClip = 60f;
         set.SetActive(false);
     }
@@ -93,39 +95,39 @@ internal static class CutSceneBuilder
     private static void ClinicRoom(World world, SceneObject set)
     {
         Room(world, set, floor: new Color(196, 214, 206), wall: new Color(150, 200, 180));
-        SceneKit.Box(world, "Table", new Vector3(0, 0.45f, -1.8f), new Vector3(2.2f, 0.12f, 0.9f), new Color(220, 226, 230), set);
-        SceneKit.Box(world, "TableLegs", new Vector3(0, 0.2f, -1.8f), new Vector3(0.3f, 0.4f, 0.3f), new Color(120, 126, 136), set);
-        SceneKit.Box(world, "Cabinet", new Vector3(-3.2f, 1f, -2.6f), new Vector3(1.2f, 2f, 0.6f), new Color(236, 240, 240), set);
-        SceneKit.Box(world, "Jars", new Vector3(-3.2f, 2.1f, -2.6f), new Vector3(1f, 0.25f, 0.4f), new Color(90, 220, 140), set);
-        Lamp(world, set, new Vector3(0, 3.1f, -1.2f), new Color(230, 255, 240));
+        SceneKit.Box(world, "Table", new Vector3(0, 0.45f, 1.8f), new Vector3(2.2f, 0.12f, 0.9f), new Color(220, 226, 230), set);
+        SceneKit.Box(world, "TableLegs", new Vector3(0, 0.2f, 1.8f), new Vector3(0.3f, 0.4f, 0.3f), new Color(120, 126, 136), set);
+        SceneKit.Box(world, "Cabinet", new Vector3(-3.2f, 1f, 2.6f), new Vector3(1.2f, 2f, 0.6f), new Color(236, 240, 240), set);
+        SceneKit.Box(world, "Jars", new Vector3(-3.2f, 2.1f, 2.6f), new Vector3(1f, 0.25f, 0.4f), new Color(90, 220, 140), set);
+        Lamp(world, set, new Vector3(0, 3.1f, 1.2f), new Color(230, 255, 240));
     }
 
     private static void ClubRoom(World world, SceneObject set)
     {
         Room(world, set, floor: new Color(60, 140, 70), wall: new Color(110, 70, 140));
-        SceneKit.Box(world, "Desk", new Vector3(2.6f, 0.45f, -1.6f), new Vector3(1.8f, 0.9f, 0.9f), new Color(110, 66, 36), set);
-        SceneKit.Box(world, "FlagPole", new Vector3(-2.8f, 1.2f, -2.2f), new Vector3(0.05f, 2.4f, 0.05f), new Color(240, 240, 240), set);
-        SceneKit.Box(world, "Flag", new Vector3(-2.5f, 2.2f, -2.2f), new Vector3(0.6f, 0.4f, 0.02f), new Color(220, 30, 40), set);
-        SceneKit.Box(world, "Window", new Vector3(0, 2f, -2.95f), new Vector3(2.6f, 1.4f, 0.05f), new Color(250, 210, 120), set).GetComponent<MeshRenderer>()!.Unlit = true;
-        Lamp(world, set, new Vector3(2.6f, 1.2f, -1.6f), new Color(255, 220, 150));
+        SceneKit.Box(world, "Desk", new Vector3(2.6f, 0.45f, 1.6f), new Vector3(1.8f, 0.9f, 0.9f), new Color(110, 66, 36), set);
+        SceneKit.Box(world, "FlagPole", new Vector3(-2.8f, 1.2f, 2.2f), new Vector3(0.05f, 2.4f, 0.05f), new Color(240, 240, 240), set);
+        SceneKit.Box(world, "Flag", new Vector3(-2.5f, 2.2f, 2.2f), new Vector3(0.6f, 0.4f, 0.02f), new Color(220, 30, 40), set);
+        SceneKit.Box(world, "Window", new Vector3(0, 2f, 2.95f), new Vector3(2.6f, 1.4f, 0.05f), new Color(250, 210, 120), set).GetComponent<MeshRenderer>()!.Unlit = true;
+        Lamp(world, set, new Vector3(2.6f, 1.2f, 1.6f), new Color(255, 220, 150));
     }
 
     private static void GarageRoom(World world, SceneObject set)
     {
         Room(world, set, floor: new Color(120, 120, 124), wall: new Color(150, 74, 56));
         for (int i = 0; i < 3; i++)
-            SceneKit.Box(world, "Crate", new Vector3(-3f + i * 0.2f, 0.4f + i * 0.8f, -2.3f), new Vector3(0.8f, 0.8f, 0.8f), new Color(170, 130, 70), set);
-        SceneKit.Box(world, "CarBody", new Vector3(2.8f, 0.6f, -1.8f), new Vector3(1.8f, 0.8f, 3f), new Color(252, 200, 30), set);
-        SceneKit.Box(world, "CarRoof", new Vector3(2.8f, 1.2f, -1.9f), new Vector3(1.5f, 0.5f, 1.6f), new Color(230, 180, 20), set);
-        Lamp(world, set, new Vector3(0, 3.1f, -0.8f), new Color(255, 230, 170));
+            SceneKit.Box(world, "Crate", new Vector3(-3f + i * 0.2f, 0.4f + i * 0.8f, 2.3f), new Vector3(0.8f, 0.8f, 0.8f), new Color(170, 130, 70), set);
+        SceneKit.Box(world, "CarBody", new Vector3(2.8f, 0.6f, 1.8f), new Vector3(1.8f, 0.8f, 3f), new Color(252, 200, 30), set);
+        SceneKit.Box(world, "CarRoof", new Vector3(2.8f, 1.2f, 1.9f), new Vector3(1.5f, 0.5f, 1.6f), new Color(230, 180, 20), set);
+        Lamp(world, set, new Vector3(0, 3.1f, 0.8f), new Color(255, 230, 170));
     }
 
     private static void Room(World world, SceneObject set, Color floor, Color wall)
     {
-        SceneKit.Box(world, "Floor", new Vector3(0, -0.05f, 0), new Vector3(10f, 0.1f, 8f), floor, set);
-        SceneKit.Box(world, "BackWall", new Vector3(0, 2f, -3f), new Vector3(10f, 4f, 0.1f), wall, set);
-        SceneKit.Box(world, "LeftWall", new Vector3(-5f, 2f, 0), new Vector3(0.1f, 4f, 8f), wall.Scaled(0.85f), set);
-        SceneKit.Box(world, "RightWall", new Vector3(5f, 2f, 0), new Vector3(0.1f, 4f, 8f), wall.Scaled(0.85f), set);
+        SceneKit.Box(world, "Floor", new Vector3(0, -0.05f, 0), new Vector3(12f, 0.1f, 10f), floor, set);
+        SceneKit.Box(world, "BackWall", new Vector3(0, 2f, 3f), new Vector3(12f, 4f, 0.1f), wall, set);
+        SceneKit.Box(world, "LeftWall", new Vector3(-6f, 2f, 0), new Vector3(0.1f, 4f, 8f), wall.Scaled(0.85f), set);
+        SceneKit.Box(world, "RightWall", new Vector3(6f, 2f, 0), new Vector3(0.1f, 4f, 8f), wall.Scaled(0.85f), set);
     }
 
     private static void Lamp(World world, SceneObject set, Vector3 at, Color light)

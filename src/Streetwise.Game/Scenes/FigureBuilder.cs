@@ -29,10 +29,10 @@ internal static class FigureBuilder
         if (look.Coat) Part(world, "CoatTail", root, MeshShape.Box, new(0, 0.75f, 0), new(0.54f, 0.34f, 0.3f), look.Jacket);
         if (look.Tie is { } tie) Part(world, "Tie", root, MeshShape.Box, new(0, 1.25f, 0.16f), new(0.07f, 0.32f, 0.02f), tie);
         if (look.Chain is { } chain) Part(world, "Chain", root, MeshShape.Box, new(0, 1.3f, 0.155f), new(0.22f, 0.04f, 0.03f), chain);
-        Part(world, "ArmLeft", root, MeshShape.Capsule, new(-0.34f, 1.12f, 0), new(0.14f, 0.62f, 0.14f), look.Jacket);
+        Part(world, "ArmLeft", root, MeshShape.Capsule, new(-0.34f, 1.12f, 0), new(0.14f, 0.31f, 0.14f), look.Jacket);
         SceneObject shoulder = world.CreateObject("ShoulderRight", root);
         shoulder.Transform.LocalPosition = new Vector3(0.34f, 1.42f, 0);
-        Part(world, "ArmRight", shoulder, MeshShape.Capsule, new(0, -0.3f, 0), new(0.14f, 0.62f, 0.14f), look.Jacket);
+        Part(world, "ArmRight", shoulder, MeshShape.Capsule, new(0, -0.3f, 0), new(0.14f, 0.31f, 0.14f), look.Jacket);
         Part(world, "HandRight", shoulder, MeshShape.Sphere, new(0, -0.62f, 0), new(0.12f, 0.12f, 0.12f), look.Skin);
         Part(world, "HandLeft", root, MeshShape.Sphere, new(-0.34f, 0.8f, 0), new(0.12f, 0.12f, 0.12f), look.Skin);
         Part(world, "Neck", root, MeshShape.Cylinder, new(0, 1.5f, 0), new(0.12f, 0.1f, 0.12f), look.Skin);

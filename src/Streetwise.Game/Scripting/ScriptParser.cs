@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using Streetwise.Engine.Input;
+using Streetwise.Game.State;
 
 namespace Streetwise.Game.Scripting;
 
 /// <summary>
 /// Reads a run script: one action a line, '#' starts a comment. The actions are
 /// wait SECONDS, press KEY, hold KEY SECONDS, click NAME, axis NAME VALUE SECONDS,
-/// teleport X Y Z, touch NAME and dump FILE. A line that cannot be read throws <see cref="ScriptException"/>.
+/// teleport X Y Z, touch NAME, dump FILE and set FIELD VALUE (a number or flag of the shared record).
+/// A line that cannot be read throws <see cref="ScriptException"/>.
 /// </summary>
 public static class ScriptParser
 {
@@ -27,6 +30,13 @@ public static class ScriptParser
             lines.Add(ParseLine(row, i + 1, fileName));
         }
         return lines;
+    }
+
+    /// <summary>A writable whole-number or flag field of the shared record, by its exact name.</summary>
+    internal static FieldInfo? SharedField(string name)
+    {
+        FieldInfo? field = typeof(GameContants).GetField(name, BindingFlags.Public | BindingFlags.Static);
+        return field is { IsLiteral: false, IsInitOnly: false } && (field.FieldType == typeof(int) || field.FieldType == typeof(bool)) ? field : null;
     }
 
     private static ScriptLine ParseLine(string row, int number, string file)
@@ -71,6 +81,17 @@ public static class ScriptParser
                 {
                     Position = new Vector3(Number(words[1], false), Number(words[2], false), Number(words[3], false)),
                 };
+            case "set":
+                Expect(2, "FIELD VALUE");
+                if (SharedField(words[1]) is not { } field) throw Fault($"'{words[1]}' is not a number or flag of the shared record.");
+                if (field.FieldType == typeof(bool))
+                {
+                    if (!bool.TryParse(words[2], out bool flag)) throw Fault($"'{words[2]}' is not true or false.");
+                    return new ScriptLine(number, ScriptVerb.Set) { Name = field.Name, Value = flag ? 1f : 0f };
+                }
+                if (!int.TryParse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int whole))
+                    throw Fault($"'{words[2]}' is not a whole number.");
+                return new ScriptLine(number, ScriptVerb.Set) { Name = field.Name, Value = whole };
             case "click" or "touch" or "dump":
                 if (rest.Length == 0) throw Fault($"'{verb}' needs a {(verb == "dump" ? "file" : "name")}.");
                 ScriptVerb kind = verb switch { "click" => ScriptVerb.Click, "touch" => ScriptVerb.Touch, _ => ScriptVerb.Dump };

@@ -62,6 +62,7 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
             case ScriptVerb.Teleport: Teleport(line); break;
             case ScriptVerb.Touch: Touch(line); break;
             case ScriptVerb.Dump: StateDump.Write(world, line.Name); break;
+            case ScriptVerb.Set: SetShared(line); break;
         }
     }
 
@@ -132,6 +133,13 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
             checkPoint.gameBoss.bossSelected();
         }
         else if (boss is null && checkPoint is null) Error(line, $"no active boss trigger is named '{line.Name}'");
+    }
+
+    /// <summary>Writes a field of the shared record, as the game's own parts would (a kill, a pick-up).</summary>
+    private static void SetShared(ScriptLine line)
+    {
+        System.Reflection.FieldInfo field = ScriptParser.SharedField(line.Name)!;
+        field.SetValue(null, field.FieldType == typeof(bool) ? line.Value != 0f : (object)(int)line.Value);
     }
 
     private void Apply()

@@ -11,4 +11,5 @@ public enum ScriptVerb
     Teleport,
     Touch,
     Dump,
+    Set,
 }

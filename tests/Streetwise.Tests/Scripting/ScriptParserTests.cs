@@ -46,6 +46,9 @@ public class ScriptParserTests
     [InlineData("teleport 1 2", "'teleport' takes X Y Z")]
     [InlineData("click", "'click' needs a name")]
     [InlineData("dump", "'dump' needs a file")]
+    [InlineData("set bossNames 3", "'bossNames' is not a number or flag")]
+    [InlineData("set deathCollection many", "'many' is not a whole number")]
+    [InlineData("set isVanRequired 1", "'1' is not true or false")]
     public void ABadLineIsReportedWithItsFileAndLineNumber(string bad, string problem)
     {
         var fault = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 1\n# fine so far\n" + bad + "\nwait 2", "run.txt"));

@@ -69,6 +69,15 @@ public class ScriptedRunTests
     }
 
     [Fact]
+    public void ASetLineWritesTheSharedRecordAsAKillWould()
+    {
+        var game = new MissionWorld();
+        game.Play("set deathCollection 3\nset isTaxiRequired true");
+        Assert.Equal(3, GameContants.deathCollection);
+        Assert.True(GameContants.isTaxiRequired);
+    }
+
+    [Fact]
     public void AClickOnAWidgetThatIsNotShownIsAnErrorLineAndTheScriptGoesOn()
     {
         var game = new MissionWorld();
