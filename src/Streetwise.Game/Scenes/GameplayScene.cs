@@ -21,7 +21,7 @@ public static class GameplayScene
         yield return 0.5f;
         BuildBlocks(world);
         yield return 0.8f;
-        Camera mainCamera = SceneKit.Camera(world, "Main Camera", new Vector3(-38, 26, -38), new Vector3(0, 4, 0));
+        Camera mainCamera = SceneKit.Camera(world, "Main Camera", new Vector3(-3, 5, -3), new Vector3(6.5f, 1.5f, 15));
         mainCamera.SceneObject.Tag = "MainCamera";
         HUD hud = HudBuilder.Build(world, mainCamera);
         StoryBuilder.Build(world, hud, mainCamera);

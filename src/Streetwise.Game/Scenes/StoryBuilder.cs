@@ -46,7 +46,7 @@ public static class StoryBuilder
             diamond.Shape = MeshShape.Custom;
             diamond.Mesh = Diamond(BossColors[b]);
             diamond.Unlit = true;
-            diamond.Size = new Vector3(0.5f, 0.8f, 0.5f);
+            diamond.Size = new Vector3(0.8f, 1.3f, 0.8f);
             marker.AddComponent<MarkerSpin>();
             SceneObject trigger = world.CreateObject(BossKeys[b] + "Trigger", place);
             BoxCollider volume = trigger.AddComponent<BoxCollider>();
