@@ -4,6 +4,7 @@ using Streetwise.Bench;
 var benchmarks = new Dictionary<string, Func<BenchResult[]>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = FrameBenchmark.Run,
+    ["traffic"] = TrafficBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["sound"] = SoundBenchmark.Run,

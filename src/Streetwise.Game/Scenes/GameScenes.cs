@@ -10,6 +10,7 @@ public static class GameScenes
     {
         world.Scenes.Register((int)SceneNames.GamePlay, "GamePlay", GameplayScene.Build);
         world.Scenes.Register((int)SceneNames.Loading, "Loading", LoadingScene.Build);
+        world.Scenes.Register(MenuScene.BuildIndex, "Menu", MenuScene.Build);
     }
 
     /// <summary>Registers the scenes and opens the gameplay scene on its start screen.</summary>

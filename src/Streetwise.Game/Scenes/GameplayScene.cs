@@ -20,6 +20,7 @@ public static class GameplayScene
         BuildStreets(world);
         yield return 0.5f;
         BuildBlocks(world);
+        TrafficBuilder.Build(world);
         yield return 0.8f;
         Camera mainCamera = SceneKit.Camera(world, "Main Camera", new Vector3(-3, 5, -3), new Vector3(6.5f, 1.5f, 15));
         mainCamera.SceneObject.Tag = "MainCamera";

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Streetwise.Engine.Audio;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Rendering;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Traffic;
+using Streetwise.Kits.Vehicles;
+
+namespace Streetwise.Game.Content.Vehicles;
+
+/// <summary>
+/// Puts a drivable vehicle together as an inactive template: the root carries the body, the drive, the
+/// traffic driver, getting in and out and the car's driver record; its colliders (tagged "Vehicle") sit two
+/// levels below the root; then the model, the wheels, the door, the ray point, the seat and the driver.
+/// </summary>
+public static class VehicleAssembler
+{
+    public const string VehicleTag = "Vehicle";
+
+    /// <summary>The physics layer of every vehicle collider; wheels never stand on it.</summary>
+    public const int VehicleLayer = 6;
+
+    /// <summary>What the traffic drivers' rays can hit: everything solid (casts ignore trigger volumes).</summary>
+    public const int TrafficRayMask = LayerMask.Everything;
+
+    public static SceneObject Build(World world, VehicleShape s, SceneObject? parent = null, AudioClip? horn = null,
+        AudioClip[]? cries = null, bool withDriver = true, string? name = null)
+    {
+        SceneObject root = world.CreateObject(name ?? s.Kind.ToString(), parent);
+        root.SetActive(false);
+        root.Layer = VehicleLayer;
+        root.AddComponent<Rigidbody>().Mass = s.Mass;
+        AddDriver(root, s, horn);
+        VehicleDrive drive = root.AddComponent<VehicleDrive>();
+        drive.Tuning = TuningOf(s);
+        drive.GroundMask = LayerMask.Everything & ~LayerMask.Of(VehicleLayer);
+        AddColliders(world, root, s);
+        AddModel(world, root, s, out Transform? door);
+        drive.Wheels = AddWheels(world, root, s, drive.Tuning);
+        VehicleEnterExit enterExit = root.AddComponent<VehicleEnterExit>();
+        Transform handle = Point(world, root, "HandleTrigger", new Vector3(-(s.Width / 2f + 0.6f), 0f, s.TwoWheeler ? 0f : s.Length * 0.08f), 90f);
+        Transform seat = Point(world, root, "SitPoint", SeatPosition(s), 0f);
+        enterExit.HandlePoint = handle;
+        enterExit.Door = door;
+        enterExit.SeatPoint = seat;
+        enterExit.ExitPoint = Point(world, root, "ExitPoint", handle.LocalPosition + new Vector3(-0.3f, 0f, 0f), 0f);
+        enterExit.SeatedInView = s.TwoWheeler;
+        enterExit.DoorOpenAngle = 70f;
+        CarComponents car = root.AddComponent<CarComponents>();
+        car.handleTrigger = handle;
+        car.door = door;
+        car.sitPoint = seat;
+        car.deathSoundClips = cries ?? [];
+        car.cameraViewSetting = CameraViewOf(s);
+        if (withDriver)
+            car.driver = DriverFigure.Build(world, root, ShirtOf(s), VehicleLayer, withVoice: cries is { Length: > 0 }).Transform;
+        return root;
+    }
+
+    public static VehicleTuning TuningOf(VehicleShape s)
+    {
+        int wheels = s.TwoWheeler ? 2 : 4;
+        float suspension = s.Kind == AIVehicle.VehicleType.bus ? 0.35f : 0.3f;
+        float spring = s.Mass * 9.81f / wheels / (0.35f * suspension);
+        float damping = 2f * 0.45f * MathF.Sqrt(spring * s.Mass / wheels);
+        return s.Kind switch
+        {
+            AIVehicle.VehicleType.bus => new VehicleTuning
+            {
+                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 1500f,
+                MaxRpm = 3200f, IdleRpm = 600f, BrakeForce = 90000f, TopSpeed = 22f, MaxSteerAngle = 38f, AntiRoll = 60000f, AirDrag = 4f,
+            },
+            AIVehicle.VehicleType.van => new VehicleTuning
+            {
+                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 420f,
+                BrakeForce = 22000f, TopSpeed = 36f, AntiRoll = 16000f, AirDrag = 1.3f,
+            },
+            AIVehicle.VehicleType.motorcycle or AIVehicle.VehicleType.policeMotorcycle => new VehicleTuning
+            {
+                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 70f,
+                MaxRpm = 9500f, GearRatios = [2.8f, 1.9f, 1.45f, 1.18f, 1.0f], FinalDrive = 3.2f, BrakeForce = 3600f,
+                TopSpeed = 48f, MaxSteerAngle = 28f, HighSpeedSteerAngle = 6f, TwoWheeler = true, AirDrag = 0.35f,
+            },
+            _ => new VehicleTuning
+            {
+                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping,
+                PeakTorque = s.Kind == AIVehicle.VehicleType.policecar ? 340f : 260f,
+                TopSpeed = s.Kind == AIVehicle.VehicleType.policecar ? 50f : 45f,
+            },
+        };
+    }
+
+    private static void AddDriver(SceneObject root, VehicleShape s, AudioClip? horn)
+    {
+        AIVehicle driver = root.AddComponent<AIVehicle>();
+        driver.currentVehicleType = s.Kind;
+        driver.vehicleStatus = VehicleStatus.AI;
+        driver.forwardSpeed = 25f;
+        driver.steerSpeed = 1f;
+        driver.layerMask = TrafficRayMask;
+        SceneObject rays = root.World.CreateObject("RaycastPoint", root);
+        rays.Transform.LocalPosition = new Vector3(0f, s.Clearance + 0.35f, s.Length / 2f + 0.3f);
+        driver.raycastPoint = rays.Transform;
+        if (horn is not null)
+        {
+            AudioPlayer player = root.World.CreateObject("Horn", root).AddComponent<AudioPlayer>();
+            player.Clip = horn;
+            driver.horn = player;
+        }
+    }
+
+    // Front, middle and rear of the body, the cabin and the roof: five colliders, so that the drop-off zone
+    // counts a whole vehicle in (it wants four or more) only once it is well inside.
+    private static void AddColliders(World world, SceneObject root, VehicleShape s)
+    {
+        SceneObject holder = world.CreateObject("Colliders", root);
+        holder.Layer = VehicleLayer;
+        float c = s.Clearance, l = s.Length, w = s.Width;
+        if (s.TwoWheeler)
+        {
+            Collider(world, holder, "Front", new Vector3(0, 0.65f, l * 0.32f), new Vector3(w * 0.5f, 0.6f, l * 0.3f));
+            Collider(world, holder, "Tank", new Vector3(0, 0.65f, l * 0.05f), new Vector3(w * 0.5f, 0.5f, l * 0.25f));
+            Collider(world, holder, "Seat", new Vector3(0, 0.7f, -l * 0.18f), new Vector3(w * 0.5f, 0.4f, l * 0.25f));
+            Collider(world, holder, "Rear", new Vector3(0, 0.6f, -l * 0.38f), new Vector3(w * 0.4f, 0.35f, l * 0.2f));
+            return;
+        }
+        float lower = Math.Min(0.7f, s.Height - c - 0.3f);
+        float third = l / 3f;
+        Collider(world, holder, "Front", new Vector3(0, c + lower / 2f, third), new Vector3(w, lower, third));
+        Collider(world, holder, "Middle", new Vector3(0, c + lower / 2f, 0), new Vector3(w, lower, third));
+        Collider(world, holder, "Rear", new Vector3(0, c + lower / 2f, -third), new Vector3(w, lower, third));
+        float upper = s.Height - c - lower;
+        Collider(world, holder, "Cabin", new Vector3(0, c + lower + upper * 0.4f, -l * 0.05f), new Vector3(w * 0.88f, upper * 0.8f, l * 0.5f));
+        Collider(world, holder, "Roof", new Vector3(0, c + lower + upper * 0.9f, -l * 0.05f), new Vector3(w * 0.8f, upper * 0.2f, l * 0.45f));
+    }
+
+    private static void Collider(World world, SceneObject holder, string name, Vector3 center, Vector3 size)
+    {
+        SceneObject obj = world.CreateObject(name, holder);
+        obj.Tag = VehicleTag;
+        obj.Layer = VehicleLayer;
+        obj.Transform.LocalPosition = center;
+        obj.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static void AddModel(World world, SceneObject root, VehicleShape s, out Transform? door)
+    {
+        SceneObject body = world.CreateObject("Body", root);
+        MeshRenderer renderer = body.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Custom;
+        renderer.Mesh = VehicleModels.Body(s);
+        door = null;
+        if (s.TwoWheeler) return;
+        SceneObject hinge = world.CreateObject("Door", root);
+        hinge.Transform.LocalPosition = new Vector3(-s.Width / 2f - 0.01f, 0f, s.Length * 0.2f);
+        MeshRenderer panel = world.CreateObject("Panel", hinge).AddComponent<MeshRenderer>();
+        panel.Shape = MeshShape.Custom;
+        panel.Mesh = VehicleModels.Door(s);
+        door = hinge.Transform;
+    }
+
+    private static List<Wheel> AddWheels(World world, SceneObject root, VehicleShape s, VehicleTuning tuning)
+    {
+        SceneObject holder = world.CreateObject("Wheels", root);
+        var wheels = new List<Wheel>();
+        float staticCompression = tuning.Mass * 9.81f / (s.TwoWheeler ? 2 : 4) / tuning.SpringRate;
+        float mountY = s.WheelRadius + tuning.SuspensionLength - staticCompression;
+        float half = s.Wheelbase / 2f;
+        float track = s.TwoWheeler ? 0f : s.Width / 2f - 0.18f;
+        MeshData mesh = VehicleModels.Wheel(s.WheelRadius, s.TwoWheeler ? 0.14f : 0.24f);
+        (float X, float Z, bool Front)[] places = s.TwoWheeler
+            ? [(0f, half, true), (0f, -half, false)]
+            : [(-track, half, true), (track, half, true), (-track, -half, false), (track, -half, false)];
+        foreach ((float x, float z, bool front) in places)
+        {
+            SceneObject mount = world.CreateObject(front ? "FrontMount" : "RearMount", holder);
+            mount.Transform.LocalPosition = new Vector3(x, mountY, z);
+            SceneObject visual = world.CreateObject(front ? "FrontWheel" : "RearWheel", holder);
+            visual.Transform.LocalPosition = new Vector3(x, s.WheelRadius, z);
+            MeshRenderer renderer = visual.AddComponent<MeshRenderer>();
+            renderer.Shape = MeshShape.Custom;
+            renderer.Mesh = mesh;
+            Wheel wheel = mount.AddComponent<Wheel>();
+            wheel.Visual = visual.Transform;
+            wheel.Radius = s.WheelRadius;
+            wheel.Steers = front;
+            wheel.Driven = !front || s.Kind == AIVehicle.VehicleType.bus;
+            wheel.Handbrake = !front;
+            wheels.Add(wheel);
+        }
+        return wheels;
+    }
+
+    private static Transform Point(World world, SceneObject root, string name, Vector3 position, float yaw)
+    {
+        SceneObject point = world.CreateObject(name, root);
+        point.Transform.LocalPosition = position;
+        point.Transform.LocalRotation = QuaternionUtil.Euler(0f, yaw, 0f);
+        return point.Transform;
+    }
+
+    private static Vector3 SeatPosition(VehicleShape s) => s.TwoWheeler
+        ? new Vector3(0f, 0.85f, -0.15f)
+        : new Vector3(-s.Width * 0.22f, s.Clearance + 0.15f, s.Kind == AIVehicle.VehicleType.bus ? s.Length * 0.4f : -0.1f);
+
+    private static CameraViewSetting CameraViewOf(VehicleShape s) => new()
+    {
+        distance = s.Kind == AIVehicle.VehicleType.bus ? 16f : s.TwoWheeler ? 5.5f : s.Length + 3.8f,
+        height = s.Kind == AIVehicle.VehicleType.bus ? 6f : s.Height + 1.6f,
+        Angle = 12f,
+    };
+
+    private static Color ShirtOf(VehicleShape s) => s.Kind is AIVehicle.VehicleType.policecar or AIVehicle.VehicleType.policeMotorcycle
+        ? new Color(30, 50, 110) : new Color(90, 140, 90);
+}

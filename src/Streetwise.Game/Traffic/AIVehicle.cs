@@ -1,0 +1,330 @@
+using System.Globalization;
+using System.Numerics;
+using Streetwise.Engine.Audio;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Scene;
+using Streetwise.Kits.Traffic;
+using Streetwise.Kits.Vehicles;
+
+namespace Streetwise.Game.Traffic;
+
+/// <summary>
+/// The driver of one traffic vehicle: follows the road points, picks a random exit at each junction,
+/// keeps a random offset inside its lane, feels ahead with six rays, waits, honks, brakes and backs off
+/// when blocked, stops at lights that are not green, queues behind vehicles stopped at a light and
+/// brakes near the player. Its outputs (throttle, steering, brake) are applied by the vehicle's drive.
+/// </summary>
+public sealed class AIVehicle : Component, ITrafficDriver
+{
+    public enum VehicleType
+    {
+        car = 0,
+        van = 1,
+        bus = 2,
+        taxi = 3,
+        policecar = 4,
+        motorcycle = 5,
+        policeMotorcycle = 6,
+    }
+
+    // The rays: start x, sideways spread, reach factor (ray 4 reaches by −rayCastBackLentgh instead).
+    private static readonly float[] RayStartX = [-1f, 0f, 1f, -1f, 0f, 1f];
+    private static readonly float[] RaySide = [-1f, 0f, 1f, -3f, 0f, 3f];
+    private static readonly float[] RayReach = [7f, 10f, 7f, 6f, 0f, 6f];
+    private const int BackRay = 4;
+    private const float MaxRandomWayDraws = 100;
+
+    public VehicleType currentVehicleType;
+    public VehicleStatus vehicleStatus = VehicleStatus.Player;
+    public float forwardSpeed = 1f;
+    public float steerSpeed = 1f;
+    public float nextNodeDistance = 10f;
+    public float rayCastLentgh = 1f;
+    public float rayCastBackLentgh = 1f;
+    public float rayCastAngle = 1f;
+    public bool drawGozmos = true;
+    public Transform? raycastPoint;
+    public int layerMask = LayerMask.Everything;
+    public bool trafficStop;
+    public bool AIActive = true;
+    public Transform? currentNode;
+    public Transform? lastNode;
+    public Transform? nextNode;
+    public WayMove wayMove = WayMove.Center;
+    public string myStatue = "";
+    public float AIAccel;
+    public float AISteer;
+    public bool AIBrake;
+    public bool oneWay;
+    public float widthDistance;
+    public float minWidthDistance;
+    public float maxWidthDistance;
+    public float vehicleSpeed;
+    public AudioPlayer? horn;
+    public bool automaticGear;
+    public bool neutralGear;
+    public int currentGear;
+    public float motorRPM;
+    public float powerShift;
+    public float waitingTime;
+    public float raycastSteer;
+    public float currentFwdSpeed;
+    public float stopTimer;
+    public float targetAngle;
+    public int randomWays;
+    public bool wayActive;
+    public bool waysActive;
+    public bool RearGear;
+    public Transform? player;
+    public RoadPoint? nodeComponenet;
+    public float hittingTimer;
+
+    VehicleStatus ITrafficDriver.Status { get => vehicleStatus; set => vehicleStatus = value; }
+
+    float ITrafficDriver.Throttle => AIAccel;
+
+    float ITrafficDriver.Steering => AISteer;
+
+    bool ITrafficDriver.Braking => AIBrake;
+
+    float ITrafficDriver.Speed { set => vehicleSpeed = value; }
+
+    bool ITrafficDriver.Active { set => AIActive = value; }
+
+    void ITrafficDriver.PlaceOnRoad(Transform current, Transform next, WayMove way, string label)
+    {
+        currentNode = current;
+        nextNode = next;
+        wayMove = way;
+        myStatue = label;
+    }
+
+    protected override void OnStart()
+    {
+        player = World.Registry<VehicleUser>().Items.FirstOrDefault()?.Transform ?? World.FindWithTag("Player")?.Root.Transform;
+        currentFwdSpeed = forwardSpeed;
+        if (vehicleStatus == VehicleStatus.AI)
+        {
+            AIActive = true;
+            if (currentNode is not null && currentNode.SceneObject.GetComponent<RoadPoint>()?.RoadMode == RoadPoint.OneWayMode) oneWay = true;
+        }
+        else AIActive = false;
+    }
+
+    // The control step runs after all per-frame work.
+    protected override void OnLateUpdate()
+    {
+        if (!AIActive) return;
+        float dt = Time.DeltaTime;
+        trafficStop = false;
+        AIBrake = false;
+        currentFwdSpeed = forwardSpeed;
+        if (raycastSteer != 0f) raycastSteer = MathUtil.SmoothStep(raycastSteer, 0f, dt * 10f);
+        bool anyHit = CastRays(out float left, out float right);
+        Transform origin = raycastPoint ?? Transform;
+        if (player is not null && Vector3.Distance(origin.Position, player.Position) < 5f) AIBrake = true;
+        UpdateBlocked(anyHit, dt);
+        if (!AIBrake && !RearGear) AIAccel = currentFwdSpeed / 50f;
+        else if (stopTimer != 3f) AIAccel = 0f;
+        else AIAccel = currentFwdSpeed / -100f;
+        raycastSteer = MathUtil.SmoothStep(raycastSteer, (left + right) * 50f, dt * 5f);
+        float k = stopTimer == 0f ? 60f : -40f;
+        AISteer = MathUtil.SmoothStep(AISteer, targetAngle / k, steerSpeed / 3f);
+        AIControl();
+        SteerAtNextNode();
+    }
+
+    private bool CastRays(out float left, out float right)
+    {
+        left = 0f;
+        right = 0f;
+        bool anyHit = false;
+        Transform origin = raycastPoint ?? Transform;
+        for (int i = 0; i < 6; i++)
+        {
+            float reach = i == BackRay ? -rayCastBackLentgh * rayCastLentgh : RayReach[i] * rayCastLentgh;
+            if (!CastRay(origin, i, reach, out RaycastHit hit)) continue;
+            float d = hit.Distance;
+            switch (i)
+            {
+                case 0 or 3:
+                    left = 10f - d;
+                    SlowForSideHit();
+                    if (d < 0.5f) Blocked(2f, 5f);
+                    break;
+                case 1:
+                    if (d < 5f) Blocked(5f, 10f);
+                    left = 5f;
+                    break;
+                case 2 or 5:
+                    right = d - 10f;
+                    SlowForSideHit();
+                    if (d < 0.5f) Blocked(2.5f, 5f);
+                    break;
+                case BackRay:
+                    if (vehicleSpeed > 0f) AIBrake = true;
+                    break;
+            }
+            anyHit = true;
+            FollowStoppedVehicle(hit);
+        }
+        return anyHit;
+    }
+
+    // A ray with no positive reach (the backward ray, cast with a negative reach) reaches nothing.
+    private bool CastRay(Transform origin, int ray, float reach, out RaycastHit hit)
+    {
+        hit = default;
+        if (reach <= 0f) return false;
+        Vector3 start = origin.TransformPoint(new Vector3(RayStartX[ray], 0f, 0f));
+        Vector3 direction = origin.TransformDirection(new Vector3(RaySide[ray] * rayCastAngle, 0f, reach)).Normalized();
+        return Physics.Raycast(start, direction, out hit, reach, layerMask);
+    }
+
+    private void SlowForSideHit()
+    {
+        if (vehicleSpeed > 10f) currentFwdSpeed -= 1f;
+    }
+
+    private void Blocked(float minWait, float maxWait)
+    {
+        if (waitingTime == 0f && !RearGear)
+        {
+            waitingTime = Random.Range(minWait, maxWait);
+            horn?.Play();
+        }
+        RearGear = true;
+    }
+
+    // Queue behind a vehicle stopped at a light that heads within 120 degrees of this one.
+    private void FollowStoppedVehicle(RaycastHit hit)
+    {
+        SceneObject root = hit.Collider.SceneObject.Root;
+        AIVehicle? other = root.GetComponent<AIVehicle>();
+        if (other is null || !other.trafficStop) return;
+        if (MathF.Abs(Quaternion.Dot(Transform.Rotation, root.Transform.Rotation)) > 0.5f) AIBrake = other.AIBrake;
+    }
+
+    private void UpdateBlocked(bool anyHit, float dt)
+    {
+        if (!RearGear) return;
+        if (waitingTime != 0f) waitingTime = MathUtil.MoveTowards(waitingTime, 0f, dt);
+        else if (anyHit)
+        {
+            if (stopTimer != 3f)
+            {
+                stopTimer = MathUtil.MoveTowards(stopTimer, 3f, dt);
+                AIBrake = true;
+            }
+            hittingTimer = 0f;
+        }
+        else
+        {
+            hittingTimer = MathUtil.MoveTowards(hittingTimer, 1f, dt);
+            if (hittingTimer == 1f)
+            {
+                RearGear = false;
+                stopTimer = 0f;
+            }
+        }
+    }
+
+    private void SteerAtNextNode()
+    {
+        if (nextNode is null) return;
+        Vector3 local = Transform.InverseTransformPoint(nextNode.Position);
+        float angle = MathF.Atan2(local.X + widthDistance, local.Z) * 57.29578f;
+        targetAngle = Math.Clamp(angle + raycastSteer, -65f, 65f);
+    }
+
+    /// <summary>Road following: reach the next point, choose at junctions, obey the light, aim further on.</summary>
+    public void AIControl()
+    {
+        Transform origin = raycastPoint ?? Transform;
+        if (nextNode is not null && Vector3.Distance(origin.Position, nextNode.Position) < nextNodeDistance && currentNode != nextNode)
+            currentNode = nextNode;
+        if (currentNode is null) return;
+        Junction? junction = currentNode.SceneObject.GetComponent<Junction>();
+        if (junction is not null)
+        {
+            if (waysActive) return;
+            nextNode = RandomWay(nextNode!, junction.ExitCount);
+            waysActive = true;
+            return;
+        }
+        nodeComponenet = currentNode.SceneObject.GetComponent<RoadPoint>();
+        if (nodeComponenet is null) return;
+        widthDistanceRefrash(nodeComponenet);
+        string label = nodeComponenet.DirectionLabel;
+        bool facesLight = (label == RoadPoint.NextPointLabel && myStatue == RoadPoint.PreviousPointLabel)
+            || (label == RoadPoint.PreviousPointLabel && myStatue == RoadPoint.NextPointLabel);
+        if (facesLight && nodeComponenet.LightState != TrafficLightState.Go)
+        {
+            AIBrake = true;
+            trafficStop = true;
+        }
+        if (wayMove == WayMove.Left)
+        {
+            lastNode = currentNode;
+            nextNode = nodeComponenet.PreviousPoint;
+        }
+        else if (wayMove == WayMove.Right)
+        {
+            lastNode = currentNode;
+            nextNode = nodeComponenet.NextPoint;
+        }
+        waysActive = false;
+    }
+
+    /// <summary>Draws a new lane offset when the lane width differs from the one last used.</summary>
+    public void widthDistanceRefrash(RoadPoint? node)
+    {
+        if (node is null) return;
+        float width = node.LaneWidth;
+        if (oneWay)
+        {
+            if (maxWidthDistance == width) return;
+            maxWidthDistance = width;
+            widthDistance = Random.Range(-width, width);
+        }
+        else
+        {
+            minWidthDistance = 3f;
+            if (maxWidthDistance == width) return;
+            maxWidthDistance = Math.Clamp(width, 3f, 20f);
+            widthDistance = Random.Range(minWidthDistance, maxWidthDistance);
+        }
+    }
+
+    /// <summary>Chooses an exit of the junction at <paramref name="node"/> other than the way the vehicle came.</summary>
+    public Transform RandomWay(Transform node, int maxWays)
+    {
+        Junction? junction = node.SceneObject.GetComponent<Junction>() ?? currentNode?.SceneObject.GetComponent<Junction>();
+        wayActive = false;
+        // A junction that offers nothing but the way back would never let the draw end: after enough
+        // draws the vehicle keeps steering to the junction, as at a junction with one exit.
+        for (int draws = 0; !wayActive; draws++)
+        {
+            if (maxWays == 1 || junction is null || draws >= MaxRandomWayDraws)
+            {
+                wayActive = true;
+                randomWays = 1;
+                break;
+            }
+            int k = Random.Range(1, maxWays + 1);
+            randomWays = k;
+            Transform? exit = junction.Exit(k);
+            if (k > 4 || exit is null || exit == lastNode) continue;
+            oneWay = junction.ExitMode(k) == 0;
+            wayMove = int.Parse(exit.SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture) < 2 ? WayMove.Right : WayMove.Left;
+            node = exit;
+            myStatue = exit.SceneObject.GetComponent<RoadPoint>()?.DirectionLabel ?? myStatue;
+            wayActive = true;
+        }
+        wayActive = false;
+        maxWidthDistance -= 0.1f;
+        if (lastNode is not null) widthDistanceRefrash(lastNode.SceneObject.GetComponent<RoadPoint>());
+        return node;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Scene;
+using Streetwise.Engine.Timing;
+using Streetwise.Kits.Paths;
+using Streetwise.Kits.Vehicles;
+
+namespace Streetwise.Game.Traffic;
+
+/// <summary>
+/// A vehicle on a fixed spline path: runs at a steady speed, stops when a vehicle enters the volume in
+/// front of it, sets off 5 to 15 seconds after the way is clear, and jumps back to its path's start when
+/// a "VehicleTraffic" vehicle has blocked it for 5 seconds.
+/// </summary>
+public sealed class SplinePathVehicle : Component
+{
+    public const string VehicleTag = "Vehicle";
+    public const string VehicleTrafficTag = "VehicleTraffic";
+
+    public Transform[] wheels = [];
+    public float vehicleMaxSpeed = 10f;
+    public PathFollower? mPathFollower;
+    public bool isVehicleStopped;
+    public float stayTime;
+
+    protected override void OnStart()
+    {
+        mPathFollower = GetComponent<PathFollower>();
+        if (mPathFollower is null) return;
+        mPathFollower.Speed = 15f;
+        PutAtStart();
+    }
+
+    /// <summary>Spins (true) or stops (false) every wheel.</summary>
+    public void WheelsMovements(bool isWheelMove)
+    {
+        foreach (Transform wheel in wheels)
+        {
+            WheelSpin? spin = wheel.SceneObject.GetComponent<WheelSpin>();
+            if (spin is not null) spin.Enabled = isWheelMove;
+        }
+    }
+
+    /// <summary>Back to the path's start point, moving again.</summary>
+    public void ResetVehicleAgain()
+    {
+        PutAtStart();
+        mPathFollower?.Resume();
+        WheelsMovements(true);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (isVehicleStopped) return;
+        if (!IsVehicle(other)) return;
+        isVehicleStopped = true;
+        mPathFollower?.Pause();
+        WheelsMovements(false);
+        stayTime = 0f;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!isVehicleStopped || !IsVehicle(other)) return;
+        isVehicleStopped = false;
+        StartSequence(VehicleStartAgain());
+        stayTime = 0f;
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (isVehicleStopped && IsVehicle(other))
+        {
+            if (!other.SceneObject.CompareTag(VehicleTrafficTag)) return;
+            stayTime += Time.DeltaTime;
+            if (stayTime < 5f) return;
+            isVehicleStopped = false;
+            ResetVehicleAgain();
+            return;
+        }
+        isVehicleStopped = false;
+        StartSequence(VehicleStartAgain());
+    }
+
+    /// <summary>The restart wait: 5 to 15 seconds, then on again unless stopped meanwhile.</summary>
+    public IEnumerator VehicleStartAgain()
+    {
+        yield return new WaitForSeconds(Random.Range(5f, 15f));
+        if (isVehicleStopped) yield break;
+        mPathFollower?.Resume();
+        WheelsMovements(true);
+    }
+
+    private static bool IsVehicle(Collider other) =>
+        other.SceneObject.CompareTag(VehicleTag) || other.SceneObject.CompareTag(VehicleTrafficTag);
+
+    private void PutAtStart()
+    {
+        if (mPathFollower is null) return;
+        mPathFollower.JumpToWaypoint(mPathFollower.StartIndex);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Scene;
+
+namespace Streetwise.Kits.Traffic;
+
+/// <summary>
+/// Lays out road points and junctions as scene objects from a <see cref="RoadLayout"/>: links, labels,
+/// lane widths, exits (named "0" where traffic then follows next links, "2" where it follows previous
+/// links) and the light groups of each junction (roads along X in group A, along Z in group B).
+/// </summary>
+public static class RoadNetworkBuilder
+{
+    public const string FollowNextExitName = "0";
+    public const string FollowPreviousExitName = "2";
+
+    public static RoadNetwork Build(World world, RoadLayout layout, SceneObject? parent = null)
+    {
+        SceneObject root = world.CreateObject("RoadNetwork", parent);
+        RoadNetwork network = root.AddComponent<RoadNetwork>();
+        for (int i = 0; i < layout.Junctions.Count; i++)
+        {
+            SceneObject obj = world.CreateObject($"Junction {i}", root);
+            obj.Transform.Position = layout.Junctions[i];
+            network.Junctions.Add(obj.AddComponent<Junction>());
+        }
+        for (int r = 0; r < layout.Roads.Count; r++) network.Roads.Add(BuildRoad(world, root, network, layout.Roads[r], r));
+        foreach (RoadSpec road in layout.Roads) network.OneWay.Add(road.OneWay);
+        return network;
+    }
+
+    /// <summary>Adds a light cycle to every junction where three or more roads meet.</summary>
+    public static void AddLights(RoadNetwork network, float greenSeconds = 9f)
+    {
+        for (int i = 0; i < network.Junctions.Count; i++)
+        {
+            Junction junction = network.Junctions[i];
+            if (junction.GroupA.Count + junction.GroupB.Count < 3) continue;
+            TrafficLightCycle cycle = junction.SceneObject.AddComponent<TrafficLightCycle>();
+            cycle.Junction = junction;
+            cycle.GreenSeconds = greenSeconds;
+            cycle.Offset = i * 5.3f % cycle.CycleSeconds;
+        }
+    }
+
+    private static List<RoadPoint> BuildRoad(World world, SceneObject root, RoadNetwork network, RoadSpec spec, int index)
+    {
+        if (spec.Points.Count < 2) throw new ArgumentException("A road needs at least two points.");
+        Junction from = network.Junctions[spec.From], to = network.Junctions[spec.To];
+        SceneObject roadObj = world.CreateObject($"Road {index}", root);
+        var chain = new List<RoadPoint>();
+        int last = spec.Points.Count - 1;
+        for (int i = 0; i <= last; i++)
+        {
+            string name = i == 0 ? FollowNextExitName : i == last ? FollowPreviousExitName : $"Point {i}";
+            SceneObject obj = world.CreateObject(name, roadObj);
+            obj.Transform.Position = spec.Points[i];
+            RoadPoint point = obj.AddComponent<RoadPoint>();
+            point.LaneWidth = spec.LaneWidth;
+            point.RoadMode = spec.OneWay ? RoadPoint.OneWayMode : RoadPoint.TwoWayMode;
+            point.DirectionLabel = i * 2 < last ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel;
+            chain.Add(point);
+        }
+        for (int i = 0; i <= last; i++)
+        {
+            chain[i].PreviousPoint = i == 0 ? from.Transform : chain[i - 1].Transform;
+            chain[i].NextPoint = i == last ? to.Transform : chain[i + 1].Transform;
+        }
+        bool alongX = MathF.Abs(spec.Points[last].X - spec.Points[0].X) > MathF.Abs(spec.Points[last].Z - spec.Points[0].Z);
+        from.AddExit(chain[0].Transform, spec.OneWay);
+        LightGroup(to, alongX).Add(chain[last]);
+        if (!spec.OneWay)
+        {
+            to.AddExit(chain[last].Transform, oneWay: false);
+            LightGroup(from, alongX).Add(chain[0]);
+        }
+        return chain;
+    }
+
+    private static List<RoadPoint> LightGroup(Junction junction, bool alongX) => alongX ? junction.GroupA : junction.GroupB;
+
+    /// <summary>The lane a vehicle takes beside a road's centre line: to the right of the way it goes.</summary>
+    public static Vector3 LanePosition(Vector3 from, Vector3 to, float t, float offset)
+    {
+        Vector3 direction = (to - from).Flat().Normalized();
+        Vector3 right = new(direction.Z, 0f, -direction.X);
+        return Vector3.Lerp(from, to, t) + right * offset;
+    }
+}

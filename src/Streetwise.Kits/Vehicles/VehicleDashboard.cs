@@ -1,0 +1,49 @@
+using Streetwise.Engine.Scene;
+using Streetwise.Engine.UI;
+
+namespace Streetwise.Kits.Vehicles;
+
+/// <summary>The dashboard shown while driving: speed in km/h and the gear (R, N, 1, 2, …).</summary>
+public sealed class VehicleDashboard : Component
+{
+    public UIText? SpeedText { get; set; }
+
+    public UIText? GearText { get; set; }
+
+    /// <summary>The on-screen driving controls shown with the dashboard.</summary>
+    public SceneObject? Controls { get; set; }
+
+    public VehicleDrive? Vehicle { get; private set; }
+
+    public void Show(VehicleDrive vehicle)
+    {
+        Vehicle = vehicle;
+        SetShown(true);
+        Refresh();
+    }
+
+    public void Hide()
+    {
+        Vehicle = null;
+        SetShown(false);
+    }
+
+    public static string GearLabel(int gear) => gear < 0 ? "R" : gear == 0 ? "N" : gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        if (Vehicle is null) return;
+        int kmh = (int)MathF.Round(Vehicle.Speed * 3.6f);
+        if (SpeedText is not null) SpeedText.Text = $"{kmh} km/h";
+        if (GearText is not null) GearText.Text = GearLabel(Vehicle.Gear);
+    }
+
+    private void SetShown(bool shown)
+    {
+        SpeedText?.SceneObject.SetActive(shown);
+        GearText?.SceneObject.SetActive(shown);
+        Controls?.SetActive(shown);
+    }
+}

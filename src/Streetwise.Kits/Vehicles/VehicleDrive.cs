@@ -1,0 +1,283 @@
+using System.Numerics;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Scene;
+
+namespace Streetwise.Kits.Vehicles;
+
+/// <summary>
+/// The drive component of a vehicle: a chassis body carried by ray-cast wheels with springs, tyre grip,
+/// an engine with an automatic gearbox, brakes, a handbrake and steering that tightens with speed.
+/// Its status decides whose controls it applies: the traffic driver's, the player's, or none.
+/// </summary>
+public sealed class VehicleDrive : Component
+{
+    /// <summary>Traffic drivers read speed in these units: metres per second times 2.7.</summary>
+    public const float DriverSpeedFactor = 2.7f;
+
+    private VehicleStatus _status = VehicleStatus.EmptyOff;
+    private Gearbox? _gearbox;
+    private ITrafficDriver? _driver;
+    private bool _driverLooked;
+    private float _steerInput;
+
+    public VehicleTuning Tuning { get; set; } = new();
+
+    public List<Wheel> Wheels { get; set; } = [];
+
+    /// <summary>Layers the wheels stand on (never the vehicles' own layer).</summary>
+    public int GroundMask { get; set; } = LayerMask.Everything;
+
+    /// <summary>Top speed while a traffic driver drives, metres per second.</summary>
+    public float TrafficTopSpeed { get; set; } = 11f;
+
+    public Rigidbody? Body { get; private set; }
+
+    /// <summary>Who drives. A traffic driver on the same object keeps the same status.</summary>
+    public VehicleStatus Status
+    {
+        get => FindDriver()?.Status ?? _status;
+        set
+        {
+            _status = value;
+            if (FindDriver() is { } driver) driver.Status = value;
+        }
+    }
+
+    /// <summary>Controls applied in the last physics step: throttle −1 to 1, steering −1 to 1.</summary>
+    public float Throttle { get; private set; }
+
+    public float Steer { get; private set; }
+
+    public bool Brake { get; private set; }
+
+    public bool Handbrake { get; private set; }
+
+    /// <summary>The player's controls, used while the status is <see cref="VehicleStatus.Player"/>.</summary>
+    public VehicleControls? PlayerControls { get; set; }
+
+    public int Gear => _gearbox?.Gear ?? 0;
+
+    public float Rpm => _gearbox?.Rpm ?? 0f;
+
+    /// <summary>Speed of the body, metres per second.</summary>
+    public float Speed => Body?.Velocity.Length() ?? 0f;
+
+    /// <summary>Speed along the vehicle's heading (negative when reversing).</summary>
+    public float ForwardSpeed => Body is null ? 0f : Vector3.Dot(Body.Velocity, Transform.Forward);
+
+    public ITrafficDriver? Driver => FindDriver();
+
+    protected override void OnCloned()
+    {
+        _gearbox = null;
+        _driver = null;
+        _driverLooked = false;
+        Body = null;
+    }
+
+    // A traffic driver on the same object holds the status, so that both always agree.
+    private ITrafficDriver? FindDriver()
+    {
+        if (!_driverLooked)
+        {
+            _driver = GetComponent<ITrafficDriver>();
+            _driverLooked = true;
+        }
+        return _driver;
+    }
+
+    protected override void OnStart()
+    {
+        Body = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
+        Body.Mass = Tuning.Mass;
+        _gearbox = new Gearbox(Tuning);
+    }
+
+    protected override void OnUpdate()
+    {
+        FindDriver();
+        if (_driver is not null) _driver.Active = Status == VehicleStatus.AI;
+        SpinWheels();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Body is null || _gearbox is null) return;
+        FindDriver();
+        ChooseControls();
+        float dt = Time.DeltaTime;
+        float forwardSpeed = ForwardSpeed;
+        float driveForce = DriveForce(forwardSpeed, dt);
+        float steerAngle = SteerAngle();
+        int driven = 0;
+        foreach (Wheel wheel in Wheels) if (wheel.Driven) driven++;
+        float perWheelMass = Tuning.Mass / Math.Max(1, Wheels.Count);
+        foreach (Wheel wheel in Wheels)
+            StepWheel(wheel, wheel.Driven ? driveForce / Math.Max(1, driven) : 0f, steerAngle, perWheelMass, dt);
+        ApplyAntiRoll();
+        ApplyDrag(dt);
+        if (Tuning.TwoWheeler) Balance(steerAngle, forwardSpeed);
+        if (_driver is not null) _driver.Speed = Body.Velocity.Length() * DriverSpeedFactor;
+    }
+
+    private void ChooseControls()
+    {
+        switch (Status)
+        {
+            case VehicleStatus.AI when _driver is not null:
+                Throttle = Math.Clamp(_driver.Throttle, -1f, 1f);
+                _steerInput = Math.Clamp(_driver.Steering, -1f, 1f);
+                Brake = _driver.Braking;
+                Handbrake = false;
+                break;
+            case VehicleStatus.Player when PlayerControls is not null:
+                TakePlayerControls(PlayerControls);
+                break;
+            case VehicleStatus.EmptyOff:
+                // Parked: in gear with the handbrake on.
+                Throttle = 0f;
+                _steerInput = 0f;
+                Brake = true;
+                Handbrake = true;
+                break;
+            default:
+                Throttle = 0f;
+                Brake = false;
+                Handbrake = false;
+                break;
+        }
+        Steer = _steerInput;
+    }
+
+    // Forward on the pedal while rolling back, or back while rolling forward, brakes first.
+    private void TakePlayerControls(VehicleControls controls)
+    {
+        float pedal = controls.Throttle;
+        float forwardSpeed = ForwardSpeed;
+        bool against = (pedal < 0f && forwardSpeed > 1f) || (pedal > 0f && forwardSpeed < -1f);
+        Throttle = against ? 0f : pedal;
+        Brake = against;
+        Handbrake = controls.Handbrake;
+        _steerInput = controls.Steer;
+    }
+
+    private float DriveForce(float forwardSpeed, float dt)
+    {
+        float topSpeed = Status == VehicleStatus.AI ? MathF.Min(TrafficTopSpeed, Tuning.TopSpeed) : Tuning.TopSpeed;
+        float throttle = Brake ? 0f : Throttle;
+        if (MathF.Abs(forwardSpeed) > topSpeed && MathF.Sign(forwardSpeed) == MathF.Sign(throttle)) throttle = 0f;
+        float radius = Wheels.Count > 0 ? Wheels[0].Radius : 0.35f;
+        return _gearbox!.Step(throttle, forwardSpeed, radius, dt);
+    }
+
+    /// <summary>Steering lock in degrees for the input, narrowing from full lock at rest to the high-speed lock.</summary>
+    public float SteerAngle()
+    {
+        float t = Math.Clamp(Speed / Tuning.HighSpeed, 0f, 1f);
+        float lockAngle = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * t;
+        return Steer * lockAngle;
+    }
+
+    private void StepWheel(Wheel wheel, float driveForce, float steerAngle, float massShare, float dt)
+    {
+        Rigidbody body = Body!;
+        Vector3 up = Transform.Up;
+        Vector3 origin = wheel.Mount.Position;
+        float reach = Tuning.SuspensionLength + wheel.Radius;
+        wheel.SteerAngle = wheel.Steers ? steerAngle : 0f;
+        if (!Physics.Raycast(origin, -up, out RaycastHit hit, reach, GroundMask))
+        {
+            wheel.Grounded = false;
+            wheel.Compression = 0f;
+            wheel.LastCompression = 0f;
+            return;
+        }
+        wheel.Grounded = true;
+        float compression = reach - hit.Distance;
+        float compressionSpeed = (compression - wheel.LastCompression) / dt;
+        wheel.LastCompression = compression;
+        wheel.Compression = compression;
+        float load = MathF.Max(0f, Tuning.SpringRate * compression + Tuning.Damping * compressionSpeed);
+
+        Quaternion steer = QuaternionUtil.AngleAxis(wheel.SteerAngle, up);
+        Vector3 forward = VectorUtil.ProjectOnPlane(Vector3.Transform(Transform.Forward, steer), hit.Normal).Normalized();
+        Vector3 side = Vector3.Cross(hit.Normal, forward).Normalized();
+        Vector3 velocity = body.GetPointVelocity(hit.Point);
+        float along = Vector3.Dot(velocity, forward);
+        float across = Vector3.Dot(velocity, side);
+        wheel.RoadSpeed = along;
+
+        float grip = Tuning.Grip * load;
+        if (Handbrake && wheel.Handbrake) grip *= Tuning.HandbrakeGrip;
+        // Lateral grip cancels a share of the sideways slip each step; more would overshoot.
+        float lateral = -across * massShare / dt * 0.6f;
+        float longitudinal = driveForce + BrakeForce(wheel, along, massShare, dt) - along * 12f;
+        Vector2 tyre = new(longitudinal, lateral);
+        if (tyre.Length() > grip && tyre.Length() > 0f) tyre *= grip / tyre.Length();
+        Vector3 force = hit.Normal * load + forward * tyre.X + side * tyre.Y;
+        // Tyre forces act a little above the road, which keeps the body from rolling over in hard turns.
+        body.AddForceAtPosition(force, hit.Point + up * (wheel.Radius * 0.8f));
+    }
+
+    private float BrakeForce(Wheel wheel, float along, float massShare, float dt)
+    {
+        float force = 0f;
+        if (Brake) force += Tuning.BrakeForce / Math.Max(1, Wheels.Count);
+        if (Handbrake && wheel.Handbrake) force += Tuning.BrakeForce * 0.5f / Math.Max(1, Wheels.Count);
+        if (force == 0f) return 0f;
+        // Never more than what stops the wheel this step, so a braked vehicle stands still instead of shaking.
+        float stop = MathF.Abs(along) * massShare / dt;
+        return -MathF.Sign(along) * MathF.Min(force, stop);
+    }
+
+    // Pairs of wheels on the same axle (left, right) resist different compression.
+    private void ApplyAntiRoll()
+    {
+        if (Tuning.TwoWheeler) return;
+        for (int i = 0; i + 1 < Wheels.Count; i += 2)
+        {
+            Wheel left = Wheels[i], right = Wheels[i + 1];
+            float difference = (left.Compression - right.Compression) * Tuning.AntiRoll;
+            Vector3 up = Transform.Up;
+            if (left.Grounded) Body!.AddForceAtPosition(up * difference, left.Mount.Position);
+            if (right.Grounded) Body!.AddForceAtPosition(up * -difference, right.Mount.Position);
+        }
+    }
+
+    private void ApplyDrag(float dt)
+    {
+        Vector3 v = Body!.Velocity;
+        float speed = v.Length();
+        if (speed < 0.01f) return;
+        Vector3 drag = -v * (Tuning.AirDrag * speed);
+        // Keep the drag from reversing the motion in one step.
+        float maxDrag = speed * Tuning.Mass / dt;
+        if (drag.Length() > maxDrag) drag = drag.Normalized() * maxDrag;
+        Body.AddForce(drag);
+    }
+
+    // Two wheels: a torque about the heading holds the lean the turn asks for.
+    private void Balance(float steerAngle, float forwardSpeed)
+    {
+        Rigidbody body = Body!;
+        Vector3 forward = Transform.Forward;
+        float roll = VectorUtil.SignedAngle(Vector3.UnitY, VectorUtil.ProjectOnPlane(Transform.Up, forward), forward);
+        float targetLean = -Math.Clamp(steerAngle * MathF.Min(1f, MathF.Abs(forwardSpeed) / 12f), -Tuning.MaxLean, Tuning.MaxLean);
+        float rollRate = Vector3.Dot(body.AngularVelocity, forward) * MathUtil.Rad2Deg;
+        float torque = -(roll - targetLean) * Tuning.BalanceStrength * MathUtil.Deg2Rad - rollRate * Tuning.BalanceDamping * MathUtil.Deg2Rad;
+        body.AddTorque(forward * torque * Tuning.Mass / 200f);
+    }
+
+    private void SpinWheels()
+    {
+        foreach (Wheel wheel in Wheels)
+        {
+            if (wheel.Visual is null) continue;
+            wheel.SpinAngle = (wheel.SpinAngle + wheel.RoadSpeed / wheel.Radius * MathUtil.Rad2Deg * Time.DeltaTime) % 360f;
+            float drop = Tuning.SuspensionLength - (wheel.Grounded ? wheel.Compression : 0f);
+            wheel.Visual.Position = wheel.Mount.Position - Transform.Up * drop;
+            wheel.Visual.LocalRotation = QuaternionUtil.Euler(0f, wheel.SteerAngle, 0f) * QuaternionUtil.Euler(wheel.SpinAngle, 0f, 0f);
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Numerics;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Scene;
+using Streetwise.Engine.Timing;
+
+namespace Streetwise.Kits.Vehicles;
+
+/// <summary>
+/// Getting in and out of one vehicle. Getting in: the character walks to the door handle, the door
+/// opens, the character reaches in (a driver at the wheel is pulled out then), takes the seat and is
+/// hidden (or, on a motorcycle, stays seated in view), the vehicle becomes the player's and its camera
+/// and dashboard take over. Getting out puts the character at the exit point, turned to its heading.
+/// </summary>
+public sealed class VehicleEnterExit : Component
+{
+    private static readonly WaitForSeconds ReachPause = new(0.35f);
+    private static readonly WaitForSeconds SeatPause = new(0.45f);
+
+    /// <summary>Where the character stands to open the door.</summary>
+    public Transform? HandlePoint { get; set; }
+
+    /// <summary>The driver's door, hinged about its own vertical axis; may be empty (motorcycles).</summary>
+    public Transform? Door { get; set; }
+
+    public Transform? SeatPoint { get; set; }
+
+    /// <summary>Where the character is put on getting out; its heading is kept about the vertical axis only.</summary>
+    public Transform? ExitPoint { get; set; }
+
+    /// <summary>The character stays in view on the seat (motorcycles) instead of being hidden.</summary>
+    public bool SeatedInView { get; set; }
+
+    public float DoorOpenAngle { get; set; } = -70f;
+
+    public float WalkSpeed { get; set; } = 3f;
+
+    public VehicleCameraView CameraView { get; set; } = new();
+
+    /// <summary>A get-in has begun and the vehicle is taken; cleared after a get-out.</summary>
+    public bool opened { get; set; }
+
+    /// <summary>Set with <see cref="opened"/> by a get-in; cleared after a get-out.</summary>
+    public bool temp { get; set; }
+
+    public VehicleUser? Occupant { get; private set; }
+
+    public bool IsBoarding { get; private set; }
+
+    public VehicleDrive? Drive => GetComponent<VehicleDrive>();
+
+    /// <summary>Raised when the character, with the door open, reaches into the car.</summary>
+    public event Action? ReachedIn;
+
+    public event Action<VehicleEnterExit>? Entered;
+
+    public event Action<VehicleEnterExit>? Exited;
+
+    protected override void OnCloned()
+    {
+        ReachedIn = null;
+        Entered = null;
+        Exited = null;
+        Occupant = null;
+        IsBoarding = false;
+        opened = false;
+        temp = false;
+    }
+
+    /// <summary>Whether a character may start getting in now.</summary>
+    public bool CanEnter => !opened && !temp && Occupant is null && Drive?.Status != VehicleStatus.Player;
+
+    /// <summary>The get-in sequence for a character; start it on the character's <see cref="VehicleUser"/>.</summary>
+    public IEnumerator GetIn(VehicleUser user)
+    {
+        opened = true;
+        temp = true;
+        IsBoarding = true;
+        Occupant = user;
+        user.BeginBoarding(this);
+        Transform character = user.Transform;
+        Transform handle = HandlePoint ?? Transform;
+        while (true)
+        {
+            Vector3 to = (handle.Position - character.Position).Flat();
+            float step = WalkSpeed * Time.DeltaTime;
+            if (to.Length() <= step) break;
+            character.Position += to.Normalized() * step;
+            character.Rotation = QuaternionUtil.LookRotation(to);
+            yield return null;
+        }
+        character.Position = new Vector3(handle.Position.X, character.Position.Y, handle.Position.Z);
+        character.Rotation = QuaternionUtil.Euler(0f, handle.EulerAngles.Y, 0f);
+        yield return SwingDoor(0f, DoorOpenAngle, 0.35f);
+        yield return ReachPause;
+        // Nobody drives once the door is open and the driver is pulled out.
+        if (Drive is { } drive) drive.Status = VehicleStatus.EmptyOn;
+        ReachedIn?.Invoke();
+        yield return SeatPause;
+        user.TakeSeat(SeatPoint ?? Transform, SeatedInView);
+        yield return SwingDoor(DoorOpenAngle, 0f, 0.3f);
+        IsBoarding = false;
+        if (Drive is { } driven) driven.Status = VehicleStatus.Player;
+        foreach (IVehicleEntryRecorder recorder in World.Registry<IVehicleEntryRecorder>().Items)
+            recorder.RecordEnteredVehicle(SceneObject);
+        user.StartDriving(this);
+        Entered?.Invoke(this);
+    }
+
+    /// <summary>Takes the player out: at the exit point, shown again, camera off, engine left running, dashboard hidden.</summary>
+    public void GetOut()
+    {
+        VehicleUser? user = Occupant;
+        if (user is null || IsBoarding) return;
+        Occupant = null;
+        Transform exit = ExitPoint ?? Transform;
+        user.LeaveSeat(exit.Position, QuaternionUtil.Euler(0f, exit.EulerAngles.Y, 0f));
+        if (Drive is { } drive) drive.Status = VehicleStatus.EmptyOn;
+        Exited?.Invoke(this);
+    }
+
+    private IEnumerator SwingDoor(float from, float to, float seconds)
+    {
+        if (Door is null) yield break;
+        Quaternion closed = Door.LocalRotation * QuaternionUtil.Euler(0f, -from, 0f);
+        for (float t = 0f; t < seconds; t += Time.DeltaTime)
+        {
+            Door.LocalRotation = closed * QuaternionUtil.Euler(0f, from + (to - from) * (t / seconds), 0f);
+            yield return null;
+        }
+        Door.LocalRotation = closed * QuaternionUtil.Euler(0f, to, 0f);
+    }
+}
