@@ -3,6 +3,7 @@ using Streetwise.Engine.Audio;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
+using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Scenes;
@@ -30,6 +31,8 @@ internal sealed class MissionWorld
         AdServices.For(World).Options.Disabled = true;
         foreach ((string key, int value) in stored) World.Settings.SetInt(key, value);
         GameScenes.Register(World);
+        // The mission controller and the bosses without the city's streets and traffic, which only slow these flows down.
+        World.Scenes.Register((int)SceneNames.GamePlay, "GamePlay", MissionScene);
         World.Scenes.LoadSceneNow((int)SceneNames.GamePlay);
         Player = World.CreateObject("PlayerFixture");
         Player.Tag = TheGameBoss.PlayerTag;
@@ -40,6 +43,15 @@ internal sealed class MissionWorld
     }
 
     public World World { get; }
+
+    private static IEnumerable<float> MissionScene(World world)
+    {
+        ManagersBuilder.Build(world);
+        Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(-3, 5, -3), Vector3.Zero);
+        camera.SceneObject.Tag = "MainCamera";
+        StoryBuilder.Build(world, HudBuilder.Build(world, camera), camera);
+        yield return 1f;
+    }
 
     public SceneObject Player { get; }
 

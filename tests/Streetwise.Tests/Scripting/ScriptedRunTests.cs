@@ -45,7 +45,9 @@ public class ScriptedRunTests
             wait 2.5
             click BossIntroCloseBtn
             touch DrJoeTrigger
-            wait 60
+            wait 3
+            click SkipBtn
+            wait 0.5
             click ObjectiveCloseBtn
             wait 1.2
             click NoSuchButton
