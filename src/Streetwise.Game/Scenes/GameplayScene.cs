@@ -1,13 +1,14 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
-using Streetwise.Engine.UI;
+using Streetwise.Game.Mission;
 
 namespace Streetwise.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene (build index 0). For now a small block of the city under an orbiting camera
-/// with the title; the city, the player and the mission controller are added as they are built.
+/// The gameplay scene (build index 0): the streets, the traffic, the player, the mission controller
+/// with its start screen and the bosses, and the pedestrians.
 /// </summary>
 public static class GameplayScene
 {
@@ -22,10 +23,14 @@ public static class GameplayScene
         BuildBlocks(world);
         TrafficBuilder.Build(world);
         yield return 0.8f;
-        SceneKit.Camera(world, "Main Camera", new Vector3(-38, 26, -38), new Vector3(0, 4, 0)).SceneObject.Tag = "MainCamera";
+        // The gameplay camera and the mission controller's object come first: the player's builder
+        // puts its follow camera and its weapon controls on them.
+        Camera mainCamera = SceneKit.Camera(world, "Main Camera", PlayerBuilder.StartPosition + new Vector3(0, 3, -5), PlayerBuilder.StartPosition);
+        mainCamera.SceneObject.Tag = "MainCamera";
+        HUD hud = HudBuilder.Build(world, mainCamera);
+        StoryBuilder.Build(world, hud, mainCamera);
         PlayerBuilder.Build(world);
         PedestrianBuilder.Build(world);
-        BuildTitle(world);
         yield return 1f;
     }
 
@@ -59,16 +64,5 @@ public static class GameplayScene
                     n++;
                 }
             }
-    }
-
-    private static void BuildTitle(World world)
-    {
-        SceneObject canvas = SceneKit.Canvas(world, "StartCanvas");
-        UIText title = SceneKit.Text(world, "Title", canvas, "STREETWISE", 96, new Vector2(0.5f, 0.2f), Vector2.Zero,
-            new Vector2(1000, 120), new Color(255, 214, 64));
-        title.Bold = true;
-        title.Shadow = true;
-        SceneKit.Text(world, "Subtitle", canvas, "Three bosses. Thirty jobs. One city.", 34, new Vector2(0.5f, 0.3f), Vector2.Zero,
-            new Vector2(1000, 60), Color.White).Shadow = true;
     }
 }
