@@ -3,6 +3,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Mission;
+using Streetwise.Game.Player;
 
 namespace Streetwise.Game.Scenes;
 
@@ -29,7 +30,10 @@ public static class GameplayScene
         mainCamera.SceneObject.Tag = "MainCamera";
         HUD hud = HudBuilder.Build(world, mainCamera);
         StoryBuilder.Build(world, hud, mainCamera);
-        PlayerBuilder.Build(world);
+        PlayerRig player = PlayerBuilder.Build(world);
+        // The player's on-screen controls come and go with the pause button: shown in play, hidden on the
+        // start screen and under dialogs.
+        world.CreateObject("ControlsVisibility").AddComponent(new ControlsVisibility { follow = hud.pauseBTN, targets = [player.Controls] });
         PedestrianBuilder.Build(world);
         yield return 1f;
     }

@@ -4,6 +4,7 @@ using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Content.Pictures;
+using Streetwise.Game.Frontend;
 using Streetwise.Game.Mission;
 using static Streetwise.Game.Scenes.HudWidgets;
 
@@ -54,7 +55,8 @@ public static class HudBuilder
 
     private static void BuildCounters(World world, HUD hud, SceneObject canvas)
     {
-        SceneObject bar = SceneKit.Widget(world, "LifetimeCounters", canvas, Vector2.Zero, new Vector2(24, 20), new Vector2(700, 56));
+        // Under the banner strip that the ads keep at the top of the screen.
+        SceneObject bar = SceneKit.Widget(world, "LifetimeCounters", canvas, Vector2.Zero, new Vector2(24, 72), new Vector2(700, 56));
         bar.GetComponent<RectLayout>()!.Pivot = Vector2.Zero;
         (string Name, Picture Icon)[] counters =
             [("TotalDollars", Icons.Coin()), ("TotalKills", Icons.Kill()), ("TotalSnatches", Icons.Wheel()), ("TotalMissions", Icons.Star())];
@@ -144,14 +146,15 @@ public static class HudBuilder
         UIImage backdrop = SceneKit.Widget(world, "Shade", menu, Center, Vector2.Zero, Vector2.Zero).AddComponent<UIImage>();
         backdrop.Layout!.Stretch();
         backdrop.Picture = shade.Done();
-        UIText title = SceneKit.Text(world, "Title", menu, "STREETWISE", 124, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1100, 150), new Color(255, 206, 40));
+        UIText title = SceneKit.Text(world, "Title", menu, "STREETWISE", 124, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(1100, 150), new Color(255, 206, 40));
         title.Bold = true;
         title.Shadow = true;
         title.ShadowColor = new Color(150, 30, 10, 230);
-        UIText tagline = Body(world, "Tagline", menu, "THREE BOSSES  -  THIRTY JOBS  -  ONE CITY", 30, new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(1000, 50));
+        UIText tagline = Body(world, "Tagline", menu, "THREE BOSSES  -  THIRTY JOBS  -  ONE CITY", 30, new Vector2(0.5f, 0.37f), Vector2.Zero, new Vector2(1000, 50));
         tagline.Bold = true;
         Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
-        // The slot under the play button (anchor 0.5, 0.64; 260 by 64) is kept free for the front end's menu button.
+        MenuOpener opener = menu.AddComponent<MenuOpener>();
+        Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(260, 64), Home, opener.OpenMenu, 30);
         UIButton rate = Button(world, "RateUsBtn", menu, "RATE US", new Vector2(0.5f, 0.86f), new Vector2(-300, 0), new Vector2(250, 70), Royal, hud.RateUs, 28);
         Button(world, "MoreGamesBtn", menu, "MORE GAMES", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(250, 70), Again, hud.MoreGames, 28);
         Button(world, "PrivacyPolicyBtn", menu, "PRIVACY", new Vector2(0.5f, 0.86f), new Vector2(300, 0), new Vector2(250, 70), Muted, hud.PrivacyPolicy, 28);
