@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Streetwise.Desktop.Audio;
+using Streetwise.Desktop.Headless;
 using Streetwise.Desktop.Input;
 using Streetwise.Desktop.Platform;
 using Streetwise.Desktop.Rendering;
@@ -16,6 +17,9 @@ public sealed class DesktopApp(DesktopOptions options)
 {
     public int Run()
     {
+        if (options.Headless) return new HeadlessApp(options).Run();
+        ScriptSession? session = ScriptSession.Open(options);
+        if (session is null) return ScriptSession.BadScript;
         string dataFolder = DataFolder.Resolve(options.DataDir);
         using var log = new GameLog { EchoToConsole = options.LogToConsole };
         log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
@@ -32,7 +36,7 @@ public sealed class DesktopApp(DesktopOptions options)
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
-        bool saved = RunFrames(world, log);
+        bool saved = RunFrames(world, log, session);
         // Every texture, font and shader is released above, while the window's context still exists.
         Raylib.CloseWindow();
         if (options.ScreenshotPath is not null && !saved)
@@ -40,10 +44,10 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
             return 1;
         }
-        return 0;
+        return session.Finish(world);
     }
 
-    private bool RunFrames(World world, GameLog log)
+    private bool RunFrames(World world, GameLog log, ScriptSession session)
     {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
@@ -51,14 +55,16 @@ public sealed class DesktopApp(DesktopOptions options)
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
         GameScenes.Start(world);
+        session.Attach(world);
         int frame = 0;
         bool saved = false;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             devices.Poll(world.Input);
+            session.BeforeFrame();
             world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             frame++;
-            bool last = options.Frames is int limit && frame >= limit;
+            bool last = (options.Frames is int limit && frame >= limit) || session.Finished;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             scene.Draw(world);

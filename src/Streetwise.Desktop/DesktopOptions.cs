@@ -16,6 +16,9 @@ public sealed class DesktopOptions
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
           --log-console       also print the log to the console
+          --headless          run without a window or sound, on the fixed clock, as fast as it goes
+          --script FILE       play the timed input of FILE (see the README); the run ends with it
+          --dump-state FILE   write the game's state as JSON to FILE when the run ends
           --no-ads            show no ads (every ad request finds nothing ready)
           --help              show this help
         """;
@@ -42,6 +45,12 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    public bool Headless { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public string? DumpStatePath { get; private set; }
+
     /// <summary>Reads the arguments; on a fault returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -60,6 +69,9 @@ public sealed class DesktopOptions
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--log-console": options.LogToConsole = true; break;
+                case "--headless": options.Headless = true; break;
+                case "--script": options.ScriptPath = Text(arg, Value(), ref error); break;
+                case "--dump-state": options.DumpStatePath = Text(arg, Value(), ref error); break;
                 case "--no-ads": options.NoAds = true; break;
                 case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
                 case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; break;

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Streetwise.Engine.Maths;
+using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
-using Streetwise.Engine.UI;
-using Streetwise.Game.Content.City;
+using Streetwise.Game.Mission;
+using Streetwise.Game.Player;
 
 namespace Streetwise.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene (build index 0): the city under a fly-over camera with the title, the traffic,
-/// the player and the pedestrians; the mission controller is added as it is built.
+/// The gameplay scene (build index 0): the city, the traffic, the player, the mission controller
+/// with its start screen and the bosses, and the pedestrians.
 /// </summary>
 public static class GameplayScene
 {
@@ -18,21 +18,17 @@ public static class GameplayScene
         foreach (float progress in new CityBuilder(world).Build()) yield return progress * 0.6f;
         TrafficBuilder.Build(world);
         yield return 0.8f;
-        SceneKit.Camera(world, "Main Camera", new Vector3(-38, 26, -38), new Vector3(0, 4, 0)).SceneObject.AddComponent<FlyOverCamera>().SceneObject.Tag = "MainCamera";
-        PlayerBuilder.Build(world);
+        // The gameplay camera and the mission controller's object come first: the player's builder
+        // puts its follow camera and its weapon controls on them.
+        Camera mainCamera = SceneKit.Camera(world, "Main Camera", PlayerBuilder.StartPosition + new Vector3(0, 3, -5), PlayerBuilder.StartPosition);
+        mainCamera.SceneObject.Tag = "MainCamera";
+        HUD hud = HudBuilder.Build(world, mainCamera);
+        StoryBuilder.Build(world, hud, mainCamera);
+        PlayerRig player = PlayerBuilder.Build(world);
+        // The player's on-screen controls come and go with the pause button: shown in play, hidden on the
+        // start screen and under dialogs.
+        world.CreateObject("ControlsVisibility").AddComponent(new ControlsVisibility { follow = hud.pauseBTN, targets = [player.Controls] });
         PedestrianBuilder.Build(world);
-        BuildTitle(world);
         yield return 1f;
-    }
-
-    private static void BuildTitle(World world)
-    {
-        SceneObject canvas = SceneKit.Canvas(world, "StartCanvas");
-        UIText title = SceneKit.Text(world, "Title", canvas, "STREETWISE", 96, new Vector2(0.5f, 0.2f), Vector2.Zero,
-            new Vector2(1000, 120), new Color(255, 214, 64));
-        title.Bold = true;
-        title.Shadow = true;
-        SceneKit.Text(world, "Subtitle", canvas, "Three bosses. Thirty jobs. One city.", 34, new Vector2(0.5f, 0.3f), Vector2.Zero,
-            new Vector2(1000, 60), Color.White).Shadow = true;
     }
 }

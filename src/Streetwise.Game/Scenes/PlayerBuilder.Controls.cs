@@ -71,7 +71,7 @@ public static partial class PlayerBuilder
     private static void Help(World world)
     {
         SceneObject canvas = SceneKit.Canvas(world, "HelpCanvas", sortOrder: 40);
-        UIText hint = SceneKit.Text(world, "HelpHint", canvas, "F1  keys", 20f, new Vector2(0f, 0f), new Vector2(70f, 86f),
+        UIText hint = SceneKit.Text(world, "HelpHint", canvas, "F1  keys", 20f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
             new Vector2(120f, 30f), new Color(255, 255, 255, 200));
         hint.Shadow = true;
         UIImage panel = SceneKit.Panel(world, "HelpPanel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 420f),

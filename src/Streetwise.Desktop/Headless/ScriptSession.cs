@@ -1,0 +1,60 @@
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Scripting;
+
+namespace Streetwise.Desktop.Headless;
+
+/// <summary>
+/// The scripted parts of a run, with or without a window: the run script (read before the run starts,
+/// so a bad line stops it with exit code 2) and the state dump at the end.
+/// </summary>
+public sealed class ScriptSession
+{
+    public const int BadScript = 2;
+
+    private readonly DesktopOptions _options;
+    private readonly List<ScriptLine>? _lines;
+    private ScriptRunner? _runner;
+
+    private ScriptSession(DesktopOptions options, List<ScriptLine>? lines)
+    {
+        _options = options;
+        _lines = lines;
+    }
+
+    /// <summary>True when the script has played to its end; a run without a script never ends by it.</summary>
+    public bool Finished => _runner?.IsFinished ?? false;
+
+    /// <summary>Reads the script; on a bad line or a missing file says why and returns null.</summary>
+    public static ScriptSession? Open(DesktopOptions options)
+    {
+        if (options.ScriptPath is not { } path) return new ScriptSession(options, null);
+        try
+        {
+            return new ScriptSession(options, ScriptParser.ParseFile(path));
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{path}: {e.Message}");
+        }
+        return null;
+    }
+
+    public void Attach(World world)
+    {
+        if (_lines is not null) _runner = new ScriptRunner(world, _lines, Console.Error.WriteLine);
+    }
+
+    /// <summary>Call after the devices are read and before the step.</summary>
+    public void BeforeFrame() => _runner?.BeforeFrame();
+
+    /// <summary>Writes the state dump if one was asked for; the exit code of the run (1 when the script had problems).</summary>
+    public int Finish(World world)
+    {
+        if (_options.DumpStatePath is { } path) StateDump.Write(world, path);
+        return _runner is { ErrorCount: > 0 } ? 1 : 0;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using Streetwise.Engine.Scene;
+using Streetwise.Engine.UI;
+using Streetwise.Game.State;
+
+namespace Streetwise.Game.Mission;
+
+// Mission set-up, the goal rows, the countdown, the lifetime counters and the parking progress.
+public sealed partial class HUD
+{
+    /// <summary>Turns the mission tables into the running mission's goal rows and starts the countdown.</summary>
+    public void setGameFactors()
+    {
+        controls = -1;
+        timeInHand = 0;
+        ignoreTimer = false;
+        int m = GameContants.currentLevel;
+        int b = GameContants.selectedBoss;
+        timeInHand = GameContants.timeRequiredPerLevel[m, b];
+        GameContants.dollarRequired = GameContants.moneyRequiredPerLevel[m, b];
+        GameContants.deathRequired = GameContants.deathRequiredPerLevel[m, b];
+        switch ((GameBosses)b)
+        {
+            case GameBosses.Rocky: GameContants.setLevelExtraNeedsForRocky(); break;
+            case GameBosses.MrJhonson: GameContants.setLevelExtraNeedsForMrJhonson(); break;
+            case GameBosses.DrJoe: GameContants.setLevelExtraNeedsForDrJoe(); break;
+        }
+        timerTxt = timeInHand < 1 ? null : TakeCounterRow(GameFactors.timer);
+        if (GameContants.dollarRequired < 1) dollarTxt = null;
+        else
+        {
+            GameContants.dollarCollection = 0;
+            dollarTxt = TakeCounterRow(GameFactors.money);
+        }
+        if (GameContants.deathRequired < 1) deathTxt = null;
+        else
+        {
+            GameContants.deathCollection = 0;
+            deathTxt = TakeCounterRow(GameFactors.death);
+        }
+        if (AnyVehicleRequired()) TakeVehicleRow();
+        GameContants.currentGameState = (int)GameStates.GamePlay;
+        // A countdown of an earlier mission must not count this mission's time twice.
+        StopSequence(_countdown);
+        _countdown = StartSequence(startLevelCounter());
+        Log.Info("Time:" + timeInHand + "  -  Dollars:" + GameContants.dollarRequired + "   -  Death:" + GameContants.deathRequired
+            + "  - CL:" + GameContants.currentLevel + "  -  CB:" + GameContants.selectedBoss);
+    }
+
+    /// <summary>The vehicle kind the running mission asks for (the traffic's kinds: car 0, van 1, taxi 3, police car 4, police motorcycle 6).</summary>
+    public int getVehicleSpriteID()
+    {
+        if (GameContants.isSimpleCarRequired) return 0;
+        if (GameContants.isVanRequired) return 1;
+        if (GameContants.isTaxiRequired) return 3;
+        if (GameContants.isPolicCarRequired) return 4;
+        if (GameContants.isPoliceBikeRequired) return 6;
+        return 0;
+    }
+
+    /// <summary>Shows how long the delivered vehicle has stood in the drop-off zone.</summary>
+    public void FilledParkingSprite(float val, float maxVal)
+    {
+        if (val > 0f)
+        {
+            parkingSprite.SceneObject.SetActive(true);
+            parkingSprite.FillAmount = val / maxVal;
+        }
+        else parkingSprite.SceneObject.SetActive(false);
+    }
+
+    /// <summary>One tick of the mission countdown; it re-arms itself until <see cref="ignoreTimer"/> is set.</summary>
+    public IEnumerator startLevelCounter()
+    {
+        yield return delayOneSecond;
+        if (GameContants.currentGameState == (int)GameStates.GamePlay) Tick();
+        if (!ignoreTimer) _countdown = StartSequence(startLevelCounter());
+    }
+
+    /// <summary>Writes changed lifetime counters into their texts and the store, once a second for the scene's life.</summary>
+    public IEnumerator showGameStats()
+    {
+        yield return delayOneSecond;
+        ShowStat(GameContants.totalDollarCount, ref lastDollarStat, totalDollarTxt, nameof(PlayPrefNames.COINS_IN_HAND));
+        ShowStat(GameContants.totalDeathCount, ref lastDeathStat, totalDeathTxt, nameof(PlayPrefNames.UNLOCK_KILL));
+        ShowStat(GameContants.totalSnatchCount, ref lastVehicleSnatchStat, totalSnatchTxt, nameof(PlayPrefNames.UNLOCK_VEHICLE));
+        ShowStat(GameContants.totalLevelUpCount, ref lastLevelUpStat, totalLevelUpTxt, nameof(PlayPrefNames.UNLOCK_LEVEL));
+        StartSequence(showGameStats());
+    }
+
+    private void Tick()
+    {
+        timeInHand--;
+        if (timerTxt is not null)
+        {
+            timerTxt.Text = timeInHand / 60 + ":" + timeInHand % 60;
+            if (timeInHand <= 0)
+            {
+                ignoreTimer = true;
+                showLevelFailedDialogWithDelay(0.01f);
+            }
+        }
+        if (dollarTxt is not null) dollarTxt.Text = GameContants.dollarCollection + "/" + GameContants.dollarRequired;
+        if (deathTxt is not null) deathTxt.Text = GameContants.deathCollection + "/" + GameContants.deathRequired;
+        if ((dollarTxt is not null || deathTxt is not null)
+            && GameContants.dollarCollection >= GameContants.dollarRequired
+            && GameContants.deathCollection >= GameContants.deathRequired)
+        {
+            ignoreTimer = true;
+            showLevelCompleteDialogWithDelay(2f);
+        }
+    }
+
+    private void ShowStat(int value, ref int lastShown, UIText text, string key)
+    {
+        if (value == lastShown) return;
+        lastShown = value;
+        text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Off and on again, so the highlight plays once more.
+        SceneObjectOfHighlight(text).SetActive(false);
+        SceneObjectOfHighlight(text).SetActive(true);
+        Store(key, value);
+    }
+
+    private static SceneObject SceneObjectOfHighlight(UIText text) => text.SceneObject.GetChild(0);
+
+    /// <summary>Takes the next goal row for a counted goal: only the given icon shows, and the row's text is returned.</summary>
+    private UIText TakeCounterRow(GameFactors icon)
+    {
+        SceneObject row = NextRow();
+        for (int i = 0; i < row.ChildCount - 1; i++) row.GetChild(i).SetActive(i == (int)icon);
+        SceneObject counter = row.GetChild(4);
+        counter.SetActive(true);
+        return counter.GetComponent<UIText>()!;
+    }
+
+    private void TakeVehicleRow()
+    {
+        SceneObject row = NextRow();
+        SceneObject picture = row.GetChild((int)GameFactors.snatch);
+        picture.GetComponent<UIImage>()!.Picture = vehicles[getVehicleSpriteID()];
+        picture.SetActive(true);
+        row.GetChild((int)GameFactors.money).SetActive(false);
+        row.GetChild((int)GameFactors.death).SetActive(false);
+        row.GetChild((int)GameFactors.timer).SetActive(false);
+        row.GetChild(4).SetActive(false);
+    }
+
+    private SceneObject NextRow()
+    {
+        controls++;
+        SceneObject row = gameFactorPanel.GetChild(controls);
+        row.SetActive(true);
+        return row;
+    }
+
+    private static bool AnyVehicleRequired() =>
+        GameContants.isSimpleCarRequired || GameContants.isVanRequired || GameContants.isTaxiRequired
+        || GameContants.isPolicCarRequired || GameContants.isPoliceBikeRequired;
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Streetwise.Engine.Audio;
+using Streetwise.Engine.Maths;
+using Streetwise.Engine.Scene;
+using Streetwise.Engine.UI;
+using Streetwise.Game.Content.Pictures;
+using Streetwise.Game.Mission;
+using static Streetwise.Game.Scenes.HudWidgets;
+
+namespace Streetwise.Game.Scenes;
+
+/// <summary>The backdrop and the six mission dialogs with their buttons, bound to the mission controller.</summary>
+internal static class DialogsBuilder
+{
+    private static readonly Vector2 ButtonSize = new(190, 74);
+
+    public static void Build(World world, HUD hud)
+    {
+        SceneObject canvas = SceneKit.Canvas(world, "DialogCanvas", 10);
+        UIImage backdrop = SceneKit.Widget(world, "DialogPanel", canvas, Center, Vector2.Zero, Vector2.Zero).AddComponent<UIImage>();
+        backdrop.Layout!.Stretch();
+        backdrop.Color = new Color(6, 8, 18, 170);
+        hud.dialogPanel = backdrop.SceneObject;
+        hud.levelObjectiveDialog = Objective(world, hud, canvas);
+        hud.levelPausedDialog = Paused(world, hud, canvas);
+        hud.levelFailedDialog = Failed(world, hud, canvas);
+        hud.levelCompleteDialog = Complete(world, hud, canvas);
+        hud.bossIntroductionDialog = BossIntroduction(world, hud, canvas);
+        // Last, so that it opens above the complete dialog.
+        hud.rateUSDialog = RateUs(world, hud, canvas);
+        hud.dialogPanel.SetActive(false);
+        foreach (SceneObject dialog in new[] { hud.levelObjectiveDialog, hud.levelPausedDialog, hud.levelFailedDialog, hud.levelCompleteDialog, hud.bossIntroductionDialog, hud.rateUSDialog })
+            dialog.SetActive(false);
+    }
+
+    private static SceneObject Objective(World world, HUD hud, SceneObject canvas)
+    {
+        SceneObject dialog = Dialog(world, HUD.ObjectivePanelName, canvas, "YOUR JOB", Again, new Vector2(700, 400));
+        hud.objectiveTxt = Body(world, "ObjectiveText", dialog, "", 36, Center, new Vector2(0, 10), new Vector2(600, 170));
+        hud.objectiveTxt.Bold = true;
+        Button(world, "ObjectiveCloseBtn", dialog, "GOT IT", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(240, 80), Go,
+            () => hud.CloseCurrentDialog(dialog), 34);
+        return dialog;
+    }
+
+    private static SceneObject Paused(World world, HUD hud, SceneObject canvas)
+    {
+        SceneObject dialog = Dialog(world, "PausedPanel", canvas, "PAUSED", Home, new Vector2(700, 380));
+        Body(world, "Text", dialog, "Take a breath. The city waits for you.", 32, Center, new Vector2(0, -30), new Vector2(600, 100));
+        Row(world, dialog,
+            ("PausedResumeBtn", "RESUME", Go, hud.gameResumed),
+            ("PausedRestartBtn", "RESTART", Again, hud.gameRestart),
+            ("PausedHomeBtn", "HOME", Home, hud.showHomeScreen));
+        return dialog;
+    }
+
+    private static SceneObject Failed(World world, HUD hud, SceneObject canvas)
+    {
+        SceneObject dialog = Dialog(world, "FailedPanel", canvas, "MISSION FAILED", Danger, new Vector2(700, 400));
+        Picture(world, "Clock", dialog, Icons.Clock(), Center, new Vector2(0, -60), new Vector2(96, 96));
+        Body(world, "Text", dialog, "Time is up! The boss does not wait.", 32, Center, new Vector2(0, 36), new Vector2(600, 60));
+        Row(world, dialog,
+            ("FailedRestartBtn", "RETRY", Again, hud.gameRestart),
+            ("FailedHomeBtn", "HOME", Home, hud.showHomeScreen));
+        return dialog;
+    }
+
+    private static SceneObject Complete(World world, HUD hud, SceneObject canvas)
+    {
+        SceneObject dialog = Dialog(world, "CompletePanel", canvas, "MISSION COMPLETE", Go, new Vector2(760, 420));
+        var star = Icons.Star();
+        Picture(world, "StarLeft", dialog, star, Center, new Vector2(-110, -58), new Vector2(84, 84));
+        Picture(world, "StarMiddle", dialog, star, Center, new Vector2(0, -76), new Vector2(112, 112));
+        Picture(world, "StarRight", dialog, star, Center, new Vector2(110, -58), new Vector2(84, 84));
+        Body(world, "Text", dialog, "Job done! The boss is pleased with you.", 32, Center, new Vector2(0, 36), new Vector2(660, 60)).Bold = true;
+        Row(world, dialog,
+            ("CompleteNextBtn", "NEXT", Go, hud.showNextLevel),
+            ("CompleteRestartBtn", "REPLAY", Again, hud.gameRestart),
+            ("CompleteHomeBtn", "HOME", Home, hud.showHomeScreen));
+        return dialog;
+    }
+
+    private static SceneObject RateUs(World world, HUD hud, SceneObject canvas)
+    {
+        SceneObject dialog = Dialog(world, "RateUsPanel", canvas, "ENJOYING IT?", Royal, new Vector2(620, 360));
+        var star = Icons.Star();
+        for (int i = 0; i < 5; i++) Picture(world, "Star" + i, dialog, star, Center, new Vector2((i - 2) * 64, -50), new Vector2(58, 58));
+        hud.rateUsTxt = Body(world, "RateUsText", dialog, "", 34, Center, new Vector2(0, 28), new Vector2(560, 60));
+        hud.rateUsTxt.Bold = true;
+        Button(world, "RateUsRateBtn", dialog, "RATE NOW", new Vector2(0.5f, 1f), new Vector2(-120, -62), new Vector2(220, 74), Go, () => hud.RateUs(dialog));
+        Button(world, "RateUsLaterBtn", dialog, "LATER", new Vector2(0.5f, 1f), new Vector2(120, -62), new Vector2(220, 74), Muted, () => hud.CloseCurrentDialog(dialog));
+        return dialog;
+    }
+
+    private static SceneObject BossIntroduction(World world, HUD hud, SceneObject canvas)
+    {
+        SceneObject dialog = Dialog(world, HUD.BossIntroductionPanelName, canvas, "NEW BOSS IN TOWN", new Color(190, 40, 40), new Vector2(900, 500));
+        dialog.AddComponent<AudioPlayer>();
+        hud.bossSprite = Picture(world, "BossPortrait", dialog, hud.bosses[0], new Vector2(0f, 0.5f), new Vector2(170, -10), new Vector2(240, 240));
+        hud.bossName = SceneKit.Text(world, "BossName", dialog, "", 38, new Vector2(0f, 0f), new Vector2(590, 116), new Vector2(560, 60),
+            PanelEdge, TextAlignment.Left);
+        hud.bossName.Bold = true;
+        hud.bossName.Shadow = true;
+        hud.bossDetails = Body(world, "BossDetails", dialog, "", 25, new Vector2(0f, 0f), new Vector2(590, 270), new Vector2(560, 240), TextAlignment.TopLeft);
+        Button(world, "BossIntroCloseBtn", dialog, "FIND HIM", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(260, 76), Go,
+            () => hud.CloseCurrentDialog(dialog), 32);
+        return dialog;
+    }
+
+    private static void Row(World world, SceneObject dialog, params (string Name, string Label, Color Color, Action Click)[] buttons)
+    {
+        float gap = ButtonSize.X + 24f;
+        float first = -(buttons.Length - 1) * gap / 2f;
+        for (int i = 0; i < buttons.Length; i++)
+            Button(world, buttons[i].Name, dialog, buttons[i].Label, new Vector2(0.5f, 1f), new Vector2(first + i * gap, -66), ButtonSize, buttons[i].Color, buttons[i].Click);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Scene;
+using Streetwise.Engine.UI;
+using Streetwise.Game.Mission;
+using Streetwise.Game.State;
+using Streetwise.Game.Story;
+
+namespace Streetwise.Game.Scripting;
+
+/// <summary>
+/// The state of a run as one JSON object: the shared record field by field, the settings store,
+/// the dialogs and panels on show, the goal rows, the objective and the conversation line, the player's
+/// position and how many pedestrians and vehicles are alive.
+/// </summary>
+public static class StateDump
+{
+    public static void Write(World world, string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, ToJson(world));
+    }
+
+    public static byte[] ToJson(World world)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("time", Math.Round(world.Time.Time, 3));
+            json.WriteNumber("scene", world.Scenes.ActiveSceneIndex);
+            WriteGameContants(json);
+            json.WriteStartObject("settings");
+            foreach ((string key, int value) in world.Settings.Entries.OrderBy(e => e.Key, StringComparer.Ordinal)) json.WriteNumber(key, value);
+            json.WriteEndObject();
+            HUD? hud = world.FindWithTag(HUD.ObjectTag)?.GetComponent<HUD>();
+            CutSceneController? talk = world.Registry<CutSceneController>().Items.FirstOrDefault();
+            WriteStrings(json, "activePanels", ActivePanels(hud, talk));
+            WriteStrings(json, "goalRows", GoalRows(hud));
+            json.WriteString("objective", hud?.objectiveTxt.Text ?? "");
+            json.WriteString("conversationLine", talk is { cutSceneDialog.ActiveInHierarchy: true } ? talk.cutSceneTxt.Text : "");
+            WritePlayer(json, world.FindWithTag(TheGameBoss.PlayerTag));
+            json.WriteNumber("pedestrians", world.FindAllWithTag("Human").Count);
+            json.WriteNumber("vehicles", VehicleCount(world));
+            json.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    private static void WriteGameContants(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("gameContants");
+        foreach (FieldInfo field in typeof(GameContants).GetFields(BindingFlags.Public | BindingFlags.Static).OrderBy(f => f.MetadataToken))
+        {
+            json.WritePropertyName(field.Name);
+            WriteValue(json, field.GetValue(null));
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case int i: json.WriteNumberValue(i); break;
+            case string s: json.WriteStringValue(s); break;
+            case Array { Rank: 2 } grid:
+                json.WriteStartArray();
+                for (int r = 0; r < grid.GetLength(0); r++)
+                {
+                    json.WriteStartArray();
+                    for (int c = 0; c < grid.GetLength(1); c++) WriteValue(json, grid.GetValue(r, c));
+                    json.WriteEndArray();
+                }
+                json.WriteEndArray();
+                break;
+            case IEnumerable items:
+                json.WriteStartArray();
+                foreach (object? item in items) WriteValue(json, item);
+                json.WriteEndArray();
+                break;
+            default: json.WriteStringValue(value.ToString()); break;
+        }
+    }
+
+    private static List<string> ActivePanels(HUD? hud, CutSceneController? talk)
+    {
+        var panels = new List<SceneObject?>();
+        if (hud is not null)
+            panels.AddRange([hud.mainMenu, hud.loadingMenu, hud.dialogPanel, hud.levelObjectiveDialog, hud.levelPausedDialog, hud.levelFailedDialog,
+                hud.levelCompleteDialog, hud.rateUSDialog, hud.bossIntroductionDialog, hud.gameFactorPanel, hud.pauseBTN, hud.vehicleControlsPanel,
+                hud.adWaitingIndicator, hud.parkingSprite?.SceneObject]);
+        if (talk is not null) panels.AddRange([talk.cutSceneDialog, talk.skipBtn]);
+        return panels.Where(p => p is { ActiveInHierarchy: true }).Select(p => p!.Name).ToList();
+    }
+
+    private static List<string> GoalRows(HUD? hud)
+    {
+        var rows = new List<string>();
+        if (hud?.gameFactorPanel is null) return rows;
+        foreach (SceneObject row in hud.gameFactorPanel.Children)
+        {
+            if (!row.ActiveInHierarchy) continue;
+            SceneObject counter = row.GetChild(4);
+            SceneObject vehicle = row.GetChild((int)HUD.GameFactors.snatch);
+            if (counter.ActiveSelf) rows.Add(counter.GetComponent<UIText>()?.Text ?? "");
+            else if (vehicle.ActiveSelf) rows.Add("vehicle:" + (vehicle.GetComponent<UIImage>()?.Picture?.Name ?? ""));
+        }
+        return rows;
+    }
+
+    private static void WritePlayer(Utf8JsonWriter json, SceneObject? player)
+    {
+        if (player is null)
+        {
+            json.WriteNull("player");
+            return;
+        }
+        Vector3 p = player.Transform.Position;
+        json.WriteStartObject("player");
+        json.WriteNumber("x", Math.Round(p.X, 3));
+        json.WriteNumber("y", Math.Round(p.Y, 3));
+        json.WriteNumber("z", Math.Round(p.Z, 3));
+        json.WriteEndObject();
+    }
+
+    /// <summary>Vehicles are counted by the topmost objects of the colliders tagged "Vehicle".</summary>
+    private static int VehicleCount(World world)
+    {
+        var roots = new HashSet<SceneObject>();
+        foreach (SceneObject tagged in world.FindAllWithTag("Vehicle"))
+            if (tagged.GetComponent<Collider>() is not null) roots.Add(tagged.Root);
+        return roots.Count;
+    }
+
+    private static void WriteStrings(Utf8JsonWriter json, string name, IEnumerable<string> values)
+    {
+        json.WriteStartArray(name);
+        foreach (string value in values) json.WriteStringValue(value);
+        json.WriteEndArray();
+    }
+}

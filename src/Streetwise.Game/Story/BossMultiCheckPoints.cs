@@ -1,0 +1,20 @@
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Scene;
+
+namespace Streetwise.Game.Story;
+
+/// <summary>A further trigger volume that stands for a boss: walking in is the same as reaching him.</summary>
+public sealed class BossMultiCheckPoints : Component
+{
+    public TheGameBoss gameBoss = null!;
+    public bool isCollideWithBoss;
+
+    protected override void OnEnable() => isCollideWithBoss = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(TheGameBoss.PlayerTag) || isCollideWithBoss) return;
+        isCollideWithBoss = true;
+        gameBoss.bossSelected();
+    }
+}
