@@ -1,8 +1,12 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content.City;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Player;
+using Streetwise.Game.State;
+using Streetwise.Kits.Minimap;
 
 namespace Streetwise.Game.Scenes;
 
@@ -15,19 +19,26 @@ public static class GameplayScene
     public static IEnumerable<float> Build(World world)
     {
         ManagersBuilder.Build(world);
-        foreach (float progress in new CityBuilder(world).Build()) yield return progress * 0.6f;
+        var city = new CityBuilder(world);
+        foreach (float progress in city.Build()) yield return progress * 0.6f;
+        CityMap map = city.Map!;
         TrafficBuilder.Build(world);
         yield return 0.8f;
+        // The player starts along the pavement from the first boss, who waits to be introduced.
+        CitySpot firstBoss = map.BossSpots[(int)GameBosses.DrJoe];
+        Vector3 start = firstBoss.Position + Vector3.Transform(Vector3.UnitZ, QuaternionUtil.Euler(0f, firstBoss.Yaw + 90f, 0f)) * 10f;
         // The gameplay camera and the mission controller's object come first: the player's builder
         // puts its follow camera and its weapon controls on them.
-        Camera mainCamera = SceneKit.Camera(world, "Main Camera", PlayerBuilder.StartPosition + new Vector3(0, 3, -5), PlayerBuilder.StartPosition);
+        Camera mainCamera = SceneKit.Camera(world, "Main Camera", start + new Vector3(0, 3, -5), start);
         mainCamera.SceneObject.Tag = "MainCamera";
         HUD hud = HudBuilder.Build(world, mainCamera);
-        StoryBuilder.Build(world, hud, mainCamera);
-        PlayerRig player = PlayerBuilder.Build(world);
-        // The player's on-screen controls come and go with the pause button: shown in play, hidden on the
-        // start screen and under dialogs.
-        world.CreateObject("ControlsVisibility").AddComponent(new ControlsVisibility { follow = hud.pauseBTN, targets = [player.Controls] });
+        StoryBuilder.Build(world, hud, mainCamera, [.. map.BossSpots.Select(spot => (spot.Position, spot.Yaw))]);
+        PlayerRig player = PlayerBuilder.Build(world, start, firstBoss.Yaw - 90f);
+        player.Player.AddComponent(new MinimapMarker { Icon = MinimapIcon.Arrow, Color = Color.White, Order = 3 });
+        // The player's on-screen controls and the minimap come and go with the pause button: shown in
+        // play, hidden on the start screen and under dialogs.
+        SceneObject[] playOnly = city.Minimap is { } minimap ? [player.Controls, minimap.SceneObject.Root] : [player.Controls];
+        world.CreateObject("ControlsVisibility").AddComponent(new ControlsVisibility { follow = hud.pauseBTN, targets = playOnly });
         PedestrianBuilder.Build(world);
         yield return 1f;
     }

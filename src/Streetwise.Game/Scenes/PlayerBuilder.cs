@@ -18,7 +18,7 @@ namespace Streetwise.Game.Scenes;
 /// </summary>
 public static partial class PlayerBuilder
 {
-    public const int PlayerLayer = 8;
+    public const int PlayerLayer = Content.GameLayers.Player;
 
     /// <summary>On the pavement beside the avenue through the middle of the map, facing up the street.</summary>
     public static readonly Vector3 StartPosition = new(-6f, 0.2f, 12f);

@@ -4,6 +4,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Kits.Minimap;
 using Streetwise.Game.Content.Voices;
 using Streetwise.Game.Mission;
 using Streetwise.Game.State;
@@ -21,19 +22,20 @@ public static class StoryBuilder
     private static readonly Color[] BossColors = [new(60, 220, 130), new(170, 110, 255), new(255, 120, 50)];
     private static readonly FigureLook[] BossLooks = [FigureBuilder.DrJoe, FigureBuilder.MrJhonson, FigureBuilder.Rocky];
 
-    public static CutSceneController Build(World world, HUD hud, Camera mainCamera)
+    /// <summary>The bosses at their places (position and yaw, by boss index), their mission content and conversations.</summary>
+    public static CutSceneController Build(World world, HUD hud, Camera mainCamera, IReadOnlyList<(Vector3 Position, float Yaw)> places)
     {
         CutSceneController conversation = CutSceneBuilder.Build(world, hud, mainCamera);
         SceneObject levels = BuildLevels(world);
-        hud.gamePlayFactors = BuildBosses(world, levels, conversation);
-        hud.checkPoints = BuildCheckPoints(world);
+        hud.gamePlayFactors = BuildBosses(world, levels, conversation, places);
+        hud.checkPoints = BuildCheckPoints(world, places);
         return conversation;
     }
 
-    private static SceneObject BuildBosses(World world, SceneObject levels, CutSceneController conversation)
+    private static SceneObject BuildBosses(World world, SceneObject levels, CutSceneController conversation,
+        IReadOnlyList<(Vector3 Position, float Yaw)> places)
     {
         SceneObject container = world.CreateObject("GamePlayFactors");
-        (Vector3 Position, float Yaw)[] places = BossPlaces.All();
         for (int b = 0; b < BossKeys.Length; b++)
         {
             SceneObject group = world.CreateObject(BossKeys[b], container);
@@ -48,6 +50,8 @@ public static class StoryBuilder
             diamond.Unlit = true;
             diamond.Size = new Vector3(0.8f, 1.3f, 0.8f);
             marker.AddComponent<MarkerSpin>();
+            // On the minimap too, shown and hidden with the boss; at the map's edge when he is far away.
+            place.AddComponent(new MinimapMarker { Icon = MinimapIcon.Diamond, Color = BossColors[b], Size = 18f, ShowAtEdge = true, Order = 2 });
             SceneObject trigger = world.CreateObject(BossKeys[b] + "Trigger", place);
             BoxCollider volume = trigger.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
@@ -62,10 +66,9 @@ public static class StoryBuilder
     }
 
     /// <summary>A glowing ring on the pavement round each boss, shown and hidden with him.</summary>
-    private static SceneObject[] BuildCheckPoints(World world)
+    private static SceneObject[] BuildCheckPoints(World world, IReadOnlyList<(Vector3 Position, float Yaw)> places)
     {
         SceneObject container = world.CreateObject("CheckPoints");
-        (Vector3 Position, float Yaw)[] places = BossPlaces.All();
         var rings = new SceneObject[BossKeys.Length];
         for (int b = 0; b < BossKeys.Length; b++)
         {

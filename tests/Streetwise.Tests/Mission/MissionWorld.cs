@@ -49,7 +49,7 @@ internal sealed class MissionWorld
         ManagersBuilder.Build(world);
         Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(-3, 5, -3), Vector3.Zero);
         camera.SceneObject.Tag = "MainCamera";
-        StoryBuilder.Build(world, HudBuilder.Build(world, camera), camera);
+        StoryBuilder.Build(world, HudBuilder.Build(world, camera), camera, BossPlaces.StandIn);
         yield return 1f;
     }
 

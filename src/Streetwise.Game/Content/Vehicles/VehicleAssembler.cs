@@ -19,7 +19,7 @@ public static class VehicleAssembler
     public const string VehicleTag = "Vehicle";
 
     /// <summary>The physics layer of every vehicle collider; wheels never stand on it.</summary>
-    public const int VehicleLayer = 6;
+    public const int VehicleLayer = GameLayers.Vehicles;
 
     /// <summary>What the traffic drivers' rays can hit: everything solid (casts ignore trigger volumes).</summary>
     public const int TrafficRayMask = LayerMask.Everything;

@@ -1,0 +1,28 @@
+namespace Streetwise.Game.Content;
+
+/// <summary>
+/// The physics layers of the game in one table, so that every cast (ground probes, traffic rays, the
+/// camera) can say what it may hit. Moving things take 0 to 7, the static city 8 to 11.
+/// </summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+
+    /// <summary>The player's body and its hit volumes.</summary>
+    public const int Player = 3;
+
+    /// <summary>Every collider of a vehicle (its wheels never stand on this layer).</summary>
+    public const int Vehicles = 6;
+
+    /// <summary>The ground and the road surface.</summary>
+    public const int Ground = 8;
+
+    /// <summary>Building walls, fences, hedges and tree trunks.</summary>
+    public const int Buildings = 9;
+
+    /// <summary>Raised pavements: the kerbs a car bumps against.</summary>
+    public const int Kerbs = 10;
+
+    /// <summary>The footpath guide volumes tagged "NavPath" (triggers only).</summary>
+    public const int FootpathGuides = 11;
+}
