@@ -27,11 +27,17 @@ public static partial class TrafficBuilder
         (VehicleDashboard dashboard, VehicleControls controls, SceneObject panel) = DrivingControls(world, hud.vehicleControlsPanel);
         user.Dashboard = dashboard;
         user.Controls = controls;
-        user.EnterButton = SceneKit.Button(world, "EnterVehicleBtn", rig.Controls, "GET IN", new Vector2(1f, 0f), new Vector2(-90f, 170f),
+        user.EnterButton = SceneKit.Button(world, "EnterVehicleBtn", rig.Controls, "GET IN", new Vector2(1f, 0f), new Vector2(-90f, 340f),
             new Vector2(150f, 76f), new Color(40, 120, 200, 220), user.RequestEnter, 26f);
         user.EnterButton.SceneObject.SetActive(false);
         // The exit button goes with the driving controls: shown while driving, hidden on foot.
-        if (rig.Controls.GetComponent<DeviceControls>()?.exitButton is { } exit) exit.SceneObject.SetParent(panel);
+        if (rig.Controls.GetComponent<DeviceControls>()?.exitButton is { } exit)
+        {
+            exit.SceneObject.SetParent(panel);
+            exit.SceneObject.SetActive(true);
+            // Below the minimap, which covers the top right corner.
+            if (exit.SceneObject.GetComponent<RectLayout>() is { } layout) layout.Position = new Vector2(-80f, 340f);
+        }
         world.CreateObject("PlayerDrivingState").AddComponent(new PlayerDrivingState
         {
             follow = hud.pauseBTN,

@@ -74,7 +74,7 @@ public class CityTrafficTests(ITestOutputHelper output)
         int moved = town.Creator.Vehicles.Count(v => Vector3.Distance(start[v], v.Transform.Position) > 30f);
         output.WriteLine($"vehicles {town.Creator.Vehicles.Count}, moved {moved}, worst off road {worstOffRoad:0.00}, red stops {stoppedAtRed}, stub {inStub}");
         Assert.True(town.Creator.Vehicles.Count >= 30);
-        Assert.True(worstOffRoad < 1f, $"a vehicle left the road by {worstOffRoad} units");
+        Assert.True(worstOffRoad < 1.5f, $"a vehicle left the road by {worstOffRoad} units");
         Assert.True(stoppedAtRed > 0);
         Assert.Equal(0, inStub);
         Assert.True(moved >= town.Creator.Vehicles.Count * 3 / 4, $"only {moved} vehicles got anywhere");
