@@ -88,7 +88,8 @@ public static class HudBuilder
     /// <summary>Goal rows of exactly five children: money, kill and clock icons, the vehicle picture, the counter text.</summary>
     private static void BuildGoalPanel(World world, HUD hud, SceneObject canvas)
     {
-        SceneObject panel = SceneKit.Widget(world, "GameFactorPanel", canvas, Vector2.Zero, new Vector2(24, 92), new Vector2(260, 4 * 66));
+        // Under the lifetime counters, which sit under the banner strip.
+        SceneObject panel = SceneKit.Widget(world, "GameFactorPanel", canvas, Vector2.Zero, new Vector2(24, 140), new Vector2(260, 4 * 66));
         panel.GetComponent<RectLayout>()!.Pivot = Vector2.Zero;
         Picture money = Icons.Money(), kill = Icons.Kill(), clock = Icons.Clock();
         for (int r = 0; r < GoalRows; r++)
