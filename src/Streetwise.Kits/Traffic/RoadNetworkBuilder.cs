@@ -25,7 +25,7 @@ public static class RoadNetworkBuilder
             network.Junctions.Add(obj.AddComponent<Junction>());
         }
         for (int r = 0; r < layout.Roads.Count; r++) network.Roads.Add(BuildRoad(world, root, network, layout.Roads[r], r));
-        foreach (RoadSpec road in layout.Roads) network.OneWay.Add(road.OneWay);
+        foreach (RoadPlan road in layout.Roads) network.OneWay.Add(road.OneWay);
         return network;
     }
 
@@ -43,21 +43,21 @@ public static class RoadNetworkBuilder
         }
     }
 
-    private static List<RoadPoint> BuildRoad(World world, SceneObject root, RoadNetwork network, RoadSpec spec, int index)
+    private static List<RoadPoint> BuildRoad(World world, SceneObject root, RoadNetwork network, RoadPlan plan, int index)
     {
-        if (spec.Points.Count < 2) throw new ArgumentException("A road needs at least two points.");
-        Junction from = network.Junctions[spec.From], to = network.Junctions[spec.To];
+        if (plan.Points.Count < 2) throw new ArgumentException("A road needs at least two points.");
+        Junction from = network.Junctions[plan.From], to = network.Junctions[plan.To];
         SceneObject roadObj = world.CreateObject($"Road {index}", root);
         var chain = new List<RoadPoint>();
-        int last = spec.Points.Count - 1;
+        int last = plan.Points.Count - 1;
         for (int i = 0; i <= last; i++)
         {
             string name = i == 0 ? FollowNextExitName : i == last ? FollowPreviousExitName : $"Point {i}";
             SceneObject obj = world.CreateObject(name, roadObj);
-            obj.Transform.Position = spec.Points[i];
+            obj.Transform.Position = plan.Points[i];
             RoadPoint point = obj.AddComponent<RoadPoint>();
-            point.LaneWidth = spec.LaneWidth;
-            point.RoadMode = spec.OneWay ? RoadPoint.OneWayMode : RoadPoint.TwoWayMode;
+            point.LaneWidth = plan.LaneWidth;
+            point.RoadMode = plan.OneWay ? RoadPoint.OneWayMode : RoadPoint.TwoWayMode;
             point.DirectionLabel = i * 2 < last ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel;
             chain.Add(point);
         }
@@ -66,10 +66,10 @@ public static class RoadNetworkBuilder
             chain[i].PreviousPoint = i == 0 ? from.Transform : chain[i - 1].Transform;
             chain[i].NextPoint = i == last ? to.Transform : chain[i + 1].Transform;
         }
-        bool alongX = MathF.Abs(spec.Points[last].X - spec.Points[0].X) > MathF.Abs(spec.Points[last].Z - spec.Points[0].Z);
-        from.AddExit(chain[0].Transform, spec.OneWay);
+        bool alongX = MathF.Abs(plan.Points[last].X - plan.Points[0].X) > MathF.Abs(plan.Points[last].Z - plan.Points[0].Z);
+        from.AddExit(chain[0].Transform, plan.OneWay);
         LightGroup(to, alongX).Add(chain[last]);
-        if (!spec.OneWay)
+        if (!plan.OneWay)
         {
             to.AddExit(chain[last].Transform, oneWay: false);
             LightGroup(from, alongX).Add(chain[0]);

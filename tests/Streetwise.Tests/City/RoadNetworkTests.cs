@@ -129,11 +129,11 @@ public class RoadNetworkTests
         for (int r = 0; r < map.Roads.Count; r++)
         {
             Road road = map.Roads[r];
-            Kits.Traffic.RoadSpec spec = layout.Roads[r];
-            Assert.Equal(road.From.Position, layout.Junctions[spec.From]);
-            Assert.Equal(road.To.Position, layout.Junctions[spec.To]);
-            Assert.Equal(road.Points.Select(p => p.Position), spec.Points);
-            Assert.Equal(road.OneWay, spec.OneWay);
+            Kits.Traffic.RoadPlan plan = layout.Roads[r];
+            Assert.Equal(road.From.Position, layout.Junctions[plan.From]);
+            Assert.Equal(road.To.Position, layout.Junctions[plan.To]);
+            Assert.Equal(road.Points.Select(p => p.Position), plan.Points);
+            Assert.Equal(road.OneWay, plan.OneWay);
         }
     }
 }

@@ -11,7 +11,7 @@ public static class CityRoadLayout
         var index = new Dictionary<RoadJunction, int>();
         foreach (RoadJunction junction in map.Junctions) index[junction] = layout.AddJunction(junction.Position);
         foreach (Road road in map.Roads)
-            layout.Roads.Add(new RoadSpec(index[road.From], index[road.To], [.. road.Points.Select(p => p.Position)], road.Points[0].LaneWidth, road.OneWay));
+            layout.Roads.Add(new RoadPlan(index[road.From], index[road.To], [.. road.Points.Select(p => p.Position)], road.Points[0].LaneWidth, road.OneWay));
         return layout;
     }
 }
