@@ -11,8 +11,8 @@ namespace Streetwise.Game.Frontend;
 public sealed class MenuCameraFlight : Component
 {
     public Vector3 center = new(0, 6, 0);
-    public float radius = 95f;
-    public float height = 52f;
+    public float radius = 170f;
+    public float height = 95f;
     public float heightSwing = 8f;
     public float degreesPerSecond = 5f;
 

@@ -1,4 +1,3 @@
-using Streetwise.Engine.Scene;
 using Streetwise.Kits.Joystick;
 
 namespace Streetwise.Game.Player;
@@ -8,29 +7,13 @@ namespace Streetwise.Game.Player;
 /// object tagged "PlayerC" (once a frame until found) and walks it on a drag within the range,
 /// runs it beyond, and stops it on release.
 /// </summary>
-public sealed class PlayerControllerJoystick : Component
+public sealed class PlayerControllerJoystick : JoystickListener
 {
-    public Joystick? joystick;
-
     internal PlayerController? playerController;
-
-    protected override void OnEnable()
-    {
-        if (joystick is null) return;
-        joystick.Dragged += OnDragged;
-        joystick.Released += OnReleased;
-    }
-
-    protected override void OnDisable()
-    {
-        if (joystick is null) return;
-        joystick.Dragged -= OnDragged;
-        joystick.Released -= OnReleased;
-    }
 
     protected override void OnUpdate() => Find();
 
-    private void OnDragged(JoystickDrag drag)
+    protected override void OnDragged(JoystickDrag drag)
     {
         // A drag can come before this frame's look-up (the stick of a script moves first).
         Find();
@@ -38,7 +21,7 @@ public sealed class PlayerControllerJoystick : Component
         else playerController?.Running();
     }
 
-    private void OnReleased()
+    protected override void OnReleased()
     {
         Find();
         playerController?.Idle();

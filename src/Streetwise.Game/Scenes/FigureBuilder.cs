@@ -11,7 +11,8 @@ internal sealed record FigureLook(Color Jacket, Color Shirt, Color Trousers, Col
 /// <summary>Builds standing low-poly people from boxes, capsules and spheres (about 1.8 m tall).</summary>
 internal static class FigureBuilder
 {
-    public static readonly FigureLook Player = new(new(120, 70, 40), new(240, 240, 244), new(44, 56, 90), new(232, 188, 152), new(96, 58, 30));
+    // Dressed as the player's character in the street: red jacket, white shirt, dark jeans.
+    public static readonly FigureLook Player = new(new(150, 32, 36), new(236, 236, 228), new(38, 46, 76), new(198, 140, 100), new(26, 22, 20));
     public static readonly FigureLook DrJoe = new(new(244, 246, 248), new(40, 170, 160), new(60, 64, 74), new(236, 214, 192), new(204, 206, 212), Coat: true);
     public static readonly FigureLook MrJhonson = new(new(34, 38, 60), new(246, 246, 250), new(34, 38, 60), new(214, 164, 124), new(22, 20, 26), Tie: new Color(200, 28, 44));
     public static readonly FigureLook Rocky = new(new(30, 30, 34), new(60, 140, 80), new(70, 74, 84), new(150, 102, 72), new(170, 30, 40), Hat: true, Chain: new Color(242, 190, 60));

@@ -22,7 +22,7 @@ public static class GameplayScene
         var city = new CityBuilder(world);
         foreach (float progress in city.Build()) yield return progress * 0.6f;
         CityMap map = city.Map!;
-        TrafficBuilder.Build(world);
+        TrafficBuilder.Build(world, map);
         yield return 0.8f;
         // The player starts along the pavement from the first boss, who waits to be introduced.
         CitySpot firstBoss = map.BossSpots[(int)GameBosses.DrJoe];
@@ -32,14 +32,15 @@ public static class GameplayScene
         Camera mainCamera = SceneKit.Camera(world, "Main Camera", start + new Vector3(0, 3, -5), start);
         mainCamera.SceneObject.Tag = "MainCamera";
         HUD hud = HudBuilder.Build(world, mainCamera);
-        StoryBuilder.Build(world, hud, mainCamera, [.. map.BossSpots.Select(spot => (spot.Position, spot.Yaw))]);
+        StoryBuilder.Build(world, hud, mainCamera, [.. map.BossSpots.Select(spot => (spot.Position, spot.Yaw))],
+            new MissionSpots([.. map.DropOffSpots.Select(spot => (spot.Position, spot.Yaw))], [.. map.PickupSpots.Select(spot => spot.Position)]));
         PlayerRig player = PlayerBuilder.Build(world, start, firstBoss.Yaw - 90f);
         player.Player.AddComponent(new MinimapMarker { Icon = MinimapIcon.Arrow, Color = Color.White, Order = 3 });
-        // The player's on-screen controls and the minimap come and go with the pause button: shown in
-        // play, hidden on the start screen and under dialogs.
-        SceneObject[] playOnly = city.Minimap is { } minimap ? [player.Controls, minimap.SceneObject.Root] : [player.Controls];
+        // The minimap comes and goes with the pause button: shown in play, hidden on the start screen and
+        // under dialogs. The player's foot controls do too, and also hide while he drives (the vehicles' part).
+        SceneObject[] playOnly = city.Minimap is { } minimap ? [minimap.SceneObject.Root] : [];
         world.CreateObject("ControlsVisibility").AddComponent(new ControlsVisibility { follow = hud.pauseBTN, targets = playOnly });
-        PedestrianBuilder.Build(world);
+        TrafficBuilder.SeatPlayer(world, player, hud, PedestrianBuilder.Build(world));
         yield return 1f;
     }
 }

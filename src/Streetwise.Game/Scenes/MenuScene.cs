@@ -11,7 +11,7 @@ namespace Streetwise.Game.Scenes;
 
 /// <summary>
 /// The menu scene (build index 2): the main menu, level and vehicle selection and the settings,
-/// in front of a small town that the camera flies over in the animated menu mode. The top strip
+/// in front of the city that the camera flies over in the animated menu mode. The top strip
 /// of the screen is left free for the ad banner.
 /// </summary>
 public static class MenuScene
@@ -26,11 +26,13 @@ public static class MenuScene
     public static IEnumerable<float> Build(World world)
     {
         ManagersBuilder.Build(world);
-        MenuBackdrop.Build(world);
+        // The animated menu flies over the same city the game is played in, without its minimap.
+        var city = new CityBuilder(world);
+        foreach (float progress in city.Build()) yield return progress * 0.3f;
+        city.Minimap?.SceneObject.Root.SetActive(false);
         Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(0, 34, -70), new Vector3(0, 6, 0));
         camera.SceneObject.Tag = "MainCamera";
         camera.SceneObject.AddComponent<MenuCameraFlight>().Enabled = false;
-        yield return 0.3f;
         // The pictures are drawn over a few steps so that a load in the background keeps the screen moving.
         _ = MenuArt.LevelViews;
         yield return 0.6f;

@@ -5,6 +5,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Kits.Minimap;
+using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Content.Voices;
 using Streetwise.Game.Mission;
 using Streetwise.Game.State;
@@ -23,10 +24,12 @@ public static class StoryBuilder
     private static readonly FigureLook[] BossLooks = [FigureBuilder.DrJoe, FigureBuilder.MrJhonson, FigureBuilder.Rocky];
 
     /// <summary>The bosses at their places (position and yaw, by boss index), their mission content and conversations.</summary>
-    public static CutSceneController Build(World world, HUD hud, Camera mainCamera, IReadOnlyList<(Vector3 Position, float Yaw)> places)
+    /// <remarks>With <paramref name="content"/> the weapon and drop-off templates are filled; without, they stay empty.</remarks>
+    public static CutSceneController Build(World world, HUD hud, Camera mainCamera, IReadOnlyList<(Vector3 Position, float Yaw)> places,
+        MissionSpots? content = null)
     {
         CutSceneController conversation = CutSceneBuilder.Build(world, hud, mainCamera);
-        SceneObject levels = BuildLevels(world);
+        SceneObject levels = BuildLevels(world, content);
         hud.gamePlayFactors = BuildBosses(world, levels, conversation, places);
         hud.checkPoints = BuildCheckPoints(world, places);
         return conversation;
@@ -86,11 +89,11 @@ public static class StoryBuilder
     }
 
     /// <summary>
-    /// One loader per boss with a template per mission. The templates stay empty here: the weapon
-    /// pick-ups of DrJoe's missions and Rocky's drop-off zones are added by the player's and the
-    /// vehicles' builders under these names.
+    /// One loader per boss with a template per mission: DrJoe's weapon missions hold the weapon's
+    /// pick-up, Rocky's missions a drop-off zone. The loader copies a template at the origin, so each
+    /// piece sits at its place in the city.
     /// </summary>
-    private static SceneObject BuildLevels(World world)
+    private static SceneObject BuildLevels(World world, MissionSpots? content)
     {
         SceneObject levels = world.CreateObject("Levels");
         string[] weapons = ["", "", "Bat", "", "Baton", "", "Ranch", "", "Dager", ""];
@@ -101,17 +104,34 @@ public static class StoryBuilder
             LevelLoader loader = holder.AddComponent<LevelLoader>();
             for (int m = 0; m < GameContants.Total_Levels; m++)
             {
-                string content = (GameBosses)b switch
+                string kind = (GameBosses)b switch
                 {
                     GameBosses.DrJoe when weapons[m].Length > 0 => "WeaponPickUp" + weapons[m],
                     GameBosses.Rocky => "DropOffZone" + vehicles[m],
                     _ => "Empty",
                 };
-                loader.levelsArray[m] = world.CreateObject(BossKeys[b] + "Mission" + m + "_" + content, holder);
+                SceneObject template = loader.levelsArray[m] = world.CreateObject(BossKeys[b] + "Mission" + m + "_" + kind, holder);
+                if (content is not null) Fill(world, template, (GameBosses)b, m, content);
             }
             holder.SetActive(false);
         }
         return levels;
+    }
+
+    private static void Fill(World world, SceneObject template, GameBosses boss, int mission, MissionSpots content)
+    {
+        if (boss == GameBosses.Rocky && content.DropOffs.Count > 0)
+        {
+            (Vector3 position, float yaw) = content.DropOffs[mission % content.DropOffs.Count];
+            DropOffZoneTemplate.Build(world, template, position, yaw);
+        }
+        int weapon = PickupTemplates.WeaponIndexForMission(mission);
+        if (boss != GameBosses.DrJoe || weapon < 0 || content.Pickups.Count == 0) return;
+        SceneObject pickup = PickupTemplates.Weapon(world, weapon);
+        pickup.SetParent(template);
+        pickup.Transform.Position = content.Pickups[weapon * 5 % content.Pickups.Count] + new Vector3(0f, 0.05f, 0f);
+        pickup.AddComponent(new MinimapMarker { Icon = MinimapIcon.Diamond, Color = new Color(255, 200, 60), Size = 14f, ShowAtEdge = true, Order = 2 });
+        pickup.SetActive(true);
     }
 
     /// <summary>An upright double pyramid, the marker over a boss's head.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Audio;
+using Streetwise.Game.Content.City;
+using Streetwise.Game.State;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
@@ -15,23 +17,22 @@ using Streetwise.Kits.Vehicles;
 namespace Streetwise.Game.Scenes;
 
 /// <summary>
-/// The traffic of the gameplay scene: the road network with its lights, traffic vehicles of every kind,
-/// empty vehicles parked at the kerbs, spline-path vehicles on two loops, the vehicle camera and the
-/// driving controls and dashboard.
+/// The traffic of the gameplay scene on the city's streets: the road network (its lights are the
+/// city's), traffic vehicles of every kind, empty vehicles parked in the city's kerb bays, a bus on a
+/// loop round a block with its stops and passengers, the vehicle camera and the driving controls.
 /// </summary>
-public static class TrafficBuilder
+public static partial class TrafficBuilder
 {
-    /// <summary>The street grid of the gameplay scene: junctions every 30 units from −60 to 60.</summary>
-    private const float GridStep = 30f;
-    private const int GridHalf = 2;
+    /// <summary>Parked vehicles: the bays nearest the dark quarter first (one of every kind there), then spread over the city.</summary>
+    private const int ParkedNearRocky = 12;
+    private const int ParkedElsewhere = 24;
 
-    public static void Build(World world)
+    public static void Build(World world, CityMap map)
     {
         SceneObject root = world.CreateObject("Traffic");
-        EnsureGround(world, root);
-        RoadNetwork network = RoadNetworkBuilder.Build(world, GridLayout(), root);
-        RoadNetworkBuilder.AddLights(network, greenSeconds: 8f);
-        AddLamps(world, network);
+        (RoadLayout layout, List<Road> roads) = Streets(map);
+        RoadNetwork network = Kits.Traffic.RoadNetworkBuilder.Build(world, layout, root);
+        RelayLights(root, network, roads);
         GameSounds sounds = GameSounds.Shared;
         AudioClip[] cries = [.. sounds.DeathCries];
         SceneObject templates = world.CreateObject("VehicleTemplates", root);
@@ -40,77 +41,55 @@ public static class TrafficBuilder
         TrafficVehicleCreator creator = world.CreateObject("TrafficVehicles", root).AddComponent<TrafficVehicleCreator>();
         creator.Network = network;
         creator.Templates = traffic;
-        creator.Count = 22;
-        creator.MinimumGap = 10f;
+        creator.Count = 34;
+        creator.MinimumGap = 14f;
+        creator.LaneOffset = 3.3f;
         ParkedVehicles parked = world.CreateObject("ParkedVehicles", root).AddComponent<ParkedVehicles>();
         parked.Templates = ParkedTemplates(world, templates);
-        parked.Bays = KerbBays();
-        BuildSplineLoops(world, root);
-        BuildDriving(world);
+        parked.Bays = Bays(map);
+        parked.ParkedLayer = VehicleAssembler.ParkedLayer;
+        BuildBusLoop(world, root, map);
     }
 
-    private static void EnsureGround(World world, SceneObject root)
+    /// <summary>
+    /// The city's streets for the traffic, less the two dead-end stubs: a driver that turned into one
+    /// would wait at its end for ever. Returns the city road behind each laid road, in the same order.
+    /// </summary>
+    private static (RoadLayout Layout, List<Road> Roads) Streets(CityMap map)
     {
-        SceneObject ground = world.CreateObject("TrafficGround", root);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-    }
-
-    private static RoadLayout GridLayout()
-    {
-        var layout = new RoadLayout();
-        int n = GridHalf * 2 + 1;
-        for (int i = 0; i < n; i++)
-            for (int j = 0; j < n; j++)
-                layout.AddJunction(new Vector3((i - GridHalf) * GridStep, 0f, (j - GridHalf) * GridStep));
-        for (int i = 0; i < n; i++)
-            for (int j = 0; j < n; j++)
-            {
-                int here = i * n + j;
-                if (i + 1 < n) layout.AddStraightRoad(here, here + n, spacing: 16f, endGap: 7.5f, laneWidth: 3.8f);
-                if (j + 1 < n) layout.AddStraightRoad(here, here + 1, spacing: 16f, endGap: 7.5f, laneWidth: 3.8f);
-            }
-        return layout;
-    }
-
-    private static void AddLamps(World world, RoadNetwork network)
-    {
-        foreach (Junction junction in network.Junctions)
+        RoadLayout layout = CityRoadLayout.From(map);
+        var kept = new List<Road>();
+        for (int r = map.Roads.Count - 1; r >= 0; r--)
         {
-            TrafficLightCycle? cycle = junction.GetComponent<TrafficLightCycle>();
-            if (cycle is null) continue;
-            foreach (RoadPoint stop in junction.GroupA.Concat(junction.GroupB))
-                cycle.Lamps.Add(Lamp(world, junction, stop));
+            if (IsStub(map.Roads[r])) layout.Roads.RemoveAt(r);
+            else kept.Insert(0, map.Roads[r]);
+        }
+        return (layout, kept);
+    }
+
+    private static bool IsStub(Road road) => road.From.Roads.Count == 1 || road.To.Roads.Count == 1;
+
+    /// <summary>The city's light cycles are the only ones: their states are handed on to the laid road points.</summary>
+    private static void RelayLights(SceneObject root, RoadNetwork network, List<Road> roads)
+    {
+        TrafficLightRelay relay = root.AddComponent<TrafficLightRelay>();
+        for (int r = 0; r < roads.Count; r++)
+        {
+            // Traffic waits only at a road's end points.
+            relay.Pairs.Add((roads[r].Points[0], network.Roads[r][0]));
+            relay.Pairs.Add((roads[r].Points[^1], network.Roads[r][^1]));
         }
     }
 
-    // A post on the right-hand kerb before the stop point, facing the oncoming traffic.
-    private static TrafficLamp Lamp(World world, Junction junction, RoadPoint stop)
+    private static List<(Vector3 Position, float Yaw)> Bays(CityMap map)
     {
-        Vector3 toJunction = (junction.Transform.Position - stop.Transform.Position).Flat().Normalized();
-        Vector3 right = new(toJunction.Z, 0f, -toJunction.X);
-        SceneObject post = world.CreateObject("TrafficLamp", junction.SceneObject);
-        post.Transform.Position = junction.Transform.Position - toJunction * 6f + right * 6f;
-        post.Transform.Rotation = QuaternionUtil.LookRotation(-toJunction);
-        Part(world, post, "Pole", new Vector3(0, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), new Color(50, 52, 56));
-        Part(world, post, "Head", new Vector3(0, 3.2f, 0), new Vector3(0.4f, 1.1f, 0.3f), new Color(30, 30, 30));
-        TrafficLamp lamp = post.AddComponent<TrafficLamp>();
-        lamp.Watched = stop;
-        lamp.Red = Part(world, post, "Red", new Vector3(0, 3.55f, 0.16f), new Vector3(0.25f, 0.25f, 0.05f), Color.Black, unlit: true);
-        lamp.Amber = Part(world, post, "Amber", new Vector3(0, 3.2f, 0.16f), new Vector3(0.25f, 0.25f, 0.05f), Color.Black, unlit: true);
-        lamp.Green = Part(world, post, "Green", new Vector3(0, 2.85f, 0.16f), new Vector3(0.25f, 0.25f, 0.05f), Color.Black, unlit: true);
-        return lamp;
-    }
-
-    private static MeshRenderer Part(World world, SceneObject parent, string name, Vector3 at, Vector3 size, Color color, bool unlit = false)
-    {
-        SceneObject part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = at;
-        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
-        renderer.Size = size;
-        renderer.Color = color;
-        renderer.Unlit = unlit;
-        return renderer;
+        Vector3 rocky = map.BossSpots[(int)GameBosses.Rocky].Position;
+        var spots = map.ParkingSpots.OrderBy(s => Vector3.Distance(s.Position, rocky)).ToList();
+        var bays = spots.Take(ParkedNearRocky).ToList();
+        List<CitySpot> rest = [.. spots.Skip(ParkedNearRocky)];
+        int step = Math.Max(1, rest.Count / ParkedElsewhere);
+        for (int i = 0; i < rest.Count && bays.Count < ParkedNearRocky + ParkedElsewhere; i += step) bays.Add(rest[i]);
+        return [.. bays.Select(s => (s.Position, s.Yaw))];
     }
 
     private static List<SceneObject> TrafficTemplates(World world, SceneObject parent, AudioClip horn, AudioClip[] cries)
@@ -136,47 +115,6 @@ public static class TrafficBuilder
         VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.policecar), parent, withDriver: false, name: "ParkedPoliceCar"),
         VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.motorcycle), parent, withDriver: false, name: "ParkedBike"),
     ];
-
-    // Bays beside the kerb in the middle of some streets, facing the way traffic goes on that side.
-    private static List<(Vector3 Position, float Yaw)> KerbBays()
-    {
-        var bays = new List<(Vector3, float)>();
-        for (int k = 0; k < 12; k++)
-        {
-            float line = (k % 5 - GridHalf) * GridStep;
-            float middle = (k / 5 % 4 - 1.5f) * GridStep;
-            bays.Add(k % 2 == 0 ? (new Vector3(line + 4.2f, 0f, middle), 0f) : (new Vector3(middle, 0f, line - 4.2f), 90f));
-        }
-        return bays;
-    }
-
-    // Two loops round blocks of the grid, driven along splines; some of their vehicles carry "VehicleTraffic".
-    private static void BuildSplineLoops(World world, SceneObject root)
-    {
-        SceneObject loops = world.CreateObject("SplineLoops", root);
-        float outer = GridHalf * GridStep + 9f;
-        Loop(world, loops, "NorthLoop", [new(-outer, 0, outer), new(outer, 0, outer), new(outer + 12f, 0, outer + 12f), new(-outer - 12f, 0, outer + 12f)], 2, true);
-        Loop(world, loops, "SouthLoop", [new(outer, 0, -outer), new(-outer, 0, -outer), new(-outer - 12f, 0, -outer - 12f), new(outer + 12f, 0, -outer - 12f)], 1, false);
-    }
-
-    private static void Loop(World world, SceneObject parent, string name, Vector3[] corners, int vehicles, bool trafficTag)
-    {
-        SceneObject path = world.CreateObject(name, parent);
-        var waypoints = new List<Transform>();
-        foreach (Vector3 corner in corners)
-        {
-            SceneObject point = world.CreateObject("Waypoint", path);
-            point.Transform.Position = corner;
-            waypoints.Add(point.Transform);
-        }
-        for (int v = 0; v < vehicles; v++)
-        {
-            SceneObject vehicle = SplineVehicle(world, path, v == 0 ? AIVehicle.VehicleType.bus : AIVehicle.VehicleType.van, trafficTag && v == 1);
-            PathFollower follower = vehicle.GetComponent<PathFollower>()!;
-            follower.Waypoints = waypoints;
-            follower.StartIndex = v * 2 % corners.Length;
-        }
-    }
 
     private static SceneObject SplineVehicle(World world, SceneObject parent, AIVehicle.VehicleType kind, bool trafficTag)
     {
@@ -215,52 +153,5 @@ public static class TrafficBuilder
         }
         vehicle.AddComponent<SplinePathVehicle>().wheels = [.. wheels];
         return vehicle;
-    }
-
-    private static void BuildDriving(World world)
-    {
-        SceneObject cameraObject = world.CreateObject("VehicleCamera");
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.Depth = 10f;
-        camera.Enabled = false;
-        cameraObject.AddComponent<VehicleCamera>();
-        SceneObject canvas = SceneKit.Canvas(world, "DrivingCanvas", sortOrder: 5);
-        VehicleDashboard dashboard = canvas.AddComponent<VehicleDashboard>();
-        dashboard.SpeedText = SceneKit.Text(world, "Speed", canvas, "0 km/h", 40, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(300, 56), Color.White);
-        dashboard.SpeedText.Bold = true;
-        dashboard.SpeedText.Shadow = true;
-        dashboard.GearText = SceneKit.Text(world, "Gear", canvas, "1", 34, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(120, 48), new Color(255, 214, 64));
-        dashboard.GearText.Shadow = true;
-        SceneObject controls = SceneKit.Widget(world, "DrivingControls", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        controls.GetComponent<RectLayout>()!.Stretch();
-        VehicleControls input = canvas.AddComponent<VehicleControls>();
-        input.AccelerateButton = HoldButton(world, controls, "Accelerate", "GAS", new Vector2(0.93f, 0.8f), new Color(40, 160, 70));
-        input.BrakeButton = HoldButton(world, controls, "Brake", "BRAKE", new Vector2(0.82f, 0.85f), new Color(190, 50, 40));
-        input.HandbrakeButton = HoldButton(world, controls, "Handbrake", "HAND", new Vector2(0.82f, 0.7f), new Color(90, 90, 100));
-        SceneObject buttons = SceneKit.Widget(world, "SteerButtons", controls, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        buttons.GetComponent<RectLayout>()!.Stretch();
-        input.LeftButton = HoldButton(world, buttons, "Left", "<", new Vector2(0.07f, 0.82f), new Color(60, 70, 90));
-        input.RightButton = HoldButton(world, buttons, "Right", ">", new Vector2(0.18f, 0.82f), new Color(60, 70, 90));
-        input.ButtonGroup = buttons;
-        input.WheelGroup = SteeringWheelWidget(world, controls, input);
-        dashboard.Controls = controls;
-        dashboard.Hide();
-    }
-
-    private static UIButton HoldButton(World world, SceneObject parent, string name, string label, Vector2 anchor, Color color) =>
-        SceneKit.Button(world, name, parent, label, anchor, Vector2.Zero, new Vector2(120, 120), color, static () => { }, 28f);
-
-    private static SceneObject SteeringWheelWidget(World world, SceneObject parent, VehicleControls input)
-    {
-        UIImage rim = SceneKit.Panel(world, "SteeringWheel", parent, new Vector2(0.13f, 0.78f), Vector2.Zero, new Vector2(200, 200), new Color(30, 30, 36, 200));
-        rim.Round = true;
-        rim.BorderColor = new Color(220, 220, 220);
-        rim.BorderWidth = 6f;
-        SteeringWheel wheel = rim.SceneObject.AddComponent<SteeringWheel>();
-        UIImage knob = SceneKit.Panel(world, "Knob", rim.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(36, 36), new Color(255, 214, 64));
-        knob.Round = true;
-        wheel.Knob = knob.SceneObject.GetComponent<RectLayout>();
-        input.Wheel = wheel;
-        return rim.SceneObject;
     }
 }

@@ -23,6 +23,9 @@ public sealed class SplinePathVehicle : Component
     public bool isVehicleStopped;
     public float stayTime;
 
+    /// <summary>Set while the vehicle waits at a stop: the way clearing does not send it on.</summary>
+    public bool holdAtStop;
+
     protected override void OnStart()
     {
         mPathFollower = GetComponent<PathFollower>();
@@ -86,7 +89,7 @@ public sealed class SplinePathVehicle : Component
     public IEnumerator VehicleStartAgain()
     {
         yield return new WaitForSeconds(Random.Range(5f, 15f));
-        if (isVehicleStopped) yield break;
+        if (isVehicleStopped || holdAtStop) yield break;
         mPathFollower?.Resume();
         WheelsMovements(true);
     }

@@ -21,13 +21,8 @@ internal static class AdWidgets
     }
 
     public static UIImage Panel(World world, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size,
-        Color color, float corner = 0f)
-    {
-        UIImage image = Place(world, name, parent, anchor, anchor, new Vector2(0.5f), position, size).SceneObject.AddComponent<UIImage>();
-        image.Color = color;
-        image.CornerRadius = corner;
-        return image;
-    }
+        Color color, float corner = 0f) =>
+        WidgetKit.Panel(world, name, parent, anchor, position, size, color, corner);
 
     public static UIImage Cover(World world, string name, SceneObject parent, Color color)
     {
@@ -40,11 +35,7 @@ internal static class AdWidgets
     public static UIText Text(World world, string name, SceneObject parent, string text, float size, Vector2 anchor,
         Vector2 position, Vector2 box, Color color, TextAlignment alignment = TextAlignment.Center, bool bold = false)
     {
-        UIText label = Place(world, name, parent, anchor, anchor, new Vector2(0.5f), position, box).SceneObject.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
+        UIText label = WidgetKit.Text(world, name, parent, text, size, anchor, position, box, color, alignment);
         label.Bold = bold;
         return label;
     }

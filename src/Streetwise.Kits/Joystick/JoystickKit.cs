@@ -11,11 +11,11 @@ public static class JoystickKit
     /// <summary>A stick of the given diameter anchored at a point of the parent (0,0 top-left).</summary>
     public static Joystick CreateStick(World world, string name, SceneObject parent, Vector2 anchor, Vector2 position, float diameter)
     {
-        SceneObject stick = Widget(world, name, parent, anchor, position, new Vector2(diameter, diameter));
+        SceneObject stick = WidgetKit.Widget(world, name, parent, anchor, position, new Vector2(diameter, diameter));
         UIImage ring = stick.AddComponent<UIImage>();
         ring.Round = true;
         ring.Color = new Color(20, 24, 32, 120);
-        SceneObject knob = Widget(world, "Knob", stick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.42f, diameter * 0.42f));
+        SceneObject knob = WidgetKit.Widget(world, "Knob", stick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.42f, diameter * 0.42f));
         UIImage knobImage = knob.AddComponent<UIImage>();
         knobImage.Round = true;
         knobImage.Color = new Color(235, 235, 240, 200);
@@ -30,13 +30,13 @@ public static class JoystickKit
     public static TouchButton CreateButton(World world, string name, SceneObject parent, string label, Vector2 anchor,
         Vector2 position, float diameter, Color color, Action onPress)
     {
-        SceneObject obj = Widget(world, name, parent, anchor, position, new Vector2(diameter, diameter));
+        SceneObject obj = WidgetKit.Widget(world, name, parent, anchor, position, new Vector2(diameter, diameter));
         UIImage image = obj.AddComponent<UIImage>();
         image.Round = true;
         image.Color = color;
         TouchButton button = obj.AddComponent<TouchButton>();
         button.Pressed += onPress;
-        SceneObject text = Widget(world, "Label", obj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter, diameter));
+        SceneObject text = WidgetKit.Widget(world, "Label", obj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter, diameter));
         UIText caption = text.AddComponent<UIText>();
         caption.Text = label;
         caption.FontSize = MathF.Max(14f, diameter * 0.24f);
@@ -44,16 +44,5 @@ public static class JoystickKit
         caption.Shadow = true;
         caption.Color = Color.White;
         return button;
-    }
-
-    private static SceneObject Widget(World world, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        SceneObject obj = world.CreateObject(name, parent);
-        RectLayout layout = obj.AddComponent<RectLayout>();
-        layout.AnchorMin = anchor;
-        layout.AnchorMax = anchor;
-        layout.Position = position;
-        layout.Size = size;
-        return obj;
     }
 }

@@ -57,28 +57,17 @@ public static class MinimapRaster
         }
     }
 
-    /// <summary>Scanline fill of a convex polygon: each row is one span between the leftmost and rightmost crossing.</summary>
+    /// <summary>Fills a convex polygon with an opaque colour.</summary>
     private static void FillConvex(byte[] px, int width, int height, ReadOnlySpan<Vector2> points, Color color)
     {
-        float minY = float.MaxValue, maxY = float.MinValue;
-        foreach (Vector2 p in points)
+        var writer = new ColorSpans(px, width, color);
+        ConvexScanline.Fill(points, width, height, ref writer);
+    }
+
+    private readonly struct ColorSpans(byte[] px, int width, Color color) : ConvexScanline.ISpanWriter
+    {
+        public void Write(int y, int x0, int x1)
         {
-            minY = MathF.Min(minY, p.Y);
-            maxY = MathF.Max(maxY, p.Y);
-        }
-        int y0 = Math.Max(0, (int)MathF.Ceiling(minY - 0.5f)), y1 = Math.Min(height - 1, (int)MathF.Floor(maxY - 0.5f));
-        for (int y = y0; y <= y1; y++)
-        {
-            float sy = y + 0.5f, left = float.MaxValue, right = float.MinValue;
-            for (int k = 0; k < points.Length; k++)
-            {
-                Vector2 a = points[k], b = points[(k + 1) % points.Length];
-                if ((a.Y <= sy) == (b.Y <= sy)) continue;
-                float x = a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X);
-                left = MathF.Min(left, x);
-                right = MathF.Max(right, x);
-            }
-            int x0 = Math.Max(0, (int)MathF.Ceiling(left - 0.5f)), x1 = Math.Min(width - 1, (int)MathF.Floor(right - 0.5f));
             for (int x = x0; x <= x1; x++)
             {
                 int i = (y * width + x) * 4;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Kits.Vehicles;
 
@@ -20,6 +21,9 @@ public sealed class ParkedVehicles : Component
 
     public IReadOnlyList<SceneObject> Vehicles => _vehicles;
 
+    /// <summary>A layer for the colliders while the vehicle stands parked, or null to keep theirs; they get their own back once someone reaches in.</summary>
+    public int? ParkedLayer { get; set; }
+
     protected override void OnCloned() => _vehicles.Clear();
 
     protected override void OnStart()
@@ -33,8 +37,24 @@ public sealed class ParkedVehicles : Component
             vehicle.Name = $"Parked {template.Name} {i}";
             VehicleDrive? drive = vehicle.GetComponent<VehicleDrive>();
             if (drive is not null) drive.Status = VehicleStatus.EmptyOff;
+            if (ParkedLayer is int layer) KeepOnLayer(vehicle, layer);
             vehicle.SetActive(true);
             _vehicles.Add(vehicle);
         }
+    }
+
+    private static void KeepOnLayer(SceneObject vehicle, int layer)
+    {
+        var own = new List<(SceneObject Holder, int Layer)>();
+        foreach (Collider collider in vehicle.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            own.Add((collider.SceneObject, collider.SceneObject.Layer));
+            collider.SceneObject.Layer = layer;
+        }
+        if (vehicle.GetComponent<VehicleEnterExit>() is { } enterExit)
+            enterExit.ReachedIn += () =>
+            {
+                foreach ((SceneObject holder, int original) in own) holder.Layer = original;
+            };
     }
 }

@@ -68,6 +68,8 @@ public sealed class VehicleDrive : Component
 
     public ITrafficDriver? Driver => FindDriver();
 
+    private bool OnStand => Tuning.TwoWheeler && Status == VehicleStatus.EmptyOff;
+
     protected override void OnCloned()
     {
         _gearbox = null;
@@ -117,7 +119,8 @@ public sealed class VehicleDrive : Component
             StepWheel(wheel, wheel.Driven ? driveForce / Math.Max(1, driven) : 0f, steerAngle, perWheelMass, dt);
         ApplyAntiRoll();
         ApplyDrag(dt);
-        if (Tuning.TwoWheeler) Balance(steerAngle, forwardSpeed);
+        if (OnStand) Stand();
+        else if (Tuning.TwoWheeler) Balance(steerAngle, forwardSpeed);
         if (_driver is not null) _driver.Speed = Body.Velocity.Length() * DriverSpeedFactor;
     }
 
@@ -215,6 +218,8 @@ public sealed class VehicleDrive : Component
         float longitudinal = driveForce + BrakeForce(wheel, along, massShare, dt) - along * 12f;
         Vector2 tyre = new(longitudinal, lateral);
         if (tyre.Length() > grip && tyre.Length() > 0f) tyre *= grip / tyre.Length();
+        // A bike on its stand is held by the stand, not by its tyres.
+        if (OnStand) tyre = Vector2.Zero;
         Vector3 force = hit.Normal * load + forward * tyre.X + side * tyre.Y;
         // Tyre forces act a little above the road, which keeps the body from rolling over in hard turns.
         body.AddForceAtPosition(force, hit.Point + up * (wheel.Radius * 0.8f));
@@ -273,6 +278,23 @@ public sealed class VehicleDrive : Component
         // mass, so the correction does not slide the tyres sideways.
         body.AddTorque(turn, ForceMode.VelocityChange);
         body.AddForce(Vector3.Cross(turn, body.WorldCenterOfMass - Transform.Position), ForceMode.VelocityChange);
+    }
+
+    // A parked bike rests on its stand. Left to the balance assist it kept rocking: the tyres' sideways
+    // grip, applied above the road, rolls the body each step and the assist rolls it back a step later.
+    private void Stand()
+    {
+        Rigidbody body = Body!;
+        Vector3 up = Vector3.UnitY;
+        Vector3 spin = body.AngularVelocity;
+        // Pitch stays free, so the bike still settles on its springs; roll and yaw stop.
+        Vector3 right = Transform.Right;
+        Vector3 pitch = right * Vector3.Dot(spin, right);
+        Vector3 forward = Transform.Forward;
+        float roll = VectorUtil.SignedAngle(up, VectorUtil.ProjectOnPlane(Transform.Up, forward), forward);
+        body.AngularVelocity = pitch - forward * (roll * MathUtil.Deg2Rad * Tuning.BalanceStrength * 0.25f);
+        Vector3 v = body.Velocity;
+        body.Velocity = new Vector3(0f, v.Y, 0f);
     }
 
     private void SpinWheels()

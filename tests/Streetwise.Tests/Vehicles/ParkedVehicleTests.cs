@@ -40,8 +40,10 @@ public class ParkedVehicleTests
         }
 
         Assert.True(fastest < 3f, $"the parked {kind} reached {fastest} m/s");
-        Assert.True(body.Velocity.Length() < 1f, $"the parked {kind} still moves at {body.Velocity.Length()} m/s");
-        Assert.InRange(Vector3.Distance(vehicle.Transform.Position.Flat(), Vector3.Zero), 0f, 2f);
+        Assert.True(body.Velocity.Length() < 0.1f, $"the parked {kind} still moves at {body.Velocity.Length()} m/s");
+        Assert.InRange(Vector3.Distance(vehicle.Transform.Position.Flat(), Vector3.Zero), 0f, 0.3f);
+        // No rocking: a parked bike once rolled ±1.3° back and forth for ever.
+        Assert.True(body.AngularVelocity.Length() < 0.05f, $"the parked {kind} still turns at {body.AngularVelocity.Length()} rad/s");
         Assert.True(Vector3.Dot(vehicle.Transform.Up, Vector3.UnitY) > 0.95f, $"the parked {kind} fell over");
     }
 }

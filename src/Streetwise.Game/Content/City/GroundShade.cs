@@ -77,24 +77,19 @@ public sealed class GroundShade
     /// <summary>Darkens a convex polygon (corners in world XZ) down to the given light.</summary>
     private void Fill(Vector2[] polygon, float light)
     {
-        var points = polygon.Select(p => (p - Min) / Size * Resolution).ToArray();
-        float minY = points.Min(p => p.Y), maxY = points.Max(p => p.Y);
-        int y0 = Math.Max(0, (int)MathF.Ceiling(minY - 0.5f)), y1 = Math.Min(Resolution - 1, (int)MathF.Floor(maxY - 0.5f));
-        for (int y = y0; y <= y1; y++)
+        Span<Vector2> points = stackalloc Vector2[polygon.Length];
+        for (int i = 0; i < polygon.Length; i++) points[i] = (polygon[i] - Min) / Size * Resolution;
+        var writer = new LightSpans(_light, Resolution, light);
+        ConvexScanline.Fill(points, Resolution, Resolution, ref writer);
+    }
+
+    private readonly struct LightSpans(float[] cells, int width, float light) : ConvexScanline.ISpanWriter
+    {
+        public void Write(int y, int x0, int x1)
         {
-            float sy = y + 0.5f, left = float.MaxValue, right = float.MinValue;
-            for (int k = 0; k < points.Length; k++)
-            {
-                Vector2 a = points[k], b = points[(k + 1) % points.Length];
-                if ((a.Y <= sy) == (b.Y <= sy)) continue;
-                float x = a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X);
-                left = MathF.Min(left, x);
-                right = MathF.Max(right, x);
-            }
-            int x0 = Math.Max(0, (int)MathF.Ceiling(left - 0.5f)), x1 = Math.Min(Resolution - 1, (int)MathF.Floor(right - 0.5f));
             for (int x = x0; x <= x1; x++)
             {
-                ref float cell = ref _light[y * Resolution + x];
+                ref float cell = ref cells[y * width + x];
                 cell = MathF.Min(cell, light);
             }
         }

@@ -13,7 +13,8 @@ public static class MenuArt
     private static readonly Lazy<Picture[]> LevelViewPictures = new(LevelPictures.Views);
     private static readonly Lazy<Picture[]> LevelBadgePictures = new(LevelPictures.Badges);
     private static readonly Lazy<Picture[]> VehiclePicturesAll = new(VehiclePictures.All);
-    private static readonly Lazy<Picture[]> BossPictures = new(BossPortraits.All);
+    // The bosses look the same here as in their introductions and conversations.
+    private static readonly Lazy<Picture[]> BossPictures = new(() => [Portraits.DrJoe(), Portraits.MrJhonson(), Portraits.Rocky()]);
     private static readonly Lazy<Icons> IconPictures = new(() => new Icons());
 
     public static Picture Background => BackgroundPicture.Value;

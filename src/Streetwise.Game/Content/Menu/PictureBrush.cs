@@ -43,7 +43,7 @@ public sealed class PictureBrush(Picture picture)
     {
         var centre = new Vector2(x + w / 2f, y + h / 2f);
         var half = new Vector2(w / 2f, h / 2f);
-        Shape(x, y, x + w, y + h, (px, py) => RoundedBoxDistance(new Vector2(px, py) - centre, half, radius), paint);
+        Shape(x, y, x + w, y + h, (px, py) => SignedDistance.RoundedBox(new Vector2(px, py) - centre, half, radius), paint);
     }
 
     public void RoundedOutline(float x, float y, float w, float h, float radius, float thickness, Color color)
@@ -51,7 +51,7 @@ public sealed class PictureBrush(Picture picture)
         var centre = new Vector2(x + w / 2f, y + h / 2f);
         var half = new Vector2(w / 2f, h / 2f);
         Shape(x, y, x + w, y + h,
-            (px, py) => MathF.Abs(RoundedBoxDistance(new Vector2(px, py) - centre, half - new Vector2(thickness / 2f), radius - thickness / 2f)) - thickness / 2f,
+            (px, py) => MathF.Abs(SignedDistance.RoundedBox(new Vector2(px, py) - centre, half - new Vector2(thickness / 2f), radius - thickness / 2f)) - thickness / 2f,
             (_, _) => color);
     }
 
@@ -83,7 +83,7 @@ public sealed class PictureBrush(Picture picture)
         var b = new Vector2(x1, y1);
         float r = width / 2f;
         Shape(MathF.Min(x0, x1) - r, MathF.Min(y0, y1) - r, MathF.Max(x0, x1) + r, MathF.Max(y0, y1) + r,
-            (px, py) => SegmentDistance(new Vector2(px, py), a, b) - r, (_, _) => color);
+            (px, py) => SignedDistance.Segment(new Vector2(px, py), a, b) - r, (_, _) => color);
     }
 
     /// <summary>Joined thick lines through the points.</summary>
@@ -104,7 +104,7 @@ public sealed class PictureBrush(Picture picture)
             minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
             maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
         }
-        Shape(minX, minY, maxX, maxY, (px, py) => PolygonDistance(new Vector2(px, py), corners), paint);
+        Shape(minX, minY, maxX, maxY, (px, py) => SignedDistance.Polygon(new Vector2(px, py), corners), paint);
     }
 
     /// <summary>Makes the corners outside a rounded rectangle the size of the picture transparent.</summary>
@@ -114,7 +114,7 @@ public sealed class PictureBrush(Picture picture)
         for (int py = 0; py < Height; py++)
             for (int px = 0; px < Width; px++)
             {
-                float d = RoundedBoxDistance(new Vector2(px + 0.5f, py + 0.5f) - half, half, radius);
+                float d = SignedDistance.RoundedBox(new Vector2(px + 0.5f, py + 0.5f) - half, half, radius);
                 float keep = Math.Clamp(0.5f - d, 0f, 1f);
                 if (keep >= 1f) continue;
                 int i = (py * Width + px) * 4 + 3;
@@ -123,45 +123,6 @@ public sealed class PictureBrush(Picture picture)
     }
 
     /// <summary>Paints every pixel of the box by how much the shape (negative distance inside) covers it.</summary>
-    public void Shape(float minX, float minY, float maxX, float maxY, Func<float, float, float> distance, Paint paint)
-    {
-        int x0 = Math.Max(0, (int)MathF.Floor(minX) - 1), y0 = Math.Max(0, (int)MathF.Floor(minY) - 1);
-        int x1 = Math.Min(Width, (int)MathF.Ceiling(maxX) + 1), y1 = Math.Min(Height, (int)MathF.Ceiling(maxY) + 1);
-        for (int py = y0; py < y1; py++)
-            for (int px = x0; px < x1; px++)
-            {
-                float cx = px + 0.5f, cy = py + 0.5f;
-                float coverage = Math.Clamp(0.5f - distance(cx, cy), 0f, 1f);
-                if (coverage <= 0f) continue;
-                Color color = paint(cx, cy);
-                Picture.BlendPixel(px, py, color.WithAlpha(color.A / 255f * coverage));
-            }
-    }
-
-    private static float RoundedBoxDistance(Vector2 p, Vector2 half, float radius)
-    {
-        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        Vector2 q = Vector2.Abs(p) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        Vector2 ab = b - a;
-        float t = ab.LengthSquared() < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    private static float PolygonDistance(Vector2 p, Vector2[] corners)
-    {
-        float best = float.MaxValue;
-        bool inside = false;
-        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
-        {
-            Vector2 a = corners[j], b = corners[i];
-            best = MathF.Min(best, SegmentDistance(p, a, b));
-            if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
-        }
-        return inside ? -best : best;
-    }
+    public void Shape(float minX, float minY, float maxX, float maxY, Func<float, float, float> distance, Paint paint) =>
+        SignedDistance.Paint(Picture, new Vector2(minX, minY), new Vector2(maxX, maxY), p => distance(p.X, p.Y), p => paint(p.X, p.Y));
 }

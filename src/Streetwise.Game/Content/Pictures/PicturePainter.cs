@@ -52,7 +52,7 @@ public sealed class PicturePainter(Picture picture)
     public void Line(Vector2 a, Vector2 b, float width, Color color)
     {
         Vector2 pad = new(width);
-        Shape(p => SegmentDistance(p, a, b) - width / 2f, Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad, color);
+        Shape(p => SignedDistance.Segment(p, a, b) - width / 2f, Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad, color);
     }
 
     /// <summary>A smooth curve through three points (a quadratic arc), drawn as a thick line.</summary>
@@ -79,7 +79,7 @@ public sealed class PicturePainter(Picture picture)
             max = Vector2.Max(max, p);
         }
         Vector2 pad = new(1f + grow);
-        Shape(p => PolygonDistance(p, pts) - grow, min - pad, max + pad, color);
+        Shape(p => SignedDistance.Polygon(p, pts) - grow, min - pad, max + pad, color);
     }
 
     /// <summary>Fades everything outside a circle to transparent (round portraits and icons).</summary>
@@ -127,37 +127,6 @@ public sealed class PicturePainter(Picture picture)
         return Picture;
     }
 
-    private void Shape(Func<Vector2, float> distance, Vector2 min, Vector2 max, Color color)
-    {
-        int x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1), y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
-        int x1 = Math.Min(Picture.Width - 1, (int)MathF.Ceiling(max.X) + 1), y1 = Math.Min(Picture.Height - 1, (int)MathF.Ceiling(max.Y) + 1);
-        float alpha = color.A / 255f;
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                float cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                if (cover > 0f) Picture.BlendPixel(x, y, color.WithAlpha(alpha * cover));
-            }
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        Vector2 ab = b - a;
-        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    private static float PolygonDistance(Vector2 p, Vector2[] pts)
-    {
-        float best = float.MaxValue;
-        bool inside = false;
-        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
-        {
-            best = MathF.Min(best, SegmentDistance(p, pts[j], pts[i]));
-            if ((pts[i].Y > p.Y) != (pts[j].Y > p.Y)
-                && p.X < (pts[j].X - pts[i].X) * (p.Y - pts[i].Y) / (pts[j].Y - pts[i].Y) + pts[i].X)
-                inside = !inside;
-        }
-        return inside ? -best : best;
-    }
+    private void Shape(Func<Vector2, float> distance, Vector2 min, Vector2 max, Color color) =>
+        SignedDistance.Paint(Picture, min, max, distance, _ => color);
 }

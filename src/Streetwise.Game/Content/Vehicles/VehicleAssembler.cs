@@ -21,8 +21,14 @@ public static class VehicleAssembler
     /// <summary>The physics layer of every vehicle collider; wheels never stand on it.</summary>
     public const int VehicleLayer = GameLayers.Vehicles;
 
-    /// <summary>What the traffic drivers' rays can hit: everything solid (casts ignore trigger volumes).</summary>
-    public const int TrafficRayMask = LayerMask.Everything;
+    /// <summary>
+    /// The layer of vehicles parked at the kerb until someone takes them: the traffic's rays pass them,
+    /// or every car would swerve from each one it passes in the next lane.
+    /// </summary>
+    public const int ParkedLayer = GameLayers.Vehicles + 1;
+
+    /// <summary>What the traffic drivers' rays can hit: everything solid but parked vehicles (casts ignore trigger volumes).</summary>
+    public const int TrafficRayMask = LayerMask.Everything & ~(1 << ParkedLayer);
 
     public static SceneObject Build(World world, VehicleShape s, SceneObject? parent = null, AudioClip? horn = null,
         AudioClip[]? cries = null, bool withDriver = true, string? name = null)
@@ -34,7 +40,7 @@ public static class VehicleAssembler
         AddDriver(root, s, horn);
         VehicleDrive drive = root.AddComponent<VehicleDrive>();
         drive.Tuning = TuningOf(s);
-        drive.GroundMask = LayerMask.Everything & ~LayerMask.Of(VehicleLayer);
+        drive.GroundMask = LayerMask.Everything & ~LayerMask.Of(VehicleLayer) & ~LayerMask.Of(ParkedLayer);
         AddColliders(world, root, s);
         AddModel(world, root, s, out Transform? door);
         drive.Wheels = AddWheels(world, root, s, drive.Tuning);

@@ -1,0 +1,39 @@
+using Streetwise.Engine.Animation;
+using Streetwise.Engine.Rendering;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.State;
+
+namespace Streetwise.Game.Traffic;
+
+/// <summary>
+/// On a vehicle: paints the body with the picture of the vehicle chosen in the menu, and opens and
+/// closes its doors with their animation controllers (0 and 1 open the first and the second half of the
+/// doors, 2 and 3 close them).
+/// </summary>
+public sealed class VehicleController : Component
+{
+    public Picture[] vehicleBodyTxtr = [];
+    public MeshRenderer? vehicleBodyMtr;
+    public AnimatorController[] doorOpenCloseAnimatior = new AnimatorController[4];
+    public Animator[]? doors;
+
+    protected override void OnStart()
+    {
+        int chosen = GameContants.currentVehicle;
+        if (vehicleBodyMtr is not null && chosen >= 0 && chosen < vehicleBodyTxtr.Length) vehicleBodyMtr.Texture = vehicleBodyTxtr[chosen];
+    }
+
+    public void OpenDoors() => Animate(0, 1);
+
+    public void CloseDoors() => Animate(2, 3);
+
+    private void Animate(int firstHalf, int secondHalf)
+    {
+        if (doors is null) return;
+        for (int i = 0; i < doors.Length; i++)
+        {
+            doors[i].Controller = doorOpenCloseAnimatior[i < doors.Length / 2 ? firstHalf : secondHalf];
+            doors[i].Enabled = true;
+        }
+    }
+}
