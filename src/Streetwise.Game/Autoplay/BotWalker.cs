@@ -11,6 +11,7 @@ namespace Streetwise.Game.Autoplay;
 public sealed class BotWalker(World world)
 {
     private const float CornerReached = 0.9f;
+    private const float CornerClearance = 0.8f;
     private const float ReplanMoved = 2f;
     private const double ReplanSeconds = 3.0;
     private const double StuckSeconds = 2.0;
@@ -27,6 +28,7 @@ public sealed class BotWalker(World world)
     private double _dodgeUntil = double.NegativeInfinity;
     private Vector3 _dodge;
     private int _dodges;
+    private int _freeChecks;
 
     /// <summary>Set for one call when a dodge starts, so the caller can jump.</summary>
     public bool StartedDodge { get; private set; }
@@ -71,9 +73,22 @@ public sealed class BotWalker(World world)
     {
         if (!_hasPath) return to;
         ReadOnlySpan<Vector3> corners = _path.Corners;
-        while (_corner < corners.Length - 1 && Flat(corners[_corner] - from).Length() < CornerReached) _corner++;
+        while (_corner < corners.Length - 1 && Flat(Clearing(corners, _corner) - from).Length() < CornerReached) _corner++;
         // The path ends where the mesh ends; the last stretch to the goal is walked straight.
-        return _corner >= corners.Length - 1 && Flat(corners[^1] - from).Length() < CornerReached ? to : corners[_corner];
+        return _corner >= corners.Length - 1 && Flat(corners[^1] - from).Length() < CornerReached ? to : Clearing(corners, _corner);
+    }
+
+    /// <summary>
+    /// A turn of the path lies on the corner of whatever it turns round (the path hugs walls); the body
+    /// is wider than a line, so it aims a little outside the turn instead of catching on the corner.
+    /// </summary>
+    private static Vector3 Clearing(ReadOnlySpan<Vector3> corners, int index)
+    {
+        if (index <= 0 || index >= corners.Length - 1) return corners[index];
+        Vector3 arriving = Flat(corners[index] - corners[index - 1]), leaving = Flat(corners[index + 1] - corners[index]);
+        if (arriving.LengthSquared() < 1e-6f || leaving.LengthSquared() < 1e-6f) return corners[index];
+        Vector3 outside = Vector3.Normalize(arriving) - Vector3.Normalize(leaving);
+        return outside.LengthSquared() < 1e-6f ? corners[index] : corners[index] + Vector3.Normalize(outside) * CornerClearance;
     }
 
     private bool IsStuck(Vector3 from, double now)
@@ -91,7 +106,9 @@ public sealed class BotWalker(World world)
         }
         bool stuck = Flat(from - _stuckCheckAt).Length() <= StuckDistance;
         Restart(from, now);
-        if (!stuck) _dodges = 0;
+        // Only a while of free walking forgets the dodges: right after one the body moves, stuck or not.
+        _freeChecks = stuck ? 0 : _freeChecks + 1;
+        if (_freeChecks >= 3) _dodges = 0;
         return stuck;
     }
 
@@ -101,14 +118,18 @@ public sealed class BotWalker(World world)
         _stuckCheckTime = now;
     }
 
-    /// <summary>A step to one side of the way (alternating sides), then a fresh plan.</summary>
+    /// <summary>
+    /// A step to one side of the way, then a fresh plan; stuck again at once, the next step goes to the
+    /// other side and lasts longer, so that a shelter or a parked car the path runs into is walked round.
+    /// </summary>
     private Vector3 StartDodge(Vector3 from, Vector3 to, double now)
     {
         Vector3 ahead = Flat(to - from);
         ahead = ahead.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(ahead);
         var side = new Vector3(ahead.Z, 0f, -ahead.X);
-        _dodge = Vector3.Normalize((_dodges++ % 2 == 0 ? side : -side) - ahead * 0.5f);
-        _dodgeUntil = now + DodgeSeconds;
+        _dodge = Vector3.Normalize((_dodges % 2 == 0 ? side : -side) - ahead * 0.3f);
+        _dodgeUntil = now + DodgeSeconds * Math.Min(1 + _dodges, 5);
+        _dodges++;
         StartedDodge = true;
         _planTo = new Vector3(float.NaN);
         return _dodge;
