@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Func<BenchResult[]>>(StringComparer.Ordi
     ["physics"] = PhysicsBenchmark.Run,
     ["sound"] = SoundBenchmark.Run,
     ["city"] = CityBenchmark.Run,
+    ["gameplay"] = GameplayBenchmark.Run,
 };
 IEnumerable<string> chosen = args.Length > 0 ? args : benchmarks.Keys;
 var results = new List<BenchResult>();

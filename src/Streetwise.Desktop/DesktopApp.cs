@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Streetwise.Desktop.Audio;
+using Streetwise.Desktop.Bench;
 using Streetwise.Desktop.Headless;
 using Streetwise.Desktop.Input;
 using Streetwise.Desktop.Platform;
@@ -24,7 +25,7 @@ public sealed class DesktopApp(DesktopOptions options)
         using var log = new GameLog { EchoToConsole = options.LogToConsole };
         log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
         RaylibLog.Attach(log);
-        OpenWindow();
+        bool msaa = OpenWindow(log);
         using var audio = AudioOut.Open(log);
         var world = new World(new WorldOptions
         {
@@ -36,7 +37,7 @@ public sealed class DesktopApp(DesktopOptions options)
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
-        bool saved = RunFrames(world, log, session);
+        bool saved = RunFrames(world, log, session, msaa);
         // Every texture, font and shader is released above, while the window's context still exists.
         Raylib.CloseWindow();
         if (options.ScreenshotPath is not null && !saved)
@@ -47,7 +48,7 @@ public sealed class DesktopApp(DesktopOptions options)
         return session.Finish(world);
     }
 
-    private bool RunFrames(World world, GameLog log, ScriptSession session)
+    private bool RunFrames(World world, GameLog log, ScriptSession session, bool msaa)
     {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
@@ -56,29 +57,69 @@ public sealed class DesktopApp(DesktopOptions options)
         var devices = new DeviceInput();
         GameScenes.Start(world);
         session.Attach(world);
+        RunDriver? driver = RunDriver.For(options, world);
+        BenchFlight? bench = options.Bench ? new BenchFlight() : null;
         int frame = 0;
         bool saved = false;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             devices.Poll(world.Input);
             session.BeforeFrame();
+            driver?.BeforeFrame();
             world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             frame++;
-            bool last = (options.Frames is int limit && frame >= limit) || session.Finished;
+            bench?.BeforeDraw(world);
+            bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
+                || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             scene.Draw(world);
             ui.Draw(world);
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
             Raylib.EndDrawing();
+            if (frame == 1) ReportStartUp(log);
+            bench?.FrameEnded();
             if (last) break;
         }
+        if (bench is not null) Console.WriteLine(bench.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer));
         return saved;
     }
 
-    private void OpenWindow()
+    /// <summary>Process start to the first drawn frame (the start screen), in the log and, when benchmarking, on the console.</summary>
+    private void ReportStartUp(GameLog log)
     {
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double milliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        string line = $"First frame drawn {milliseconds:0} ms after the process started";
+        log.Info(line);
+        if (options.Bench) Console.WriteLine(line);
+    }
+
+    /// <summary>
+    /// Opens the window, with 4× multisampling unless --no-msaa; a software renderer (Mesa's llvmpipe, as
+    /// under Xvfb) pays about double for it, so there the window is opened again without. True with multisampling.
+    /// </summary>
+    private bool OpenWindow(GameLog log)
+    {
+        bool msaa = !options.NoMsaa;
+        Init(msaa);
+        // The benchmark keeps what it was asked for, so both ways can be measured.
+        if (msaa && !options.Bench && RaylibLog.SoftwareRenderer)
+        {
+            log.Info($"Software renderer ({RaylibLog.Renderer}): drawing without multisampling");
+            Raylib.CloseWindow();
+            msaa = false;
+            Init(msaa);
+        }
+        return msaa;
+    }
+
+    private void Init(bool msaa)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        // The benchmark measures the drawing, not the display's refresh.
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Streetwise");

@@ -20,6 +20,12 @@ public sealed class DesktopOptions
           --script FILE       play the timed input of FILE (see the README); the run ends with it
           --dump-state FILE   write the game's state as JSON to FILE when the run ends
           --no-ads            show no ads (every ad request finds nothing ready)
+          --minutes M         run M minutes of game time, then exit (with --headless: fixed 1/60 s frames)
+          --autoplay          an automatic player plays the game (an attract mode in the window);
+                              a headless run prints a JSON summary at the end
+          --random-input      random presses, drags and back keys instead of a player; checks the game stays consistent
+          --bench             in the window: fly a fixed camera path through the city and print frame rates
+          --no-msaa           draw without multisampling (off by itself on a software renderer)
           --help              show this help
         """;
 
@@ -51,6 +57,16 @@ public sealed class DesktopOptions
 
     public string? DumpStatePath { get; private set; }
 
+    public double? Minutes { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public bool RandomInput { get; private set; }
+
+    public bool Bench { get; private set; }
+
+    public bool NoMsaa { get; private set; }
+
     /// <summary>Reads the arguments; on a fault returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -73,6 +89,11 @@ public sealed class DesktopOptions
                 case "--script": options.ScriptPath = Text(arg, Value(), ref error); break;
                 case "--dump-state": options.DumpStatePath = Text(arg, Value(), ref error); break;
                 case "--no-ads": options.NoAds = true; break;
+                case "--autoplay": options.Autoplay = true; break;
+                case "--random-input": options.RandomInput = true; break;
+                case "--bench": options.Bench = true; break;
+                case "--no-msaa": options.NoMsaa = true; break;
+                case "--minutes": options.Minutes = PositiveNumber(arg, Value(), ref error); break;
                 case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
                 case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; break;
                 case "--height": options.Height = PositiveInt(arg, Value(), ref error) ?? options.Height; break;
@@ -86,6 +107,11 @@ public sealed class DesktopOptions
             }
             if (error is not null) return null;
         }
+        if (options.Autoplay && options.RandomInput)
+        {
+            error = "--autoplay and --random-input cannot both drive the game.";
+            return null;
+        }
         return options;
     }
 
@@ -94,6 +120,16 @@ public sealed class DesktopOptions
         if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
             error = $"{option} needs a value.";
         return value;
+    }
+
+    private static double? PositiveNumber(string option, string? value, ref string? error)
+    {
+        if (value is null || !double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double parsed) || parsed <= 0)
+        {
+            error = $"{option} needs a number above 0, not '{value}'.";
+            return null;
+        }
+        return parsed;
     }
 
     private static int? PositiveInt(string option, string? value, ref string? error)

@@ -9,7 +9,8 @@ namespace Streetwise.Desktop.Headless;
 
 /// <summary>
 /// The whole game without a window or sound: fixed frames of 1/60 s as fast as they run, on a virtual
-/// 1280×720 screen (so layout and clicks work), until the script ends, the frame count is reached or the game quits.
+/// 1280×720 screen (so layout and clicks work), until the script ends, the frame count or the minutes of
+/// game time are reached or the game quits. With an automatic or random player it prints a JSON summary.
 /// </summary>
 public sealed class HeadlessApp(DesktopOptions options)
 {
@@ -33,15 +34,33 @@ public sealed class HeadlessApp(DesktopOptions options)
         log.Info($"Headless run, seed {options.Seed}, data in {dataFolder}");
         GameScenes.Start(world);
         session.Attach(world);
-        if (options.ScriptPath is null && options.Frames is null)
-            Console.Error.WriteLine("A headless run without --script or --frames runs until the game quits.");
+        RunDriver? driver = RunDriver.For(options, world);
+        var meter = new RunMeter(world);
+        int? frameLimit = FrameLimit(options);
+        if (options.ScriptPath is null && frameLimit is null)
+            Console.Error.WriteLine("A headless run without --script, --frames or --minutes runs until the game quits.");
         for (int frame = 0; !world.QuitRequested; frame++)
         {
-            if (options.Frames is int limit && frame >= limit) break;
+            if (frameLimit is int limit && frame >= limit) break;
             session.BeforeFrame();
             if (session.Finished) break;
+            driver?.BeforeFrame();
+            meter.BeginStep();
             world.Step(FrameTime);
+            meter.EndStep();
         }
-        return session.Finish(world);
+        int exitCode = session.Finish(world);
+        if (driver is null) return exitCode;
+        using Stream output = Console.OpenStandardOutput();
+        RunSummary.Write(output, world, driver, meter, options.Seed);
+        return exitCode != 0 || world.FaultCount > 0 || driver.Consistency.Problems.Count > 0 ? 1 : 0;
+    }
+
+    /// <summary>The smaller of --frames and --minutes (in fixed frames), or none.</summary>
+    public static int? FrameLimit(DesktopOptions options)
+    {
+        int? byMinutes = options.Minutes is double minutes ? (int)Math.Ceiling(minutes * 60.0 / FrameTime - 1e-6) : null;
+        if (byMinutes is null) return options.Frames;
+        return options.Frames is int frames ? Math.Min(frames, byMinutes.Value) : byMinutes;
     }
 }

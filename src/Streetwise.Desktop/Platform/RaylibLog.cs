@@ -10,6 +10,14 @@ public static unsafe class RaylibLog
 {
     private static GameLog? _log;
 
+    /// <summary>The OpenGL renderer raylib reported when the window opened ("llvmpipe (LLVM …)" under Mesa's software GL).</summary>
+    public static string Renderer { get; private set; } = "";
+
+    /// <summary>Mesa's and other software rasterizers: multisampling roughly doubles their frame time.</summary>
+    public static bool SoftwareRenderer =>
+        Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || Renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase);
+
     public static void Attach(GameLog log)
     {
         _log = log;
@@ -20,6 +28,9 @@ public static unsafe class RaylibLog
     private static void OnLine(int level, sbyte* format, sbyte* args)
     {
         string line = Format(format, args);
+        const string RendererPrefix = "> Renderer:";
+        int at = line.IndexOf(RendererPrefix, StringComparison.Ordinal);
+        if (at >= 0) Renderer = line[(at + RendererPrefix.Length)..].Trim();
         var traceLevel = (TraceLogLevel)level;
         if (traceLevel >= TraceLogLevel.Warning)
         {

@@ -30,8 +30,12 @@ public static partial class PedestrianBuilder
     private const float TargetAhead = 5f;
 
     /// <summary>The pool around the scene's player (or, with no player yet, around the world origin).</summary>
-    public static MyTrafficController Build(World world) =>
-        Build(world, PlayerBuilder.FindAnyWithTag(world, "Player")?.Transform, PoolSize, seed: 1234);
+    public static MyTrafficController Build(World world)
+    {
+        MyTrafficController pool = Build(world, PlayerBuilder.FindAnyWithTag(world, "Player")?.Transform, PoolSize, seed: 1234);
+        PedestrianReinforcements.AddTo(pool, PoolSize);
+        return pool;
+    }
 
     public static MyTrafficController Build(World world, Transform? reference, int count, int seed)
     {

@@ -16,7 +16,20 @@ public class DesktopOptionsTests
         Assert.Equal((true, 1600, 900, true), (options.Fullscreen, options.Width, options.Height, options.LogToConsole));
     }
 
+    [Fact]
+    public void ThePlaythroughOptionsAreRead()
+    {
+        DesktopOptions? options = DesktopOptions.Parse(["--headless", "--autoplay", "--minutes", "2.5", "--no-msaa", "--bench"], out string? error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal((true, true, 2.5, true, true), (options.Headless, options.Autoplay, options.Minutes, options.NoMsaa, options.Bench));
+        Assert.Equal(9000, Streetwise.Desktop.Headless.HeadlessApp.FrameLimit(options));
+    }
+
     [Theory]
+    [InlineData("--minutes", "0")]
+    [InlineData("--minutes", "soon")]
+    [InlineData("--autoplay", "--random-input")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]

@@ -1,0 +1,66 @@
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Mission;
+using Streetwise.Game.Pedestrians;
+using Streetwise.Game.Scenes;
+using Streetwise.Kits.Traffic;
+
+namespace Streetwise.Bench;
+
+/// <summary>
+/// The whole gameplay scene in free play (the city, its traffic, the pedestrians, the bosses and the
+/// mission controller), at its own population and with the pedestrians and the traffic doubled and made
+/// five times as many: whole frames of 1/60 s on one thread, and how the cost grows with the crowd.
+/// </summary>
+public static class GameplayBenchmark
+{
+    private const float Frame = 1f / 60f;
+
+    public static BenchResult[] Run()
+    {
+        var results = new List<BenchResult>();
+        double baseline = 0;
+        foreach (int times in new[] { 1, 2, 5 })
+        {
+            World world = Scene(times, out int pedestrians, out int vehicles);
+            var (median, p99, _) = Measure.Repeat(() => world.Step(Frame), warmup: 60 * 10, runs: 60 * 20);
+            string name = $"gameplay ×{times} ({pedestrians} pedestrians, {vehicles} vehicles)";
+            results.Add(new($"{name}: frame median", median, "ms/frame", times == 1 ? "< 8" : "", times != 1 || median < 8));
+            results.Add(new($"{name}: frame p99", p99, "ms/frame", "", true));
+            if (times == 1) baseline = median;
+            else
+            {
+                double growth = median / baseline;
+                results.Add(new($"gameplay ×{times}: cost against ×1", growth, "times", $"≤ {times}", growth <= times));
+            }
+        }
+        return [.. results];
+    }
+
+    /// <summary>The gameplay scene after the play button, with the pool and the traffic multiplied.</summary>
+    private static World Scene(int times, out int pedestrians, out int vehicles)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        Streetwise.Kits.Ads.AdServices.For(world).Options.Disabled = true;
+        GameScenes.Start(world);
+        world.Step(Frame);
+        SceneObject player = world.FindWithTag("Player")!;
+        for (int extra = 1; extra < times; extra++)
+            PedestrianBuilder.Build(world, player.Transform, PedestrianBuilder.PoolSize, seed: 1234 + extra);
+        TrafficVehicleCreator traffic = world.Registry<TrafficVehicleCreator>().Items[0];
+        int ownTraffic = traffic.Count;
+        if (times > 1)
+        {
+            TrafficVehicleCreator more = world.CreateObject("MoreTraffic").AddComponent<TrafficVehicleCreator>();
+            more.Network = traffic.Network;
+            more.Templates = traffic.Templates;
+            more.Count = ownTraffic * (times - 1);
+            more.MinimumGap = traffic.MinimumGap / times;
+            more.Player = traffic.Player;
+        }
+        world.FindWithTag(HUD.ObjectTag)!.GetComponent<HUD>()!.PlayBtn();
+        world.Step(Frame);
+        pedestrians = world.Registry<AICharacterControl>().Items.Count;
+        vehicles = world.Registry<TrafficVehicleCreator>().Items.Sum(creator => creator.Vehicles.Count);
+        return world;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Streetwise.Engine.Input;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Pedestrians;
+using Streetwise.Game.State;
+using Streetwise.Game.Traffic;
+using Streetwise.Kits.Vehicles;
+
+namespace Streetwise.Game.Autoplay;
+
+// Getting into vehicles, driving them into pedestrians and delivering them to the drop-off zone.
+public sealed partial class AutoPlayer
+{
+    private const float FullLockAngle = 35f;
+    private const double ReverseSeconds = 1.6;
+    private const double StuckDrivingSeconds = 1.5;
+    private const float RunOverRunUp = 12f;
+
+    private VehicleEnterExit? _wanted;
+    private double _wantedSince;
+    private double _lastEnterPress;
+    private double _reverseUntil;
+    private double _slowSince = double.NaN;
+    private AICharacterControl? _prey;
+    private double _preySince;
+
+    /// <summary>Vehicle kills: any vehicle, then full speed at pedestrians with a run-up.</summary>
+    private void RunOver()
+    {
+        if (!InVehicle(_ => true, "finding a car")) return;
+        if (_prey is null || _prey.IsDead || !_prey.IsActiveAndEnabled || Now - _preySince > 12.0)
+        {
+            _prey = PreyAhead();
+            _preySince = Now;
+        }
+        if (_prey is null)
+        {
+            Activity = "cruising for pedestrians";
+            Drive(Ahead(30f), 0f, 14f);
+            return;
+        }
+        Activity = "running pedestrians over";
+        Drive(_prey.Transform.Position, 0f, 20f);
+    }
+
+    /// <summary>Delivery: a vehicle of the kind asked for, driven into the drop-off zone and held there.</summary>
+    private void Deliver()
+    {
+        AIVehicle.VehicleType kind = WantedKind();
+        if (!InVehicle(vehicle => KindOf(vehicle) == kind, "finding a " + kind)) return;
+        SceneObject? zone = _eyes.TopLevelWithTag(BotEyes.ParkingTag).FirstOrDefault();
+        if (zone is null)
+        {
+            Activity = "looking for the drop-off zone";
+            Drive(Ahead(20f), 0f, 8f);
+            return;
+        }
+        Vector3 spot = zone.Transform.Position;
+        float distance = Flat(spot - VehiclePosition()).Length();
+        if (distance < 2.5f)
+        {
+            Activity = "waiting in the drop-off zone";
+            _hands.Stick(Vector2.Zero);
+            _hands.Hold(Key.W, false);
+            _hands.Hold(Key.Space, true);
+            return;
+        }
+        Activity = "delivering the " + kind;
+        Drive(spot, 0f, distance < 15f ? 4f : 14f);
+    }
+
+    /// <summary>True when driving a vehicle that suits; otherwise works toward one (out of the wrong one, to a suitable one, in).</summary>
+    private bool InVehicle(Func<VehicleEnterExit, bool> suits, string activity)
+    {
+        VehicleUser driver = _eyes.Driver!;
+        if (driver.IsBoarding)
+        {
+            Idle("getting in");
+            return false;
+        }
+        if (driver.Vehicle is { } current)
+        {
+            if (suits(current)) return true;
+            Idle("getting out of the wrong vehicle");
+            if (Speed() < 1f) _hands.Tap(Key.E);
+            else _hands.Hold(Key.Space, true);
+            return false;
+        }
+        if (_wanted is null || !_wanted.IsActiveAndEnabled || !_wanted.CanEnter || !suits(_wanted) || Now - _wantedSince > 40.0)
+        {
+            if (_wanted is not null && Now - _wantedSince > 40.0) Ignore(_wanted.SceneObject);
+            _wanted = NearestVehicle(suits);
+            _wantedSince = Now;
+            _walker.Reset();
+        }
+        if (_wanted is null)
+        {
+            Melee("waiting for a vehicle");
+            return false;
+        }
+        Activity = activity;
+        Vector3 handle = (_wanted.HandlePoint ?? _wanted.Transform).Position;
+        Vector3 direction = _walker.Direction(PlayerPosition, handle, 1.2f);
+        Walk(direction);
+        if (Flat(handle - PlayerPosition).Length() < driver.Reach - 0.5f && Now - _lastEnterPress > 0.5)
+        {
+            _lastEnterPress = Now;
+            _hands.Tap(Key.E);
+        }
+        return false;
+    }
+
+    private VehicleEnterExit? NearestVehicle(Func<VehicleEnterExit, bool> suits)
+    {
+        VehicleEnterExit? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (VehicleEnterExit vehicle in _eyes.EnterableVehicles())
+        {
+            if (!suits(vehicle) || IsIgnored(vehicle.SceneObject)) continue;
+            float distance = Vector3.DistanceSquared(PlayerPosition, vehicle.Transform.Position);
+            if (distance < bestDistance)
+            {
+                best = vehicle;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Steers with the stick's sideways axis toward the point, throttle up to the speed; backs off with
+    /// the wheel turned the other way when the vehicle stops against something or faces away.
+    /// </summary>
+    private void Drive(Vector3 target, float arrive, float topSpeed)
+    {
+        if (_eyes.Driver?.Vehicle is not { } vehicle) return;
+        Transform body = vehicle.Transform;
+        Vector3 to = Flat(target - body.Position);
+        if (to.Length() <= arrive)
+        {
+            _hands.Hold(Key.W, false);
+            _hands.Stick(Vector2.Zero);
+            return;
+        }
+        float angle = SignedAngle(Flat(body.Forward), to);
+        float speed = Speed();
+        bool reversing = Now < _reverseUntil;
+        if (!reversing && BlockedAhead(speed, Math.Abs(angle)))
+        {
+            _reverseUntil = Now + ReverseSeconds;
+            reversing = true;
+        }
+        float steer = Math.Clamp(angle / FullLockAngle, -1f, 1f);
+        _hands.Hold(Key.Space, false);
+        _hands.Hold(Key.W, !reversing && speed < topSpeed);
+        _hands.Hold(Key.S, reversing);
+        _hands.Stick(new Vector2(reversing ? -steer : steer, 0f));
+    }
+
+    /// <summary>Pressing on but hardly moving for a while (a wall, a queue), or the target behind: time to back off.</summary>
+    private bool BlockedAhead(float speed, float absAngle)
+    {
+        if (speed > 1.5f && absAngle < 120f)
+        {
+            _slowSince = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(_slowSince)) _slowSince = Now;
+        if (Now - _slowSince < StuckDrivingSeconds) return false;
+        _slowSince = double.NaN;
+        return true;
+    }
+
+    private AICharacterControl? PreyAhead()
+    {
+        if (_eyes.Driver?.Vehicle is not { } vehicle) return null;
+        Vector3 position = vehicle.Transform.Position, forward = Flat(vehicle.Transform.Forward);
+        AICharacterControl? best = null;
+        float bestScore = float.MaxValue;
+        foreach (AICharacterControl person in _eyes.LivingPedestrians())
+        {
+            if (IsIgnored(person.SceneObject)) continue;
+            Vector3 to = Flat(person.Transform.Position - position);
+            float distance = to.Length();
+            // Too near there is no room to reach the speed that knocks a pedestrian down.
+            if (distance < RunOverRunUp) continue;
+            float score = distance + Math.Abs(SignedAngle(forward, to)) * 0.5f;
+            if (score < bestScore)
+            {
+                best = person;
+                bestScore = score;
+            }
+        }
+        return best;
+    }
+
+    private Vector3 Ahead(float distance) =>
+        _eyes.Driver?.Vehicle is { } vehicle ? vehicle.Transform.Position + vehicle.Transform.Forward * distance : PlayerPosition;
+
+    private Vector3 VehiclePosition() => _eyes.Driver?.Vehicle?.Transform.Position ?? PlayerPosition;
+
+    private float Speed() => _eyes.Driver?.Vehicle?.Drive?.Speed ?? 0f;
+
+    private static AIVehicle.VehicleType? KindOf(VehicleEnterExit vehicle) => vehicle.GetComponent<AIVehicle>()?.currentVehicleType;
+
+    private static AIVehicle.VehicleType WantedKind()
+    {
+        if (GameContants.isVanRequired) return AIVehicle.VehicleType.van;
+        if (GameContants.isTaxiRequired) return AIVehicle.VehicleType.taxi;
+        if (GameContants.isPolicCarRequired) return AIVehicle.VehicleType.policecar;
+        if (GameContants.isPoliceBikeRequired) return AIVehicle.VehicleType.policeMotorcycle;
+        return AIVehicle.VehicleType.car;
+    }
+
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f) return 0f;
+        // Yaw positive turns +Z toward +X.
+        float a = MathF.Atan2(from.X, from.Z), b = MathF.Atan2(to.X, to.Z);
+        float delta = (b - a) * 180f / MathF.PI;
+        while (delta > 180f) delta -= 360f;
+        while (delta < -180f) delta += 360f;
+        return delta;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

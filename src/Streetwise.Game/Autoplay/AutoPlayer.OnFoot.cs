@@ -1,0 +1,222 @@
+using System.Numerics;
+using Streetwise.Engine.Input;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Pedestrians;
+using Streetwise.Game.State;
+using Streetwise.Game.Story;
+
+namespace Streetwise.Game.Autoplay;
+
+// Walking to the bosses, fighting pedestrians, picking up money and weapons.
+public sealed partial class AutoPlayer
+{
+    private const float PunchReach = 0.85f;
+    private const double BlowInterval = 0.45;
+    private const double GiveUpTargetSeconds = 25.0;
+    private const float MoneySearchRadius = 35f;
+
+    private readonly Dictionary<SceneObject, double> _ignoredUntil = [];
+    private AICharacterControl? _victim;
+    private double _victimSince;
+    private SceneObject? _pickup;
+    private double _pickupSince;
+    private double _lastBlow;
+    private TheGameBoss? _boss;
+
+    /// <summary>Free play: walk to the boss whose chain is furthest behind (nearest first among equals).</summary>
+    private void GoToBoss()
+    {
+        if (_eyes.Driver is { IsDriving: true })
+        {
+            Idle("getting out");
+            _hands.Tap(Key.E);
+            return;
+        }
+        TheGameBoss? boss = ChooseBoss();
+        if (boss is null)
+        {
+            // Nothing to do for now (every boss on show is one this player cannot serve): fight in the streets.
+            Melee("roaming the streets");
+            return;
+        }
+        if (boss != _boss)
+        {
+            _boss = boss;
+            _walker.Reset();
+        }
+        Activity = "walking to " + boss.currentGameBoss;
+        Walk(_walker.Direction(PlayerPosition, boss.Transform.Position, 0f));
+    }
+
+    private TheGameBoss? ChooseBoss()
+    {
+        TheGameBoss? best = null;
+        (int Progress, float Distance) bestScore = (int.MaxValue, float.MaxValue);
+        Vector3 here = PlayerPosition;
+        foreach (TheGameBoss boss in _eyes.VisibleBosses())
+        {
+            if (_blocked.Contains(boss.currentGameBoss)) continue;
+            int progress = _world.Settings.GetInt(GameContants.bossNames[(int)boss.currentGameBoss], 0);
+            float distance = Vector3.Distance(here, boss.Transform.Position);
+            if (progress < bestScore.Progress || (progress == bestScore.Progress && distance < bestScore.Distance))
+            {
+                best = boss;
+                bestScore = (progress, distance);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The running mission, by its boss and needs.</summary>
+    private void PlayMission()
+    {
+        var boss = (GameBosses)GameContants.selectedBoss;
+        bool needsVehicle = boss == GameBosses.Rocky || (boss == GameBosses.DrJoe && GameContants.isKillingWithVehicle);
+        if (needsVehicle && _eyes.Driver is null)
+        {
+            GiveUp(boss, "this city has no vehicles to drive");
+            return;
+        }
+        switch (boss)
+        {
+            case GameBosses.DrJoe when GameContants.isKillingWithVehicle: RunOver(); break;
+            case GameBosses.DrJoe: FightWithWeapon(); break;
+            case GameBosses.MrJhonson: CollectMoney(); break;
+            case GameBosses.Rocky: Deliver(); break;
+        }
+    }
+
+    /// <summary>A weapon mission: the weapon lying in the city first, if there is one, then the kills.</summary>
+    private void FightWithWeapon()
+    {
+        if (!LeaveVehicle() && !PickUp(BotEyes.WeaponTag, float.MaxValue, "fetching the weapon")) Melee("fighting");
+    }
+
+    private void CollectMoney()
+    {
+        if (!LeaveVehicle() && !PickUp(BotEyes.MoneyTag, MoneySearchRadius, "picking up money")) Melee("hunting for money");
+    }
+
+    /// <summary>Gets out of a vehicle the mission does not need; true while doing so.</summary>
+    private bool LeaveVehicle()
+    {
+        if (_eyes.Driver is not { Vehicle: not null } driver) return false;
+        Idle("getting out");
+        if (driver.IsDriving && Speed() < 1f) _hands.Tap(Key.E);
+        else _hands.Hold(Key.Space, true);
+        return true;
+    }
+
+    /// <summary>Walks onto the nearest pick-up with the tag within reach; false when there is none worth going for.</summary>
+    private bool PickUp(string tag, float radius, string activity)
+    {
+        if (_pickup is { IsDestroyed: false, ActiveInHierarchy: true } && _pickup.CompareTag(tag) && Now - _pickupSince > GiveUpTargetSeconds)
+        {
+            Ignore(_pickup);
+            _pickup = null;
+        }
+        if (_pickup is null or { IsDestroyed: true } or { ActiveInHierarchy: false } || !_pickup.CompareTag(tag))
+        {
+            _pickup = Nearest(_eyes.TopLevelWithTag(tag), radius);
+            _pickupSince = Now;
+            _walker.Reset();
+        }
+        if (_pickup is null) return false;
+        Activity = activity;
+        Walk(_walker.Direction(PlayerPosition, _pickup.Transform.Position, 0f));
+        return true;
+    }
+
+    /// <summary>Picks a pedestrian, walks up to it and punches and kicks until it falls.</summary>
+    private void Melee(string activity)
+    {
+        Activity = activity;
+        if (_victim is null || _victim.IsDead || !_victim.IsActiveAndEnabled || Now - _victimSince > GiveUpTargetSeconds)
+        {
+            if (_victim is { IsDead: false }) Ignore(_victim.SceneObject);
+            _victim = NearestPedestrian();
+            _victimSince = Now;
+            _walker.Reset();
+        }
+        if (_victim is null)
+        {
+            Idle("waiting for pedestrians");
+            return;
+        }
+        Vector3 target = _victim.Transform.Position;
+        Vector3 direction = _walker.Direction(PlayerPosition, target, PunchReach);
+        if (direction != Vector3.Zero)
+        {
+            Walk(direction);
+            return;
+        }
+        FaceAndStrike(target);
+    }
+
+    /// <summary>Close enough: a short touch of the stick turns the body to the target, then a blow.</summary>
+    private void FaceAndStrike(Vector3 target)
+    {
+        Vector3 facing = _eyes.Player!.Transform.Forward;
+        Vector3 toTarget = target - PlayerPosition;
+        toTarget.Y = 0f;
+        facing.Y = 0f;
+        bool aimed = toTarget.LengthSquared() < 1e-4f || Vector3.Dot(Vector3.Normalize(facing), Vector3.Normalize(toTarget)) > 0.8f;
+        if (!aimed)
+        {
+            Walk(Vector3.Normalize(toTarget));
+            return;
+        }
+        _hands.Stick(Vector2.Zero);
+        if (Now - _lastBlow < BlowInterval) return;
+        _lastBlow = Now;
+        // Mostly single blows, now and then a combo, as a thumb would.
+        _hands.Tap(_random.Range(0, 4) == 0 ? Key.K : Key.J);
+    }
+
+    private AICharacterControl? NearestPedestrian()
+    {
+        AICharacterControl? best = null;
+        float bestDistance = float.MaxValue;
+        Vector3 here = PlayerPosition;
+        foreach (AICharacterControl person in _eyes.LivingPedestrians())
+        {
+            if (IsIgnored(person.SceneObject)) continue;
+            float distance = Vector3.DistanceSquared(here, person.Transform.Position);
+            if (distance < bestDistance)
+            {
+                best = person;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    private SceneObject? Nearest(IEnumerable<SceneObject> candidates, float radius)
+    {
+        SceneObject? best = null;
+        float bestDistance = radius * radius;
+        Vector3 here = PlayerPosition;
+        foreach (SceneObject candidate in candidates)
+        {
+            if (IsIgnored(candidate)) continue;
+            float distance = Vector3.DistanceSquared(here, candidate.Transform.Position);
+            if (distance <= bestDistance)
+            {
+                best = candidate;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A target that could not be reached is left alone for a minute.</summary>
+    private void Ignore(SceneObject target)
+    {
+        _ignoredUntil[target] = Now + 60.0;
+        if (_ignoredUntil.Count > 64)
+            foreach (SceneObject old in _ignoredUntil.Where(pair => pair.Value < Now || pair.Key.IsDestroyed).Select(pair => pair.Key).ToList())
+                _ignoredUntil.Remove(old);
+    }
+
+    private bool IsIgnored(SceneObject target) => _ignoredUntil.TryGetValue(target, out double until) && until > Now;
+}
