@@ -21,7 +21,9 @@ public class SettingsStore
     {
         FilePath = path;
         _log = log;
-        if (path is not null) Load(path);
+        if (path is null) return;
+        Load(path);
+        RemoveAbandonedTemporaries(path);
     }
 
     /// <summary>The file behind the store; null for a store that lives only in memory.</summary>
@@ -101,6 +103,19 @@ public class SettingsStore
                 _log.Warning($"Saved progress could not be read ({e.Message}) nor moved aside ({moveFault.Message}); the game starts afresh.");
             }
         }
+    }
+
+    /// <summary>
+    /// A save cut short by a crash leaves its temporary file behind. Temporaries older than a minute
+    /// belong to no save in progress (a save takes milliseconds), so they are removed.
+    /// </summary>
+    private static void RemoveAbandonedTemporaries(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder)) return;
+        DateTime cutoff = DateTime.UtcNow - TimeSpan.FromMinutes(1);
+        foreach (string temporary in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+            if (File.GetLastWriteTimeUtc(temporary) < cutoff) TryDelete(temporary);
     }
 
     private static void TryDelete(string path)

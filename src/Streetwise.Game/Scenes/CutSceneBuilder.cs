@@ -58,7 +58,8 @@ internal static class CutSceneBuilder
         controller.cutSceneTxt.Bold = true;
         controller.cutSceneDialog = dialog;
         dialog.SetActive(false);
-        UIButton skip = Button(world, "SkipBtn", canvas, "SKIP", new Vector2(1f, 0f), new Vector2(-110, 58), new Vector2(180, 70), Muted, controller.SkipCutScene, 30);
+        // Below the banner strip that the ads keep at the top of the screen.
+        UIButton skip = Button(world, "SkipBtn", canvas, "SKIP", new Vector2(1f, 0f), new Vector2(-110, 110), new Vector2(180, 70), Muted, controller.SkipCutScene, 30);
         controller.skipBtn = skip.SceneObject;
         skip.SceneObject.SetActive(false);
     }

@@ -84,6 +84,22 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, _log.WarningCount);
     }
 
+    [Fact]
+    public void TemporariesLeftByACrashedSaveAreClearedButAFreshOneIsLeftToItsSave()
+    {
+        Directory.CreateDirectory(_folder);
+        string abandoned = StorePath + ".4242.tmp";
+        string fresh = StorePath + ".4343.tmp";
+        File.WriteAllText(abandoned, "{\"UNLOCK_LEVEL\": 1");
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(fresh, "{}");
+
+        SettingsStore.InFolder(_folder, _log);
+
+        Assert.False(File.Exists(abandoned));
+        Assert.True(File.Exists(fresh));
+    }
+
     /// <summary>Dies after writing half of the temporary file, as a crash or a full disk would.</summary>
     private sealed class FailingStore(string path, GameLog log) : SettingsStore(path, log)
     {
