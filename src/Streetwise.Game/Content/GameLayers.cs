@@ -14,6 +14,9 @@ public static class GameLayers
     /// <summary>Every collider of a vehicle (its wheels never stand on this layer).</summary>
     public const int Vehicles = 6;
 
+    /// <summary>A parked vehicle until someone reaches in: the traffic's rays and the wheels pass it by.</summary>
+    public const int ParkedVehicles = 7;
+
     /// <summary>The ground and the road surface.</summary>
     public const int Ground = 8;
 

@@ -25,7 +25,7 @@ public static class VehicleAssembler
     /// The layer of vehicles parked at the kerb until someone takes them: the traffic's rays pass them,
     /// or every car would swerve from each one it passes in the next lane.
     /// </summary>
-    public const int ParkedLayer = GameLayers.Vehicles + 1;
+    public const int ParkedLayer = GameLayers.ParkedVehicles;
 
     /// <summary>What the traffic drivers' rays can hit: everything solid but parked vehicles (casts ignore trigger volumes).</summary>
     public const int TrafficRayMask = LayerMask.Everything & ~(1 << ParkedLayer);
