@@ -36,11 +36,20 @@ public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
         float rotation = -image.Transform.EulerAngles.Z;
         if (image.Picture is { } picture) DrawPicture(image, picture, rect, ToRaylib(color), rotation);
         else DrawPlain(image, rect, scale, ToRaylib(color));
-        if (image.BorderWidth > 0f && image.BorderColor.A > 0)
+        if (image.BorderWidth > 0f && image.BorderColor.A > 0) DrawBorder(image, rect, scale);
+    }
+
+    private static void DrawBorder(UIImage image, UIRect rect, float scale)
+    {
+        float width = image.BorderWidth * scale;
+        if (image.Round)
         {
-            float roundness = Roundness(image.CornerRadius * scale, rect);
-            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), roundness, 8, image.BorderWidth * scale, ToRaylib(image.BorderColor));
+            float outer = MathF.Min(rect.Width, rect.Height) / 2f;
+            Raylib.DrawRing(rect.Center, MathF.Max(0f, outer - width), outer, 0f, 360f, 64, ToRaylib(image.BorderColor));
+            return;
         }
+        float roundness = Roundness(image.CornerRadius * scale, rect);
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), roundness, 8, width, ToRaylib(image.BorderColor));
     }
 
     private void DrawPicture(UIImage image, Streetwise.Engine.Rendering.Picture picture, UIRect rect, Color tint, float rotation)

@@ -71,7 +71,7 @@ public static partial class TrafficBuilder
         VehicleControls input = canvas.AddComponent<VehicleControls>();
         input.AccelerateButton = HoldButton(world, controls, "Accelerate", "GAS", new Vector2(0.93f, 0.8f), new Color(40, 160, 70));
         input.BrakeButton = HoldButton(world, controls, "Brake", "BRAKE", new Vector2(0.82f, 0.85f), new Color(190, 50, 40));
-        input.HandbrakeButton = HoldButton(world, controls, "Handbrake", "HAND", new Vector2(0.82f, 0.7f), new Color(90, 90, 100));
+        input.HandbrakeButton = HoldButton(world, controls, "Handbrake", "HAND", new Vector2(0.82f, 0.66f), new Color(90, 90, 100));
         SceneObject buttons = SceneKit.Widget(world, "SteerButtons", controls, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         buttons.GetComponent<RectLayout>()!.Stretch();
         input.LeftButton = HoldButton(world, buttons, "Left", "<", new Vector2(0.07f, 0.82f), new Color(60, 70, 90));
