@@ -56,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         var volume = new ViewVolume(camera, width / (float)Math.Max(1, height));
-        Collect(world, volume);
+        Collect(world, volume, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
         // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
         // precision to keep roads, kerbs and paint apart a hundred metres away.
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -95,10 +95,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The renderers whose bounds touch the view, nearest first: a software rasteriser then skips most
-    /// hidden pixels by their depth, which matters far more than the sorting costs.
+    /// hidden pixels by their depth, which matters far more than the sorting costs. Shapes that would
+    /// cover less than about a pixel and a half (the limbs of a far crowd) are not drawn at all.
     /// </summary>
-    private void Collect(World world, in ViewVolume volume)
+    private void Collect(World world, in ViewVolume volume, float pixelsPerUnitAtOne)
     {
+        const float SmallestDiameter = 1.5f;
         _queue.Clear();
         foreach (MeshRenderer renderer in world.Registry<MeshRenderer>().Items)
         {
@@ -114,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
                     matrix.M31 * matrix.M31 + matrix.M32 * matrix.M32 + matrix.M33 * matrix.M33));
             float worldRadius = radius * MathF.Sqrt(scale);
             if (!volume.Touches(worldCenter, worldRadius, out float depth)) continue;
+            if (depth > worldRadius && 2f * worldRadius * pixelsPerUnitAtOne < SmallestDiameter * depth) continue;
             // Meshes the size of the world (the ground) lie behind everything else: they go last.
             float order = worldRadius > volume.Far ? float.MaxValue : MathF.Max(0f, depth - worldRadius);
             _queue.Add(new Queued(order, renderer, mesh, matrix));
