@@ -10,7 +10,7 @@ public sealed class DesktopOptions
 
           --frames N          run N frames, then exit
           --screenshot PATH   save the last frame as a PNG picture
-          --seed N            seed of the game's random numbers (the same seed plays the same city)
+          --seed N            seed of the game's random choices (pedestrians, traffic, missions drawn at random)
           --data-dir DIR      keep progress and the log in DIR instead of the user's data folder
           --fullscreen        start in full screen
           --width W           window width in pixels (default 1280)
