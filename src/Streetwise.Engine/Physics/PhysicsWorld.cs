@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private JitterWorld? _solver;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _jointsDirty;
+    private int _lastCollisionGroup;
 
     internal PhysicsWorld(World world)
     {
@@ -55,6 +56,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     /// <summary>Fixed steps simulated so far.</summary>
     public int StepCount { get; private set; }
+
+    /// <summary>A collision group no body has yet: the bodies given it (the limbs of one ragdoll) never collide with each other.</summary>
+    public int NewCollisionGroup() => ++_lastCollisionGroup;
 
     /// <summary>The two colliders no longer collide with each other (or do again).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)

@@ -31,8 +31,6 @@ public static partial class PedestrianBuilder
 
     private const float RagdollMass = 60f;
 
-    private static int _ragdollGroups;
-
     /// <summary>
     /// Gives every bone a body, a box and (but the hips) a ball-socket joint with a cone limit to the bone
     /// above. While the pedestrian lives all of it is switched off: kinematic bodies out of the solver and
@@ -41,7 +39,7 @@ public static partial class PedestrianBuilder
     private static void Ragdoll(World world, HumanoidBody figure, HumanoidLook look)
     {
         float s = look.Height / 1.78f;
-        int group = Interlocked.Increment(ref _ragdollGroups);
+        int group = world.Physics.NewCollisionGroup();
         foreach (Limb limb in Limbs)
         {
             SceneObject bone = figure[limb.Bone];

@@ -13,14 +13,12 @@ namespace Streetwise.Game.Content.Vehicles;
 /// </summary>
 public static class DriverFigure
 {
-    private static int _ragdollGroup = 1000;
-
     public static SceneObject Build(World world, SceneObject parent, Color shirt, int layer, bool withVoice)
     {
         SceneObject driver = world.CreateObject("Driver", parent);
         driver.Layer = layer;
         if (withVoice) driver.AddComponent<AudioPlayer>();
-        int group = ++_ragdollGroup;
+        int group = world.Physics.NewCollisionGroup();
         var skin = new Color(214, 170, 130);
         var trousers = new Color(40, 50, 80);
         Rigidbody pelvis = Part(driver, "Pelvis", new Vector3(0, 0.1f, 0), new Vector3(0.36f, 0.2f, 0.26f), trousers, 10f, group, layer);
