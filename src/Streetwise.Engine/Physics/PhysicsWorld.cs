@@ -93,6 +93,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         var filter = new ContactFilter(this, _contacts);
         return new JitterWorld
         {
+            // The solver's own order of contacts follows a hash seeded anew in every process; this mode
+            // sorts them, so the same game plays out the same in every run.
+            SolveMode = Jitter2.SolveMode.Deterministic,
             Gravity = _gravity,
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,

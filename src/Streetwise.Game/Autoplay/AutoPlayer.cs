@@ -39,6 +39,7 @@ public sealed partial class AutoPlayer
     private readonly Dictionary<string, double> _firstSeen = [];
     private readonly HashSet<GameBosses> _blocked = [];
     private int _frame;
+    private string _activity = "starting";
     private bool _givingUp;
     private string _failedMission = "";
     private int _failedInARow;
@@ -58,7 +59,16 @@ public sealed partial class AutoPlayer
     public PlayTally Tally { get; } = new();
 
     /// <summary>What the player is up to, in a few words (for logs and the attract mode's caption).</summary>
-    public string Activity { get; private set; } = "starting";
+    public string Activity
+    {
+        get => _activity;
+        private set
+        {
+            if (value == _activity) return;
+            _activity = value;
+            _world.Log.Info($"Autoplay at {_world.Time.Time / 60.0:0.00} min: {value}");
+        }
+    }
 
     /// <summary>Buttons the player wanted to press but found covered by something else, by name.</summary>
     public Dictionary<string, int> CoveredButtons { get; } = [];

@@ -55,11 +55,12 @@ public class WalkableGroundTests
     public void Walk_areas_do_not_overlap_buildings(int seed)
     {
         CityMap map = CityFixture.Map(seed);
+        // The whole footprint, not only the middle: a walk area under the end of a hedge leads people into it.
+        const float margin = 0.1f;
         foreach (Building b in map.Places.SelectMany(p => p.Buildings))
-        {
-            var inner = new Vector3(b.Center.X, 0f, b.Center.Z);
-            Assert.False(map.IsWalkable(inner), $"a walk area runs through a building at {inner}");
-        }
+            for (float x = b.Min.X + margin; x <= b.Max.X - margin + 1e-3f; x += MathF.Max(0.01f, MathF.Min(1f, b.Size.X - 2f * margin)))
+                for (float z = b.Min.Z + margin; z <= b.Max.Z - margin + 1e-3f; z += MathF.Max(0.01f, MathF.Min(1f, b.Size.Z - 2f * margin)))
+                    Assert.False(map.IsWalkable(new Vector3(x, 0f, z)), $"a walk area runs into a {b.Style} at {x:0.0},{z:0.0}");
     }
 
     [Theory]

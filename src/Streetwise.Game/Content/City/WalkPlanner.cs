@@ -151,9 +151,10 @@ internal static class WalkPlanner
     /// <summary>The golf club's gap in the hedge and the gravel forecourt behind it.</summary>
     private static void Forecourt(CityMap map, CityPlace place)
     {
-        (Vector2 min, Vector2 max) = PlazaRect(place, 10f, from: BuildingPlanner.HedgeThickness);
-        Add(map, min, max, Top, WalkSurface.Plaza);
         Vector2 n = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place)), across = new(MathF.Abs(n.Y), MathF.Abs(n.X));
+        // Inside the hedges at both ends too, or the way in would lead through them from the side streets.
+        (Vector2 min, Vector2 max) = PlazaRect(place, 10f, from: BuildingPlanner.HedgeThickness);
+        Add(map, min + across * BuildingPlanner.HedgeThickness, max - across * BuildingPlanner.HedgeThickness, Top, WalkSurface.Plaza);
         Vector2 edge = place.LotCenter + n * ((place.LotMax - place.LotMin) * new Vector2(MathF.Abs(n.X), MathF.Abs(n.Y))).Length() / 2f;
         Vector2 a = edge - across * (BuildingPlanner.GateWidth / 2f), b = edge + across * (BuildingPlanner.GateWidth / 2f) - n * BuildingPlanner.HedgeThickness;
         Add(map, Vector2.Min(a, b), Vector2.Max(a, b), Top, WalkSurface.Plaza);
