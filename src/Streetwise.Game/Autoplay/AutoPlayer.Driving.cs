@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content.City;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.State;
 using Streetwise.Game.Traffic;
@@ -21,8 +22,18 @@ public sealed partial class AutoPlayer
     private double _lastEnterPress;
     private double _reverseUntil;
     private double _slowSince = double.NaN;
+    private const double NoProgressSeconds = 12.0;
+    private const float ProgressDistance = 3f;
+    private const double WheelsUpSeconds = 3.0;
+
     private AICharacterControl? _prey;
     private double _preySince;
+    private VehicleEnterExit? _abandoned;
+    private Vector3 _progressAt;
+    private double _progressSince = double.NaN;
+    private double _wheelsUpSince = double.NaN;
+    private double _lastDrive = double.NegativeInfinity;
+    private Vector3? _cruiseGoal;
 
     /// <summary>Vehicle kills: any vehicle, then full speed at pedestrians with a run-up.</summary>
     private void RunOver()
@@ -36,7 +47,7 @@ public sealed partial class AutoPlayer
         if (_prey is null)
         {
             Activity = "cruising for pedestrians";
-            Drive(Ahead(30f), 0f, 14f);
+            Cruise(12f);
             return;
         }
         Activity = "running pedestrians over";
@@ -52,7 +63,7 @@ public sealed partial class AutoPlayer
         if (zone is null)
         {
             Activity = "looking for the drop-off zone";
-            Drive(Ahead(20f), 0f, 8f);
+            Cruise(8f);
             return;
         }
         Vector3 spot = zone.Transform.Position;
@@ -66,7 +77,7 @@ public sealed partial class AutoPlayer
             return;
         }
         Activity = "delivering the " + kind;
-        Drive(spot, 0f, distance < 15f ? 4f : 14f);
+        DriveTo(spot, distance < 15f ? 4f : 14f);
     }
 
     /// <summary>True when driving a vehicle that suits; otherwise works toward one (out of the wrong one, to a suitable one, in).</summary>
@@ -80,18 +91,18 @@ public sealed partial class AutoPlayer
         }
         if (driver.Vehicle is { } current)
         {
-            if (suits(current)) return true;
-            Idle("getting out of the wrong vehicle");
-            if (Speed() < 1f) _hands.Tap(Key.E);
-            else _hands.Hold(Key.Space, true);
+            if (suits(current) && current != _abandoned) return true;
+            LeaveVehicle();
+            Activity = current == _abandoned ? "getting out of a stuck vehicle" : "getting out of the wrong vehicle";
             return false;
         }
-        if (_wanted is null || !_wanted.IsActiveAndEnabled || !_wanted.CanEnter || !suits(_wanted) || Now - _wantedSince > 40.0)
+        if (_wanted is null || !_wanted.IsActiveAndEnabled || !_wanted.CanEnter || !suits(_wanted) || IsIgnored(_wanted.SceneObject) || Now - _wantedSince > 40.0)
         {
             if (_wanted is not null && Now - _wantedSince > 40.0) Ignore(_wanted.SceneObject);
             _wanted = NearestVehicle(suits);
             _wantedSince = Now;
             _walker.Reset();
+            _streets.Reset();
         }
         if (_wanted is null)
         {
@@ -127,6 +138,52 @@ public sealed partial class AutoPlayer
         return best;
     }
 
+    /// <summary>Drives by the streets to the goal.</summary>
+    private void DriveTo(Vector3 goal, float topSpeed)
+    {
+        if (_eyes.Driver?.Vehicle is not { } vehicle) return;
+        (Vector3 aim, float speed) = _streets.Next(vehicle.Transform.Position, vehicle.Transform.Forward, goal, topSpeed);
+        Drive(aim, 0f, speed);
+    }
+
+    /// <summary>Drives round the streets: to a junction picked at random, then to another.</summary>
+    private void Cruise(float topSpeed)
+    {
+        Vector3 here = VehiclePosition();
+        if (_cruiseGoal is not { } goal || Flat(goal - here).Length() < 12f)
+        {
+            List<RoadJunction>? junctions = _streets.Map?.Junctions;
+            goal = junctions is { Count: > 0 } ? junctions[_random.Range(0, junctions.Count)].Position : Ahead(30f);
+            _cruiseGoal = goal;
+        }
+        DriveTo(goal, topSpeed);
+    }
+
+    /// <summary>
+    /// A vehicle that has not got anywhere for a while (wedged, queued for good) or lies with no wheel on
+    /// the ground (on its side, on a wall) is left, as a person would leave it, for another.
+    /// </summary>
+    private void WatchProgress(VehicleEnterExit vehicle)
+    {
+        Vector3 here = vehicle.Transform.Position;
+        bool resumed = Now - _lastDrive > 1.0;
+        _lastDrive = Now;
+        if (resumed || Flat(here - _progressAt).Length() > ProgressDistance)
+        {
+            _progressAt = here;
+            _progressSince = Now;
+        }
+        bool wheelsUp = vehicle.Drive is { Wheels.Count: > 0 } drive && !drive.Wheels.Exists(wheel => wheel.Grounded);
+        if (!wheelsUp || resumed) _wheelsUpSince = wheelsUp ? Now : double.NaN;
+        else if (double.IsNaN(_wheelsUpSince)) _wheelsUpSince = Now;
+        bool stuck = Now - _progressSince > NoProgressSeconds || (!double.IsNaN(_wheelsUpSince) && Now - _wheelsUpSince > WheelsUpSeconds);
+        if (!stuck || _abandoned == vehicle) return;
+        _abandoned = vehicle;
+        Ignore(vehicle.SceneObject);
+        _streets.Reset();
+        _world.Log.Info($"Autoplay leaves a stuck {KindOf(vehicle)} at {here.X:0.0}, {here.Z:0.0}");
+    }
+
     /// <summary>
     /// Steers with the stick's sideways axis toward the point, throttle up to the speed; backs off with
     /// the wheel turned the other way when the vehicle stops against something or faces away.
@@ -134,6 +191,7 @@ public sealed partial class AutoPlayer
     private void Drive(Vector3 target, float arrive, float topSpeed)
     {
         if (_eyes.Driver?.Vehicle is not { } vehicle) return;
+        WatchProgress(vehicle);
         Transform body = vehicle.Transform;
         Vector3 to = Flat(target - body.Position);
         if (to.Length() <= arrive)
@@ -151,9 +209,11 @@ public sealed partial class AutoPlayer
             reversing = true;
         }
         float steer = Math.Clamp(angle / FullLockAngle, -1f, 1f);
+        // Well over the speed for what is ahead (a turn), the pedal goes back: rolling forward, that brakes.
+        bool braking = !reversing && speed > topSpeed + 2f;
         _hands.Hold(Key.Space, false);
-        _hands.Hold(Key.W, !reversing && speed < topSpeed);
-        _hands.Hold(Key.S, reversing);
+        _hands.Hold(Key.W, !reversing && !braking && speed < topSpeed);
+        _hands.Hold(Key.S, reversing || braking);
         _hands.Stick(new Vector2(reversing ? -steer : steer, 0f));
     }
 

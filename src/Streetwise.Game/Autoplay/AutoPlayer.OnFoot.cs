@@ -4,6 +4,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
+using Streetwise.Kits.Vehicles;
 
 namespace Streetwise.Game.Autoplay;
 
@@ -14,6 +15,10 @@ public sealed partial class AutoPlayer
     private const double BlowInterval = 0.45;
     private const double GiveUpTargetSeconds = 25.0;
     private const float MoneySearchRadius = 35f;
+    private const float DriveBeyond = 110f;
+    private const float LastStretch = 25f;
+    private const float VehicleNearby = 25f;
+    private const double StoppingGivesUp = 4.0;
 
     private readonly Dictionary<SceneObject, double> _ignoredUntil = [];
     private AICharacterControl? _victim;
@@ -22,30 +27,54 @@ public sealed partial class AutoPlayer
     private double _pickupSince;
     private double _lastBlow;
     private TheGameBoss? _boss;
+    private double _stoppingSince = double.NaN;
+    private GameBosses _referredBy = GameBosses.None;
+    private int _progressWhenReferred;
 
     /// <summary>Free play: walk to the boss whose chain is furthest behind (nearest first among equals).</summary>
     private void GoToBoss()
     {
-        if (_eyes.Driver is { IsDriving: true })
-        {
-            Idle("getting out");
-            _hands.Tap(Key.E);
-            return;
-        }
         TheGameBoss? boss = ChooseBoss();
         if (boss is null)
         {
             // Nothing to do for now (every boss on show is one this player cannot serve): fight in the streets.
-            Melee("roaming the streets");
+            if (!LeaveVehicle()) Melee("roaming the streets");
             return;
         }
         if (boss != _boss)
         {
             _boss = boss;
             _walker.Reset();
+            _streets.Reset();
         }
+        Vector3 goal = boss.Transform.Position;
+        if (RideTowards(goal, "driving to " + boss.currentGameBoss)) return;
         Activity = "walking to " + boss.currentGameBoss;
-        Walk(_walker.Direction(PlayerPosition, boss.Transform.Position, 0f));
+        Walk(_walker.Direction(PlayerPosition, goal, 0f));
+    }
+
+    /// <summary>
+    /// A long way is driven: in a vehicle already, on to the last stretch; on foot, into a vehicle close
+    /// by. True while riding or getting in or out; the last stretch is walked.
+    /// </summary>
+    private bool RideTowards(Vector3 goal, string activity)
+    {
+        float distance = Flat(goal - VehiclePosition()).Length();
+        if (_eyes.Driver is not { } driver) return false;
+        if (driver.IsBoarding) { Idle("getting in"); return true; }
+        if (driver.Vehicle is { } vehicle)
+        {
+            // Once slowed down near the goal, the rest is walked (no starting off again past the line).
+            if (distance < LastStretch || vehicle == _abandoned || (distance < LastStretch + 15f && Speed() < 2f)) return LeaveVehicle();
+            Activity = activity;
+            DriveTo(goal, 14f);
+            return true;
+        }
+        if (distance < DriveBeyond) return false;
+        Func<VehicleEnterExit, bool> nearby = vehicle => Flat(vehicle.Transform.Position - PlayerPosition).Length() < VehicleNearby;
+        if (!(_wanted is { } wanted && nearby(wanted)) && NearestVehicle(nearby) is null) return false;
+        InVehicle(nearby, "taking a car for the trip");
+        return true;
     }
 
     private TheGameBoss? ChooseBoss()
@@ -53,11 +82,14 @@ public sealed partial class AutoPlayer
         TheGameBoss? best = null;
         (int Progress, float Distance) bestScore = (int.MaxValue, float.MaxValue);
         Vector3 here = PlayerPosition;
+        int progressSum = ProgressSum();
         foreach (TheGameBoss boss in _eyes.VisibleBosses())
         {
             if (_blocked.Contains(boss.currentGameBoss)) continue;
-            int progress = _world.Settings.GetInt(GameContants.bossNames[(int)boss.currentGameBoss], 0);
-            float distance = Vector3.Distance(here, boss.Transform.Position);
+            if (boss.currentGameBoss == _referredBy && progressSum == _progressWhenReferred) continue;
+            int progress = Progress(boss.currentGameBoss);
+            // The boss already on the way to wins a tie: the nearer of two changes as the player goes.
+            float distance = boss == _boss ? 0f : Vector3.Distance(here, boss.Transform.Position);
             if (progress < bestScore.Progress || (progress == bestScore.Progress && distance < bestScore.Distance))
             {
                 best = boss;
@@ -66,6 +98,21 @@ public sealed partial class AutoPlayer
         }
         return best;
     }
+
+    /// <summary>
+    /// A boss who only sends the player on to another has nothing for him until some chain moves on:
+    /// he is not gone back to before then (he would say the same again).
+    /// </summary>
+    private void NoteReferral()
+    {
+        if (!_eyes.HearsReferral || GameContants.selectedBoss == (int)GameBosses.None) return;
+        _referredBy = (GameBosses)GameContants.selectedBoss;
+        _progressWhenReferred = ProgressSum();
+    }
+
+    private int Progress(GameBosses boss) => _world.Settings.GetInt(GameContants.bossNames[(int)boss], 0);
+
+    private int ProgressSum() => Progress(GameBosses.DrJoe) + Progress(GameBosses.MrJhonson) + Progress(GameBosses.Rocky);
 
     /// <summary>The running mission, by its boss and needs.</summary>
     private void PlayMission()
@@ -89,7 +136,7 @@ public sealed partial class AutoPlayer
     /// <summary>A weapon mission: the weapon lying in the city first, if there is one, then the kills.</summary>
     private void FightWithWeapon()
     {
-        if (!LeaveVehicle() && !PickUp(BotEyes.WeaponTag, float.MaxValue, "fetching the weapon")) Melee("fighting");
+        if (!PickUp(BotEyes.WeaponTag, float.MaxValue, "fetching the weapon") && !LeaveVehicle()) Melee("fighting");
     }
 
     private void CollectMoney()
@@ -102,7 +149,9 @@ public sealed partial class AutoPlayer
     {
         if (_eyes.Driver is not { Vehicle: not null } driver) return false;
         Idle("getting out");
-        if (driver.IsDriving && Speed() < 1f) _hands.Tap(Key.E);
+        // Brakes to a stop first; a vehicle that will not stop (sliding on its roof, wedged) is jumped out of.
+        if (double.IsNaN(_stoppingSince) || Now - _stoppingSince > StoppingGivesUp * 2) _stoppingSince = Now;
+        if (driver.IsDriving && (Speed() < 1f || Now - _stoppingSince > StoppingGivesUp)) _hands.Tap(Key.E);
         else _hands.Hold(Key.Space, true);
         return true;
     }
@@ -122,6 +171,7 @@ public sealed partial class AutoPlayer
             _walker.Reset();
         }
         if (_pickup is null) return false;
+        if (RideTowards(_pickup.Transform.Position, activity)) return true;
         Activity = activity;
         Walk(_walker.Direction(PlayerPosition, _pickup.Transform.Position, 0f));
         return true;

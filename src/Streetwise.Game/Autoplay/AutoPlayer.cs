@@ -25,6 +25,8 @@ public sealed partial class AutoPlayer
 
     private const int FramesPerDecision = 3;
 
+    private const double ReportSeconds = 30.0;
+
     /// <summary>Not a button: the time since a boss was met and before his mission starts.</summary>
     private const string WaitingForMission = "(waiting for the mission)";
 
@@ -35,11 +37,13 @@ public sealed partial class AutoPlayer
     private readonly BotHands _hands;
     private readonly BotEyes _eyes;
     private readonly BotWalker _walker;
+    private readonly BotDriver _streets;
     private readonly GameRandom _random;
     private readonly Dictionary<string, double> _firstSeen = [];
     private readonly HashSet<GameBosses> _blocked = [];
     private int _frame;
     private string _activity = "starting";
+    private double _lastReport;
     private bool _givingUp;
     private string _failedMission = "";
     private int _failedInARow;
@@ -50,6 +54,7 @@ public sealed partial class AutoPlayer
         _hands = new BotHands(world);
         _eyes = new BotEyes(world);
         _walker = new BotWalker(world);
+        _streets = new BotDriver(world);
         _random = new GameRandom(seed);
     }
 
@@ -88,9 +93,11 @@ public sealed partial class AutoPlayer
     private void Decide()
     {
         _eyes.Look();
+        ReportNow();
         HUD? hud = _eyes.Hud;
         Tally.Observe(hud);
         ForgetHiddenButtons();
+        NoteReferral();
         if (_eyes.AdvertisementShown)
         {
             Idle("watching an advertisement");
@@ -118,6 +125,19 @@ public sealed partial class AutoPlayer
         if (MissionRunning(hud)) PlayMission();
         else if (GameContants.selectedBoss != (int)GameBosses.None && SeenFor(WaitingForMission) < 20.0) Idle("waiting for the boss");
         else GoToBoss();
+    }
+
+    /// <summary>Every half minute of game time, where the player is and what it is doing (for the log).</summary>
+    private void ReportNow()
+    {
+        double now = _world.Time.Time;
+        if (now - _lastReport < ReportSeconds || _eyes.Player is null) return;
+        _lastReport = now;
+        Vector3 at = _eyes.Driver?.Vehicle?.Transform.Position ?? PlayerPosition;
+        string driving = _eyes.Driver?.Vehicle?.Drive is { } drive
+            ? $" driving at {drive.Speed:0.0} m/s, throttle {drive.Throttle:0.00}, steer {drive.Steer:0.00}, brake {drive.Brake}, handbrake {drive.Handbrake}, status {drive.Status}, grounded {drive.Wheels.Count(w => w.Grounded)}"
+            : "";
+        _world.Log.Info($"Autoplay at {now / 60.0:0.00} min: still {Activity}, at {at.X:0.0}, {at.Z:0.0}{driving}");
     }
 
     /// <summary>Presses through the dialogs that are open; true when one was open.</summary>

@@ -77,6 +77,17 @@ public sealed class BotEyes(World world)
             if (boss.IsActiveAndEnabled && !boss.isCollideWithBoss) yield return boss;
     }
 
+    /// <summary>The conversation on now is a boss sending the player on to the next one.</summary>
+    public bool HearsReferral
+    {
+        get
+        {
+            foreach (CutSceneController talk in world.Registry<CutSceneController>().Items)
+                if (talk.IsActiveAndEnabled && talk.isReferNextBoss && Shows("SkipBtn")) return true;
+            return false;
+        }
+    }
+
     public IEnumerable<AICharacterControl> LivingPedestrians()
     {
         foreach (AICharacterControl person in world.Registry<AICharacterControl>().Items)

@@ -17,6 +17,7 @@ public sealed class BotWalker(World world)
     private const double StuckSeconds = 2.0;
     private const float StuckDistance = 0.5f;
     private const double DodgeSeconds = 0.8;
+    private const float AstrayReach = 40f;
 
     private readonly NavigationPath _path = new();
     private Vector3 _planTo = new(float.NaN);
@@ -66,8 +67,17 @@ public sealed class BotWalker(World world)
         _plannedAt = now;
         _corner = 0;
         NavigationMesh? mesh = NavigationSystem.For(world).Mesh;
-        _hasPath = mesh is not null && mesh.CalculatePath(from, to, NavAreas.AllAreas, _path) && _path.CornerCount > 1;
+        _hasPath = mesh is not null && (mesh.CalculatePath(from, to, NavAreas.AllAreas, _path) || PathFromAstray(mesh, from, to)) && _path.CornerCount > 1;
     }
+
+    /// <summary>
+    /// Off the walkable ground (out of a car in a yard, knocked over a hedge): first back to the nearest
+    /// walkable point, then on by the mesh, rather than straight at the goal through whatever stands between.
+    /// </summary>
+    private bool PathFromAstray(NavigationMesh mesh, Vector3 from, Vector3 to) =>
+        mesh.FindNearestPoint(from, AstrayReach, NavAreas.AllAreas, out MeshPoint start) &&
+        mesh.FindNearestPoint(to, AstrayReach, NavAreas.AllAreas, out MeshPoint end) &&
+        mesh.CalculatePath(start, end, NavAreas.AllAreas, _path);
 
     private Vector3 NextCorner(Vector3 from, Vector3 to)
     {
