@@ -4,6 +4,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Characters;
+using Streetwise.Game.Pedestrians;
 
 namespace Streetwise.Game.Scenes;
 
@@ -45,6 +46,7 @@ public static class PickupTemplates
     public static SceneObject Money(World world)
     {
         SceneObject pickup = Body(world, "Dollars", MoneyTag, new Vector3(0.45f, 0.3f, 0.3f));
+        pickup.AddComponent<DroppedMoney>();
         var green = new Color(82, 160, 86);
         for (int i = 0; i < 3; i++)
         {

@@ -42,6 +42,25 @@ public sealed class MoneyDropTests
         Assert.Equal(dropped, scene.DropSounds());
     }
 
+    [Fact]
+    public void Money_left_lying_goes_after_two_minutes_but_not_while_the_player_stands_by()
+    {
+        var scene = new PedestrianScene(seed: 3);
+        scene.Reference.Tag = "Player";
+        AICharacterControl mind = scene.Mind();
+        while (scene.Money().Count == 0) mind.DropItems(AICharacterControl.MoneyItem);
+        SceneObject bundle = scene.Money()[0];
+        scene.Reference.Transform.Position = bundle.Transform.Position;
+
+        scene.Run(119f);
+        Assert.Contains(bundle, scene.Money());
+        scene.Run(30f);
+        Assert.Contains(bundle, scene.Money());
+        scene.Reference.Transform.Position = bundle.Transform.Position + new Vector3(40f, 0f, 0f);
+        scene.Run(0.5f);
+        Assert.Empty(scene.Money());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
