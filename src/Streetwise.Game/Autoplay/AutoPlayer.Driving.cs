@@ -92,8 +92,7 @@ public sealed partial class AutoPlayer
         if (driver.Vehicle is { } current)
         {
             if (suits(current) && current != _abandoned) return true;
-            LeaveVehicle();
-            Activity = current == _abandoned ? "getting out of a stuck vehicle" : "getting out of the wrong vehicle";
+            LeaveVehicle(current == _abandoned ? "getting out of a stuck vehicle" : "getting out of the wrong vehicle");
             return false;
         }
         if (_wanted is null || !_wanted.IsActiveAndEnabled || !_wanted.CanEnter || !suits(_wanted) || IsIgnored(_wanted.SceneObject) || Now - _wantedSince > 40.0)

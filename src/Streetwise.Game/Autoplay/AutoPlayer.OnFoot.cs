@@ -145,10 +145,10 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Gets out of a vehicle the mission does not need; true while doing so.</summary>
-    private bool LeaveVehicle()
+    private bool LeaveVehicle(string activity = "getting out")
     {
         if (_eyes.Driver is not { Vehicle: not null } driver) return false;
-        Idle("getting out");
+        Idle(activity);
         // Brakes to a stop first; a vehicle that will not stop (sliding on its roof, wedged) is jumped out of.
         if (double.IsNaN(_stoppingSince) || Now - _stoppingSince > StoppingGivesUp * 2) _stoppingSince = Now;
         if (driver.IsDriving && (Speed() < 1f || Now - _stoppingSince > StoppingGivesUp)) _hands.Tap(Key.E);

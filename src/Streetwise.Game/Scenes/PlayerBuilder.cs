@@ -67,6 +67,7 @@ public static partial class PlayerBuilder
         Animator animator = player.AddComponent<Animator>();
         animator.Controller = controller;
         player.AddComponent<AudioPlayer>();
+        player.AddComponent<FallRescue>();
 
         SceneObject model = world.CreateObject("Model", player);
         HumanoidBody figure = HumanoidModel.Build(world, model, PlayerLook);
