@@ -8,6 +8,7 @@ using Streetwise.Engine.UI;
 using Streetwise.Game.Mission;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
+using Streetwise.Kits.Vehicles;
 
 namespace Streetwise.Game.Scripting;
 
@@ -130,14 +131,8 @@ public static class StateDump
         json.WriteEndObject();
     }
 
-    /// <summary>Vehicles are counted by the topmost objects of the colliders tagged "Vehicle".</summary>
-    private static int VehicleCount(World world)
-    {
-        var roots = new HashSet<SceneObject>();
-        foreach (SceneObject tagged in world.FindAllWithTag("Vehicle"))
-            if (tagged.GetComponent<Collider>() is not null) roots.Add(tagged.Root);
-        return roots.Count;
-    }
+    /// <summary>Every vehicle in the city, parked, in traffic or driven: the ones with a drive of their own.</summary>
+    private static int VehicleCount(World world) => world.Registry<VehicleDrive>().Items.Count(drive => drive.IsActiveAndEnabled);
 
     private static void WriteStrings(Utf8JsonWriter json, string name, IEnumerable<string> values)
     {

@@ -68,6 +68,8 @@ public class ScriptedRunTests
         Assert.True(root.GetProperty("settings").ValueKind == JsonValueKind.Object);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("player").ValueKind);
         Assert.True(root.GetProperty("pedestrians").GetInt32() > 0);
+        // The traffic and the parked vehicles of the city, each counted (not the one object above them all).
+        Assert.InRange(root.GetProperty("vehicles").GetInt32(), 40, 120);
     }
 
     [Fact]
