@@ -17,8 +17,12 @@ public sealed partial class AutoPlayer
     private const double StuckDrivingSeconds = 1.5;
     private const float RunOverRunUp = 12f;
 
+    private const double WantedPatience = 40.0;
+    private const float MovingPenalty = 150f;
+
     private VehicleEnterExit? _wanted;
     private double _wantedSince;
+    private double _wantedPatience = WantedPatience;
     private double _lastEnterPress;
     private double _reverseUntil;
     private double _slowSince = double.NaN;
@@ -80,7 +84,10 @@ public sealed partial class AutoPlayer
         DriveTo(spot, distance < 15f ? 4f : 14f);
     }
 
-    /// <summary>True when driving a vehicle that suits; otherwise works toward one (out of the wrong one, to a suitable one, in).</summary>
+    /// <summary>
+    /// True when driving a vehicle that suits; otherwise works toward one: out of the wrong one (or on in it
+    /// toward a suitable one far off), by car to one far away, on foot to one near, and in.
+    /// </summary>
     private bool InVehicle(Func<VehicleEnterExit, bool> suits, string activity)
     {
         VehicleUser driver = _eyes.Driver!;
@@ -89,49 +96,66 @@ public sealed partial class AutoPlayer
             Idle("getting in");
             return false;
         }
-        if (driver.Vehicle is { } current)
+        VehicleEnterExit? current = driver.Vehicle;
+        if (current is not null && suits(current) && current != _abandoned) return true;
+        ChooseWanted(suits);
+        if (current is not null)
         {
-            if (suits(current) && current != _abandoned) return true;
-            LeaveVehicle(current == _abandoned ? "getting out of a stuck vehicle" : "getting out of the wrong vehicle");
+            if (current == _abandoned || _wanted is null || !RideTowards(HandleOf(_wanted), "driving to a " + KindOf(_wanted)))
+                LeaveVehicle(current == _abandoned ? "getting out of a stuck vehicle" : "getting out of the wrong vehicle");
             return false;
-        }
-        if (_wanted is null || !_wanted.IsActiveAndEnabled || !_wanted.CanEnter || !suits(_wanted) || IsIgnored(_wanted.SceneObject) || Now - _wantedSince > 40.0)
-        {
-            if (_wanted is not null && Now - _wantedSince > 40.0) Ignore(_wanted.SceneObject);
-            _wanted = NearestVehicle(suits);
-            _wantedSince = Now;
-            _walker.Reset();
-            _streets.Reset();
         }
         if (_wanted is null)
         {
             Melee("waiting for a vehicle");
             return false;
         }
+        if (!RideTowards(HandleOf(_wanted), "taking a car to the " + KindOf(_wanted))) Board(_wanted, activity);
+        return false;
+    }
+
+    /// <summary>Keeps the vehicle gone for while it is still there and worth the time, else picks the best one that suits.</summary>
+    private void ChooseWanted(Func<VehicleEnterExit, bool> suits)
+    {
+        bool overdue = Now - _wantedSince > _wantedPatience;
+        if (_wanted is { IsActiveAndEnabled: true, CanEnter: true } wanted && suits(wanted) && !IsIgnored(wanted.SceneObject) && !overdue) return;
+        if (_wanted is not null && overdue) Ignore(_wanted.SceneObject);
+        _wanted = NearestVehicle(suits);
+        _wantedSince = Now;
+        // A far one is worth a longer try: the walk or the ride there takes a while.
+        _wantedPatience = WantedPatience + (_wanted is null ? 0f : Flat(_wanted.Transform.Position - PlayerPosition).Length() / 4f);
+        _walker.Reset();
+        _streets.Reset();
+    }
+
+    /// <summary>Walks to the vehicle's door and presses the enter key within reach.</summary>
+    private void Board(VehicleEnterExit vehicle, string activity)
+    {
         Activity = activity;
-        Vector3 handle = (_wanted.HandlePoint ?? _wanted.Transform).Position;
-        Vector3 direction = _walker.Direction(PlayerPosition, handle, 1.2f);
-        Walk(direction);
-        if (Flat(handle - PlayerPosition).Length() < driver.Reach - 0.5f && Now - _lastEnterPress > 0.5)
+        Vector3 handle = HandleOf(vehicle);
+        Walk(_walker.Direction(PlayerPosition, handle, 1.2f));
+        if (Flat(handle - PlayerPosition).Length() < _eyes.Driver!.Reach - 0.5f && Now - _lastEnterPress > 0.5)
         {
             _lastEnterPress = Now;
             _hands.Tap(Key.E);
         }
-        return false;
     }
 
+    private static Vector3 HandleOf(VehicleEnterExit vehicle) => (vehicle.HandlePoint ?? vehicle.Transform).Position;
+
+    /// <summary>The nearest that suits, a standing one before one in traffic (chasing a car on foot is hopeless).</summary>
     private VehicleEnterExit? NearestVehicle(Func<VehicleEnterExit, bool> suits)
     {
         VehicleEnterExit? best = null;
-        float bestDistance = float.MaxValue;
+        float bestScore = float.MaxValue;
         foreach (VehicleEnterExit vehicle in _eyes.EnterableVehicles())
         {
             if (!suits(vehicle) || IsIgnored(vehicle.SceneObject)) continue;
-            float distance = Vector3.DistanceSquared(PlayerPosition, vehicle.Transform.Position);
-            if (distance < bestDistance)
+            float score = Flat(vehicle.Transform.Position - PlayerPosition).Length() + (vehicle.Drive?.Speed > 2f ? MovingPenalty : 0f);
+            if (score < bestScore)
             {
                 best = vehicle;
-                bestDistance = distance;
+                bestScore = score;
             }
         }
         return best;

@@ -19,6 +19,7 @@ public sealed partial class AutoPlayer
     private const float LastStretch = 25f;
     private const float VehicleNearby = 25f;
     private const double StoppingGivesUp = 4.0;
+    private const double TripBoardingSeconds = 30.0;
 
     private readonly Dictionary<SceneObject, double> _ignoredUntil = [];
     private AICharacterControl? _victim;
@@ -28,6 +29,8 @@ public sealed partial class AutoPlayer
     private double _lastBlow;
     private TheGameBoss? _boss;
     private double _stoppingSince = double.NaN;
+    private VehicleEnterExit? _trip;
+    private double _tripSince;
     private GameBosses _referredBy = GameBosses.None;
     private int _progressWhenReferred;
 
@@ -71,9 +74,17 @@ public sealed partial class AutoPlayer
             return true;
         }
         if (distance < DriveBeyond) return false;
-        Func<VehicleEnterExit, bool> nearby = vehicle => Flat(vehicle.Transform.Position - PlayerPosition).Length() < VehicleNearby;
-        if (!(_wanted is { } wanted && nearby(wanted)) && NearestVehicle(nearby) is null) return false;
-        InVehicle(nearby, "taking a car for the trip");
+        bool keep = _trip is { IsActiveAndEnabled: true, CanEnter: true } trip && !IsIgnored(trip.SceneObject)
+            && Flat(trip.Transform.Position - PlayerPosition).Length() < VehicleNearby * 1.5f && Now - _tripSince < TripBoardingSeconds;
+        if (!keep)
+        {
+            if (_trip is not null && Now - _tripSince >= TripBoardingSeconds) Ignore(_trip.SceneObject);
+            _trip = NearestVehicle(vehicle => Flat(vehicle.Transform.Position - PlayerPosition).Length() < VehicleNearby);
+            _tripSince = Now;
+            _walker.Reset();
+        }
+        if (_trip is null) return false;
+        Board(_trip, "taking a car for the trip");
         return true;
     }
 

@@ -19,7 +19,8 @@ public sealed class FallRescue : Component
     protected override void OnUpdate()
     {
         Vector3 at = Transform.Position;
-        if (at.Y >= lowestHeight) return;
+        // Seated in a vehicle the character is carried (kinematic): the vehicle is where it is.
+        if (at.Y >= lowestHeight || GetComponent<Rigidbody>() is { IsKinematic: true }) return;
         Vector3 above = new(at.X, 0f, at.Z);
         NavigationMesh? mesh = NavigationSystem.For(World).Mesh;
         Vector3 ground = mesh is not null && mesh.FindNearestPoint(above, searchRadius, NavAreas.AllAreas, out MeshPoint hit) ? hit.Position : above;

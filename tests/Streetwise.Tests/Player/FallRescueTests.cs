@@ -34,6 +34,16 @@ public class FallRescueTests
         Assert.True(body.Transform.Position.Y <= -15f);
     }
 
+    [Fact]
+    public void A_carried_body_is_left_where_its_carrier_takes_it()
+    {
+        (World world, SceneObject body) = Fixture();
+        body.GetComponent<Rigidbody>()!.IsKinematic = true;
+        body.Transform.Position = new Vector3(2f, -40f, 2f);
+        world.Step(1f / 60f);
+        Assert.Equal(new Vector3(2f, -40f, 2f), body.Transform.Position);
+    }
+
     private static (World, SceneObject) Fixture()
     {
         var world = new World(new WorldOptions { ThrowFaults = true });
