@@ -1,6 +1,8 @@
 using System.Numerics;
 using Streetwise.Engine.Input;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.State;
@@ -16,6 +18,8 @@ public sealed partial class AutoPlayer
     private const double ReverseSeconds = 1.6;
     private const double StuckDrivingSeconds = 1.5;
     private const float RunOverRunUp = 12f;
+    private const float PreySightDistance = 45f;
+    private static readonly int SolidObstacles = LayerMask.Of(GameLayers.Buildings);
 
     private const double WantedPatience = 40.0;
     private const float MovingPenalty = 150f;
@@ -265,8 +269,9 @@ public sealed partial class AutoPlayer
             if (IsIgnored(person.SceneObject)) continue;
             Vector3 to = Flat(person.Transform.Position - position);
             float distance = to.Length();
-            // Too near there is no room to reach the speed that knocks a pedestrian down.
-            if (distance < RunOverRunUp) continue;
+            // Too near there is no room to reach the speed that knocks a pedestrian down; one behind a
+            // wall, a tree or a shelter is not worth the crash.
+            if (distance < RunOverRunUp || distance > PreySightDistance || !InClearView(position, person.Transform.Position)) continue;
             float score = distance + Math.Abs(SignedAngle(forward, to)) * 0.5f;
             if (score < bestScore)
             {
@@ -275,6 +280,13 @@ public sealed partial class AutoPlayer
             }
         }
         return best;
+    }
+
+    private bool InClearView(Vector3 from, Vector3 to)
+    {
+        Vector3 eye = from + Vector3.UnitY, target = to + Vector3.UnitY, line = target - eye;
+        float length = line.Length();
+        return length < 1e-3f || !_world.Physics.Raycast(eye, line / length, out _, length, SolidObstacles);
     }
 
     private Vector3 Ahead(float distance) =>
