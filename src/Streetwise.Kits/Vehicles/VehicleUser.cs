@@ -110,13 +110,17 @@ public sealed class VehicleUser : Component
             body.Velocity = Vector3.Zero;
             body.IsKinematic = true;
         }
+        // The walk to the door is scripted, so the body is kinematic: solid, it would shove the vehicle
+        // along when the way to the handle crosses it, and fling off the driver thrown out beside it.
+        _colliders.Clear();
+        SceneObject.GetComponentsInChildren(_colliders);
+        // Only those on now are switched back on after getting out.
+        _colliders.RemoveAll(collider => !collider.Enabled);
+        foreach (Collider collider in _colliders) collider.Enabled = false;
     }
 
     internal void TakeSeat(Transform seat, bool inView)
     {
-        _colliders.Clear();
-        SceneObject.GetComponentsInChildren(_colliders);
-        foreach (Collider collider in _colliders) collider.Enabled = false;
         SceneObject.SetParent(seat.SceneObject, worldPositionStays: false);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
