@@ -19,6 +19,7 @@ public sealed class VehicleEnterExit : Component
     private static readonly WaitForSeconds SeatPause = new(0.45f);
     private static readonly float[] ExitProbeHeights = [0.6f, 1.3f];
     private const float ExitProbeRadius = 0.35f;
+    private const float ArrivalDistance = 0.1f;
     private readonly List<Collider> _blockers = [];
 
     /// <summary>Where the character stands to open the door.</summary>
@@ -88,7 +89,9 @@ public sealed class VehicleEnterExit : Component
         {
             Vector3 to = (handle.Position - character.Position).Flat();
             float step = WalkSpeed * Time.DeltaTime;
-            if (to.Length() <= step) break;
+            // Close enough is there (the last bit is snapped below): a step that the character's animation
+            // undid every frame once left the walk a few centimetres short for minutes.
+            if (to.Length() <= MathF.Max(step, ArrivalDistance)) break;
             character.Position += to.Normalized() * step;
             character.Rotation = QuaternionUtil.LookRotation(to);
             yield return null;
