@@ -48,6 +48,20 @@ internal sealed class BodyLink
     /// <summary>Centre of mass in the owner's frame (rotation only, unscaled).</summary>
     public Vector3 CenterOfMass { get; private set; }
 
+    /// <summary>
+    /// The centre of mass where the owner's transform stands now. Game code may have moved the object since
+    /// the last step; the solver body only follows at the next one, and forces pushed about its old place
+    /// would turn the body about a lever as long as the move.
+    /// </summary>
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            Transform t = Owner.Transform;
+            return t.Position + Vector3.Transform(CenterOfMass, t.Rotation);
+        }
+    }
+
     public Vector3 SyncedPosition { get; private set; }
 
     public Quaternion SyncedRotation { get; private set; }
@@ -172,7 +186,7 @@ internal sealed class BodyLink
     /// <summary>Change of angular velocity that an angular impulse gives, through the world-space inertia.</summary>
     public Vector3 AngularChangeFromImpulse(Vector3 impulse)
     {
-        Quaternion turn = Body.Orientation;
+        Quaternion turn = Owner.Transform.Rotation;
         Vector3 local = Vector3.Transform(impulse, Quaternion.Inverse(turn));
         Vector3 change = JVector.Transform(local, Body.InverseInertia);
         return Vector3.Transform(change, turn);

@@ -102,7 +102,7 @@ public sealed class Rigidbody : Component
     public Quaternion Rotation => Transform.Rotation;
 
     /// <summary>The point the body turns about, in world space.</summary>
-    public Vector3 WorldCenterOfMass => Link is { } link ? link.Body.Position : Transform.Position;
+    public Vector3 WorldCenterOfMass => Link?.WorldCenterOfMass ?? Transform.Position;
 
     /// <summary>True while the solver has put the body to sleep because it came to rest.</summary>
     public bool IsSleeping => Link is { } link && !link.Body.IsActive;

@@ -27,7 +27,9 @@ public sealed class Gearbox(VehicleTuning tuning)
         Rpm = Math.Clamp(wheelRpm * MathF.Abs(Ratio), tuning.IdleRpm, tuning.MaxRpm);
         if (Gear > 0 && _sinceShift >= ShiftPause) ShiftForward();
         if (Gear == 0 || throttle == 0f) return 0f;
-        if (Rpm >= tuning.MaxRpm * 0.995f && Gear == tuning.GearRatios.Length) return 0f;
+        // The rev limiter: in top gear and in reverse there is no gear to shift up to. Without it in reverse
+        // the engine pulled on past the red line until the car ran backwards at its forward top speed.
+        if (Rpm >= tuning.MaxRpm * 0.995f && (Gear == tuning.GearRatios.Length || Gear < 0)) return 0f;
         return Torque(Rpm) * Ratio / wheelRadius * MathF.Abs(throttle);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
 
@@ -16,6 +17,10 @@ public sealed class VehicleEnterExit : Component
 {
     private static readonly WaitForSeconds ReachPause = new(0.35f);
     private static readonly WaitForSeconds SeatPause = new(0.45f);
+    private static readonly float[] ExitProbeHeights = [0.6f, 1.3f];
+    private const float ExitProbeRadius = 0.35f;
+    private const float ArrivalDistance = 0.1f;
+    private readonly List<Collider> _blockers = [];
 
     /// <summary>Where the character stands to open the door.</summary>
     public Transform? HandlePoint { get; set; }
@@ -84,7 +89,9 @@ public sealed class VehicleEnterExit : Component
         {
             Vector3 to = (handle.Position - character.Position).Flat();
             float step = WalkSpeed * Time.DeltaTime;
-            if (to.Length() <= step) break;
+            // Close enough is there (the last bit is snapped below): a step that the character's animation
+            // undid every frame once left the walk a few centimetres short for minutes.
+            if (to.Length() <= MathF.Max(step, ArrivalDistance)) break;
             character.Position += to.Normalized() * step;
             character.Rotation = QuaternionUtil.LookRotation(to);
             yield return null;
@@ -114,9 +121,33 @@ public sealed class VehicleEnterExit : Component
         if (user is null || IsBoarding) return;
         Occupant = null;
         Transform exit = ExitPoint ?? Transform;
-        user.LeaveSeat(exit.Position, QuaternionUtil.Euler(0f, exit.EulerAngles.Y, 0f));
+        user.LeaveSeat(ClearExitPosition(exit.Position, user), QuaternionUtil.Euler(0f, exit.EulerAngles.Y, 0f));
         if (Drive is { } drive) drive.Status = VehicleStatus.EmptyOn;
         Exited?.Invoke(this);
+    }
+
+    /// <summary>
+    /// The exit point, or the same point on the other side when a wall or another vehicle stands there:
+    /// a body put inside a solid is thrown out of it by the solver, or sinks through the ground.
+    /// </summary>
+    private Vector3 ClearExitPosition(Vector3 exit, VehicleUser user)
+    {
+        if (IsClear(exit, user)) return exit;
+        Vector3 local = Transform.InverseTransformPoint(exit);
+        Vector3 other = Transform.TransformPoint(new Vector3(-local.X, local.Y, local.Z));
+        return IsClear(other, user) ? other : exit;
+    }
+
+    // Two spheres stand in for a standing character: hips and chest, clear of a kerb underfoot.
+    private bool IsClear(Vector3 foot, VehicleUser user)
+    {
+        foreach (float height in ExitProbeHeights)
+        {
+            Physics.OverlapSphere(foot + Vector3.UnitY * height, ExitProbeRadius, _blockers);
+            foreach (Collider blocker in _blockers)
+                if (!blocker.SceneObject.IsChildOf(SceneObject) && !blocker.SceneObject.IsChildOf(user.SceneObject)) return false;
+        }
+        return true;
     }
 
     private IEnumerator SwingDoor(float from, float to, float seconds)

@@ -15,6 +15,7 @@ namespace Streetwise.Kits.Vehicles;
 public sealed class VehicleUser : Component
 {
     private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _vehicleColliders = [];
     private readonly List<MeshRenderer> _renderers = [];
     private bool _enterRequested;
 
@@ -82,6 +83,7 @@ public sealed class VehicleUser : Component
     protected override void OnCloned()
     {
         _colliders.Clear();
+        _vehicleColliders.Clear();
         _renderers.Clear();
         Vehicle = null;
     }
@@ -110,12 +112,20 @@ public sealed class VehicleUser : Component
             body.Velocity = Vector3.Zero;
             body.IsKinematic = true;
         }
+        // The walk to the door is scripted, so the body is kinematic: touching the vehicle, it would shove
+        // it along when the way to the handle crosses it, and fling off the driver thrown out beside it.
+        // It stays solid to everything else (a traffic car waits for a body in its way).
+        _colliders.Clear();
+        SceneObject.GetComponentsInChildren(_colliders);
+        // Only those on now are switched back on after getting out.
+        _colliders.RemoveAll(collider => !collider.Enabled);
+        _vehicleColliders.Clear();
+        vehicle.SceneObject.GetComponentsInChildren(_vehicleColliders, includeInactive: true);
+        IgnoreVehicle(true);
     }
 
     internal void TakeSeat(Transform seat, bool inView)
     {
-        _colliders.Clear();
-        SceneObject.GetComponentsInChildren(_colliders);
         foreach (Collider collider in _colliders) collider.Enabled = false;
         SceneObject.SetParent(seat.SceneObject, worldPositionStays: false);
         Transform.LocalPosition = Vector3.Zero;
@@ -142,14 +152,23 @@ public sealed class VehicleUser : Component
         Transform.Rotation = heading;
         foreach (MeshRenderer renderer in _renderers) renderer.Enabled = true;
         foreach (Collider collider in _colliders) collider.Enabled = true;
+        IgnoreVehicle(false);
         _renderers.Clear();
         _colliders.Clear();
+        _vehicleColliders.Clear();
         Rigidbody? body = GetComponent<Rigidbody>();
         if (body is not null) body.IsKinematic = false;
         SetCharacterControls(true);
         Camera?.Release();
         Dashboard?.Hide();
         Vehicle = null;
+    }
+
+    private void IgnoreVehicle(bool ignore)
+    {
+        foreach (Collider own in _colliders)
+            foreach (Collider part in _vehicleColliders)
+                Physics.IgnoreCollision(own, part, ignore);
     }
 
     private void SetCharacterControls(bool on)

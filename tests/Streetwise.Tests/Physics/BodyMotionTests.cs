@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 
@@ -88,6 +89,24 @@ public class BodyMotionTests
         scene.Steps(1);
         Assert.Equal(10f, ball.Transform.Position.X, 2);
         Assert.InRange(ball.Transform.Position.Y, 2.9f, 3f);
+    }
+
+    // Game code moves bodies between steps (traffic put back on the road far away); a force pushed at the
+    // centre of mass right after must not turn the body about where it stood before the move.
+    [Fact]
+    public void A_teleported_body_turns_about_its_new_centre_of_mass()
+    {
+        var scene = new PhysicsScene(ground: false);
+        SceneObject crate = scene.Box("Crate", Vector3.Zero, new Vector3(2f, 1f, 4f));
+        crate.Transform.Rotation = QuaternionUtil.Euler(0f, 30f, 0f);
+        Rigidbody body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        scene.Steps(2);
+        crate.Transform.Position = new Vector3(150f, 2f, -80f);
+        Assert.Equal(new Vector3(150f, 2f, -80f), body.WorldCenterOfMass);
+        body.AddForceAtPosition(new Vector3(0f, 5000f, 0f), body.WorldCenterOfMass);
+        scene.Steps(1);
+        Assert.True(body.AngularVelocity.Length() < 1e-4f, $"spins at {body.AngularVelocity.Length()} rad/s");
     }
 
     [Theory]
