@@ -13,6 +13,9 @@ namespace Streetwise.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Measured under llvmpipe: 20 to 45 are alike; fewer pays more for each flush than it gains.</summary>
+    private const int MeshesPerFlush = 32;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     private readonly LitShader _shader = new();
@@ -63,8 +66,13 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
         _shader.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);
-        foreach (Queued item in _queue) DrawOne(item);
-        Rlgl.DrawRenderBatchActive();
+        foreach (Queued item in _queue)
+        {
+            DrawOne(item);
+            if (DrawCalls % MeshesPerFlush == 0) CommandFlush.Now();
+        }
+        // The city's pixels get going while the user interface is put together.
+        CommandFlush.Now();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
