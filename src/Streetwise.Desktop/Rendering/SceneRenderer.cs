@@ -18,7 +18,7 @@ public sealed class SceneRenderer : IDisposable
 
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    private readonly LitShader _shader = new();
+    private readonly LitShaders _shaders = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
@@ -31,7 +31,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         Image image = Raylib.GenImageColor(2, 2, Raylib_cs.Color.White);
         _white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -65,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
-        _shader.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);
+        _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);
         foreach (Queued item in _queue)
         {
             DrawOne(item);
@@ -97,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader.Dispose();
+        _shaders.Dispose();
         Raylib.UnloadTexture(_white);
     }
 
@@ -116,18 +115,19 @@ public sealed class SceneRenderer : IDisposable
             MeshData data = renderer.Shape == MeshShape.Custom
                 ? renderer.Mesh ?? throw new InvalidOperationException($"'{renderer.Name}' has a custom shape and no mesh.")
                 : PrimitiveMeshes.For(renderer.Shape);
-            (Mesh mesh, float radius, Vector3 center) = _meshes.Get(data);
+            GpuMesh mesh = _meshes.Get(data);
             Matrix4x4 matrix = renderer.WorldMatrix;
-            Vector3 worldCenter = Vector3.Transform(center, matrix);
+            Vector3 worldCenter = Vector3.Transform(mesh.Center, matrix);
             float scale = MathF.Max(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12 + matrix.M13 * matrix.M13,
                 MathF.Max(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22 + matrix.M23 * matrix.M23,
                     matrix.M31 * matrix.M31 + matrix.M32 * matrix.M32 + matrix.M33 * matrix.M33));
-            float worldRadius = radius * MathF.Sqrt(scale);
+            float worldRadius = mesh.Radius * MathF.Sqrt(scale);
             if (!volume.Touches(worldCenter, worldRadius, out float depth)) continue;
             if (depth > worldRadius && 2f * worldRadius * pixelsPerUnitAtOne < SmallestDiameter * depth) continue;
             // Meshes the size of the world (the ground) lie behind everything else: they go last.
             float order = worldRadius > volume.Far ? float.MaxValue : MathF.Max(0f, depth - worldRadius);
-            _queue.Add(new Queued(order, renderer, mesh, matrix));
+            if (!GpuMesh.IsEmpty(mesh.Plain)) _queue.Add(new Queued(order, renderer, mesh.Plain, false, matrix));
+            if (!GpuMesh.IsEmpty(mesh.Facade)) _queue.Add(new Queued(order, renderer, mesh.Facade, true, matrix));
         }
         _queue.Sort(NearestFirst);
     }
@@ -138,7 +138,9 @@ public sealed class SceneRenderer : IDisposable
         var tint = renderer.Color;
         _material.Maps[0].Color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
         _material.Maps[0].Texture = renderer.Texture is null ? _white : _textures.Get(renderer.Texture);
-        _shader.SetUnlit(renderer.Unlit);
+        LitShader shader = _shaders.For(item.Facade, renderer.Texture is not null);
+        _material.Shader = shader.Shader;
+        shader.SetUnlit(renderer.Unlit);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World * Mirror));
         DrawCalls++;
     }
@@ -147,5 +149,5 @@ public sealed class SceneRenderer : IDisposable
 
     private static Raylib_cs.Color ToRaylib(Streetwise.Engine.Maths.Color c) => new(c.R, c.G, c.B, c.A);
 
-    private readonly record struct Queued(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World);
+    private readonly record struct Queued(float Depth, MeshRenderer Renderer, Mesh Mesh, bool Facade, Matrix4x4 World);
 }
