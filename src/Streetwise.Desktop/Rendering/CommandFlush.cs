@@ -15,10 +15,9 @@ public static unsafe class CommandFlush
     private static delegate* unmanaged<void> _glFlush;
     private static bool _looked;
 
-    /// <summary>Sends raylib's pending batch, then flushes (after the window exists).</summary>
+    /// <summary>Flushes what was sent to OpenGL (raylib's own batch of shapes only once it is drawn); after the window exists.</summary>
     public static void Now()
     {
-        Rlgl.DrawRenderBatchActive();
         if (!_looked) Look();
         if (_glFlush != null) _glFlush();
     }

@@ -7,11 +7,12 @@ namespace Streetwise.Desktop.Rendering;
 /// <summary>
 /// One softly wrapped sun, a sky ambient, distance fog and painted windows, over vertex colours and an
 /// optional texture: one program of <see cref="LitShaderSource"/> (plain or painted walls, with or without a texture).
+/// It draws meshes itself rather than through raylib's DrawMesh, which binds and unbinds the program,
+/// the textures and five uniforms for every mesh: here a mesh costs one upload and one draw.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private readonly int _sun, _sunColor, _ambient, _fogColor, _fogDensity, _view, _unlit;
-    private bool? _currentUnlit;
+    private readonly int _sun, _sunColor, _ambient, _fogColor, _fogDensity, _view, _viewProjection, _object;
 
     public LitShader(bool facade, bool textured)
     {
@@ -25,13 +26,14 @@ public sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _viewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
+        _object = Raylib.GetShaderLocation(Shader, "object");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Sets the frame's light; directions and positions are in drawing space.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 sunDirection, Vector3 viewPosition)
+    /// <summary>Sets the frame's light and view; directions and positions are in drawing space, the matrix as raylib keeps it.</summary>
+    public void SetFrame(RenderSettings settings, Vector3 sunDirection, Vector3 viewPosition, Matrix4x4 viewProjection)
     {
         Raylib.SetShaderValue(Shader, _sun, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, ToVector(settings.SunColor), ShaderUniformDataType.Vec3);
@@ -39,18 +41,40 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, ToVector(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, settings.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
-        _currentUnlit = null;
+        Raylib.SetShaderValueMatrix(Shader, _viewProjection, viewProjection);
     }
 
-    /// <summary>Switches lighting off or on for the next meshes; only a change is sent, most meshes in a row share it.</summary>
-    public void SetUnlit(bool unlit)
+    /// <summary>Makes this the program of the next draws.</summary>
+    public void Use() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>Draws a mesh with this program (in use); world is the drawing-space transform, row-vector style.</summary>
+    public unsafe void Draw(in Mesh mesh, in Matrix4x4 world, Vector4 tint, bool unlit)
     {
-        if (unlit == _currentUnlit) return;
-        _currentUnlit = unlit;
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Matrix4x4.Invert(world, out Matrix4x4 inverse);
+        // System.Numerics keeps a matrix row by row, and its rows are the columns OpenGL reads. The
+        // normal matrix is the inverse transpose: its columns are the inverse's columns.
+        var data = new ObjectData
+        {
+            Model = world,
+            Normal0 = new Vector4(inverse.M11, inverse.M21, inverse.M31, unlit ? 1f : 0f),
+            Normal1 = new Vector4(inverse.M12, inverse.M22, inverse.M32, 0f),
+            Normal2 = new Vector4(inverse.M13, inverse.M23, inverse.M33, 0f),
+            Tint = tint,
+        };
+        Rlgl.SetUniform(_object, &data, (int)ShaderUniformDataType.Vec4, 8);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
     private static Vector3 ToVector(Streetwise.Engine.Maths.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    /// <summary>The "object" array of the shaders, eight vectors.</summary>
+    private struct ObjectData
+    {
+        public Matrix4x4 Model;
+        public Vector4 Normal0, Normal1, Normal2;
+        public Vector4 Tint;
+    }
 }

@@ -5,6 +5,8 @@ namespace Streetwise.Desktop.Rendering;
 /// pixel of it, so plain surfaces are lit at their corners and their pixels only add the darkening at
 /// the foot of walls and the haze (both change across a face). Painted walls light every pixel, as
 /// their glass reflects the sky and the sun. "TEXTURED" (defined first) samples the mesh's texture.
+/// Everything that belongs to one mesh comes in a single array, one upload a draw: "object" holds the
+/// model matrix's columns (0 to 3), the normal matrix's (4 to 6, with 4.w set for unlit meshes) and the tint (7).
 /// </summary>
 public static class LitShaderSource
 {
@@ -13,15 +15,12 @@ public static class LitShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
+        uniform mat4 viewProjection;
+        uniform vec4 object[8];
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform float unlit;
         out vec4 fragColor;
         out vec3 fragAway;
         out float fragFootShare;
@@ -30,19 +29,21 @@ public static class LitShaderSource
         #endif
         void main()
         {
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float unlit = object[4].w;
+            vec3 n = normalize(mat3(object[4].xyz, object[5].xyz, object[6].xyz) * vertexNormal);
+            vec4 position = mat4(object[0], object[1], object[2], object[3]) * vec4(vertexPosition, 1.0);
             // Wrapped sun for soft shading, and a sky light that is brighter on faces turned up.
             float sun = clamp((dot(n, -sunDirection) + 0.3) / 1.3, 0.0, 1.0);
             vec3 light = ambientColor * (0.66 + 0.34 * n.y) * 1.12 + sunColor * sun * 0.78;
             light = mix(light, vec3(1.0), unlit);
-            vec4 base = colDiffuse * vertexColor;
+            vec4 base = object[7] * vertexColor;
             fragColor = vec4(base.rgb * light, base.a);
-            fragAway = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
+            fragAway = viewPosition - position.xyz;
             fragFootShare = (1.0 - abs(n.y)) * (1.0 - unlit);
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
             #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * position;
         }
         """;
 
@@ -79,20 +80,22 @@ public static class LitShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 viewProjection;
+        uniform vec4 object[8];
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragUnlit;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 position = mat4(object[0], object[1], object[2], object[3]) * vec4(vertexPosition, 1.0);
+            fragPosition = position.xyz;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = object[7] * vertexColor;
+            fragNormal = normalize(mat3(object[4].xyz, object[5].xyz, object[6].xyz) * vertexNormal);
+            fragUnlit = object[4].w;
+            gl_Position = viewProjection * position;
         }
         """;
 
@@ -104,15 +107,14 @@ public static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in float fragUnlit;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
-        uniform float unlit;
         out vec4 finalColor;
 
         float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
@@ -149,7 +151,7 @@ public static class LitShaderSource
 
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = fragColor;
             #ifdef TEXTURED
             base *= texture(texture0, fragTexCoord);
             #endif
@@ -172,7 +174,7 @@ public static class LitShaderSource
             // Walls darken towards their foot, as if the ground kept light from them.
             float foot = mix(0.68, 1.0, smoothstep(0.0, 2.8, fragPosition.y));
             lit *= mix(1.0, foot, 1.0 - abs(n.y));
-            lit = mix(lit, base.rgb, unlit);
+            lit = mix(lit, base.rgb, fragUnlit);
             // Haze lies along the ground: looking down through it thins it out.
             vec3 away = viewPosition - fragPosition;
             float distance = length(vec3(away.x, away.y * 0.4, away.z));

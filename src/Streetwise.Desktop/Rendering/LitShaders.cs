@@ -10,9 +10,9 @@ public sealed class LitShaders : IDisposable
 
     public LitShader For(bool facade, bool textured) => _programs[(facade ? 2 : 0) + (textured ? 1 : 0)];
 
-    public void SetFrame(RenderSettings settings, Vector3 sunDirection, Vector3 viewPosition)
+    public void SetFrame(RenderSettings settings, Vector3 sunDirection, Vector3 viewPosition, Matrix4x4 viewProjection)
     {
-        foreach (LitShader program in _programs) program.SetFrame(settings, sunDirection, viewPosition);
+        foreach (LitShader program in _programs) program.SetFrame(settings, sunDirection, viewPosition, viewProjection);
     }
 
     public void Dispose()

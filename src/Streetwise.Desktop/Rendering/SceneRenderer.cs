@@ -21,19 +21,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShaders _shaders = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
-    private readonly Texture2D _white;
     private static readonly Comparison<Queued> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly List<Queued> _queue = [];
-    private Material _material;
+    private LitShader? _program;
+    private uint _texture;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _material = Raylib.LoadMaterialDefault();
-        Image image = Raylib.GenImageColor(2, 2, Raylib_cs.Color.White);
-        _white = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
     }
 
     /// <summary>Meshes drawn in the last frame (for the benchmark line).</summary>
@@ -64,12 +60,19 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
-        _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);
+        _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position,
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        _program = null;
+        _texture = 0;
+        Rlgl.ActiveTextureSlot(0);
         foreach (Queued item in _queue)
         {
             DrawOne(item);
             if (DrawCalls % MeshesPerFlush == 0) CommandFlush.Now();
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         // The city's pixels get going while the user interface is put together.
         CommandFlush.Now();
         Rlgl.SetCullFace(1);
@@ -97,7 +100,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shaders.Dispose();
-        Raylib.UnloadTexture(_white);
     }
 
     /// <summary>
@@ -132,16 +134,23 @@ public sealed class SceneRenderer : IDisposable
         _queue.Sort(NearestFirst);
     }
 
-    private unsafe void DrawOne(in Queued item)
+    /// <summary>Only changes of program and texture are sent; meshes in a row mostly share both.</summary>
+    private void DrawOne(in Queued item)
     {
         MeshRenderer renderer = item.Renderer;
+        LitShader program = _shaders.For(item.Facade, renderer.Texture is not null);
+        if (program != _program)
+        {
+            program.Use();
+            _program = program;
+        }
+        if (renderer.Texture is { } picture && _textures.Get(picture).Id is var texture && texture != _texture)
+        {
+            Rlgl.EnableTexture(texture);
+            _texture = texture;
+        }
         var tint = renderer.Color;
-        _material.Maps[0].Color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
-        _material.Maps[0].Texture = renderer.Texture is null ? _white : _textures.Get(renderer.Texture);
-        LitShader shader = _shaders.For(item.Facade, renderer.Texture is not null);
-        _material.Shader = shader.Shader;
-        shader.SetUnlit(renderer.Unlit);
-        Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World * Mirror));
+        program.Draw(item.Mesh, item.World * Mirror, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, renderer.Unlit);
         DrawCalls++;
     }
 
