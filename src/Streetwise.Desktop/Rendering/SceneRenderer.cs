@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Streetwise.Desktop.Bench;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using EngineCamera = Streetwise.Engine.Rendering.Camera;
@@ -32,6 +33,9 @@ public sealed class SceneRenderer : IDisposable
         _textures = textures;
     }
 
+    /// <summary>When set, every drawn frame's camera and meshes are written down for the benchmark's bare loop.</summary>
+    public BareLoop? Recorder { get; set; }
+
     /// <summary>Meshes drawn in the last frame (for the benchmark line).</summary>
     public int DrawCalls { get; private set; }
 
@@ -60,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
+        Recorder?.BeginFrame(view, camera.NearClip, camera.FarClip);
         _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position,
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         _program = null;
@@ -150,7 +155,9 @@ public sealed class SceneRenderer : IDisposable
             _texture = texture;
         }
         var tint = renderer.Color;
-        program.Draw(item.Mesh, item.World * Mirror, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, renderer.Unlit);
+        Matrix4x4 world = item.World * Mirror;
+        program.Draw(item.Mesh, world, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, renderer.Unlit);
+        Recorder?.Add(item.Mesh, Matrix4x4.Transpose(world), ToRaylib(tint));
         DrawCalls++;
     }
 
