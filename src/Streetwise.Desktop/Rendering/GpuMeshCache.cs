@@ -7,9 +7,6 @@ namespace Streetwise.Desktop.Rendering;
 /// <summary>Uploads each mesh once (and again when its version changes) and remembers its bounds.</summary>
 public sealed class GpuMeshCache : IDisposable
 {
-    /// <summary>Texture coordinates from here up carry a wall's window grid (the game's WindowGrid).</summary>
-    private const float WindowGridStart = 1000f;
-
     private readonly Dictionary<MeshData, (GpuMesh Mesh, int Version)> _meshes = [];
 
     public GpuMesh Get(MeshData data)
@@ -17,7 +14,7 @@ public sealed class GpuMeshCache : IDisposable
         if (_meshes.TryGetValue(data, out var entry) && entry.Version == data.Version) return entry.Mesh;
         if (_meshes.ContainsKey(data)) entry.Mesh.Unload();
         (Vector3 center, float radius) = Bounds(data);
-        (List<int> plain, List<int> facade) = SplitWalls(data);
+        (List<int> plain, List<int> facade) = WallTriangles.Split(data);
         var mesh = new GpuMesh(Upload(data, plain), Upload(data, facade), radius, center);
         _meshes[data] = (mesh, data.Version);
         return mesh;
@@ -38,24 +35,6 @@ public sealed class GpuMeshCache : IDisposable
     {
         foreach (var entry in _meshes.Values) entry.Mesh.Unload();
         _meshes.Clear();
-    }
-
-    /// <summary>The indices of the plain triangles and of the painted walls' triangles.</summary>
-    private static (List<int> Plain, List<int> Facade) SplitWalls(MeshData data)
-    {
-        Vector2[]? uvs = data.TexCoords is { } t && t.Length == data.VertexCount ? t : null;
-        if (uvs is null) return ([.. data.Indices], []);
-        List<int> plain = new(data.Indices.Length), facade = [];
-        for (int i = 0; i + 2 < data.Indices.Length; i += 3)
-        {
-            int a = data.Indices[i], b = data.Indices[i + 1], c = data.Indices[i + 2];
-            bool wall = uvs[a].Y >= WindowGridStart || uvs[b].Y >= WindowGridStart || uvs[c].Y >= WindowGridStart;
-            List<int> into = wall ? facade : plain;
-            into.Add(a);
-            into.Add(b);
-            into.Add(c);
-        }
-        return (plain, facade);
     }
 
     /// <summary>Uploads the vertices the given triangles use, renumbered; an empty mesh when there are none.</summary>
