@@ -59,6 +59,8 @@ public sealed class DesktopApp(DesktopOptions options)
         session.Attach(world);
         RunDriver? driver = RunDriver.For(options, world);
         BenchFlight? bench = options.Bench ? new BenchFlight() : null;
+        BareLoop? bare = options.Bench ? new BareLoop() : null;
+        scene.Recorder = bare;
         int frame = 0;
         bool saved = false;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -82,6 +84,12 @@ public sealed class DesktopApp(DesktopOptions options)
             if (last) break;
         }
         if (bench is not null) Console.WriteLine(bench.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer));
+        if (bench is { Finished: true } && bare is not null)
+        {
+            scene.Recorder = null;
+            bare.Run();
+            Console.WriteLine(bare.Report(bench.Median));
+        }
         return saved;
     }
 

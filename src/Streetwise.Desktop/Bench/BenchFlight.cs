@@ -48,11 +48,18 @@ public sealed class BenchFlight
         _frame++;
     }
 
+    /// <summary>The median time of a whole frame so far.</summary>
+    public double Median => Percentile([.. _frameMilliseconds.Order()], 0.5);
+
+    /// <summary>The value below which the given share of the sorted times lie (0 without times).</summary>
+    public static double Percentile(double[] sorted, double share) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+
     /// <summary>One line of figures: frames per second and frame-time percentiles.</summary>
     public string Report(int width, int height, bool msaa, string renderer)
     {
         double[] sorted = [.. _frameMilliseconds.Order()];
-        double Percentile(double share) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+        double Percentile(double share) => BenchFlight.Percentile(sorted, share);
         double mean = sorted.Length == 0 ? 0 : sorted.Average();
         return string.Create(CultureInfo.InvariantCulture,
             $"bench {width}x{height} msaa={(msaa ? "4x" : "off")} renderer=\"{renderer}\": {1000.0 / mean:0.0} fps, frame median {Percentile(0.5):0.00} ms, p95 {Percentile(0.95):0.00} ms, p99 {Percentile(0.99):0.00} ms over {sorted.Length} frames");

@@ -4,135 +4,36 @@ using Streetwise.Engine.Rendering;
 
 namespace Streetwise.Desktop.Rendering;
 
-/// <summary>One softly wrapped sun, a sky ambient, distance fog and painted windows, over vertex colours and an optional texture.</summary>
+/// <summary>
+/// One softly wrapped sun, a sky ambient, distance fog and painted windows, over vertex colours and an
+/// optional texture: one program of <see cref="LitShaderSource"/> (plain or painted walls, with or without a texture).
+/// It draws meshes itself rather than through raylib's DrawMesh, which binds and unbinds the program,
+/// the textures and five uniforms for every mesh: here a mesh costs one upload and one draw.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private readonly int _sun, _sunColor, _ambient, _fogColor, _fogDensity, _view, _viewProjection, _object;
 
-    // Walls whose texture coordinates reach past 1000 carry a window grid (the game's WindowGrid):
-    // u = column + 1000 × wall height, v = height above the foot + 1000 × style. The panes are
-    // painted here so that a city of windows costs no vertices.
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 viewPosition;
-        uniform float unlit;
-        out vec4 finalColor;
-
-        float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
-
-        // rgb: the surface colour; a: how much of it is glass (0 wall, 1 glass, 2 lit window).
-        vec4 facade(vec2 uv, vec3 wall)
-        {
-            float style = floor(uv.y / 1000.0);
-            if (style < 0.5) return vec4(wall, 0.0);
-            float wallHeight = floor(uv.x / 1000.0);
-            float u = uv.x - wallHeight * 1000.0;
-            float v = uv.y - style * 1000.0;
-            // first sill, floor height, pane width (share of a column), pane height
-            vec4 p = style < 1.5 ? vec4(5.0, 3.5, 0.66, 2.1)
-                   : style < 2.5 ? vec4(4.4, 3.1, 0.45, 1.6)
-                   : style < 3.5 ? vec4(1.0, 3.1, 0.40, 1.4)
-                   : style < 4.5 ? vec4(1.0, 3.4, 0.96, 1.8)
-                   : vec4(1.2, 3.5, 0.72, 1.4);
-            float row = floor((v - p.x) / p.y);
-            float sill = p.x + row * p.y;
-            float up = v - sill;
-            float across = p.z * 0.5 - abs(fract(u) - 0.5);
-            if (v < p.x || up > p.w || sill + p.w > wallHeight - 1.4 || across < 0.0) return vec4(wall, 0.0);
-            if (across < 0.03 || up < 0.08 || up > p.w - 0.06) return vec4(wall * 0.62, 0.0);
-            float h = hash(vec3(floor(u), row, wallHeight));
-            if (style > 2.5 && style < 3.5)
-                return h < 0.4 ? vec4(vec3(0.34, 0.25, 0.17) * (0.7 + 0.4 * fract(h * 7.0)), 0.0) : vec4(0.07, 0.07, 0.08, 0.6);
-            if (h > 0.9 && style < 3.5) return vec4(vec3(0.92, 0.80, 0.55), 2.0);
-            vec3 glass = style > 3.5 && style < 4.5 ? vec3(0.42, 0.60, 0.70) : mix(vec3(0.16, 0.22, 0.31), vec3(0.30, 0.40, 0.50), h);
-            // Blinds half down in some windows.
-            if (fract(h * 13.0) > 0.7 && up > p.w * 0.55) glass = mix(glass, vec3(0.78, 0.74, 0.66), 0.7);
-            return vec4(glass, 1.0);
-        }
-
-        void main()
-        {
-            vec4 texel = texture(texture0, fragTexCoord);
-            vec4 base = texel * colDiffuse * fragColor;
-            vec4 surface = facade(fragTexCoord, base.rgb);
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float facing = dot(n, -sunDirection);
-            // Wrapped sun for soft shading, and a sky light that is brighter on faces turned up.
-            float sun = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
-            float sky = 0.66 + 0.34 * n.y;
-            vec3 light = ambientColor * sky * 1.12 + sunColor * sun * 0.78;
-            vec3 lit = surface.rgb * light;
-            if (surface.a > 1.5) lit = surface.rgb;
-            else if (surface.a > 0.5)
-            {
-                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-                float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 48.0);
-                lit = mix(lit, fogColor * 0.95, 0.15 + 0.45 * fresnel) + sunColor * glint * 0.6 * surface.a;
-            }
-            // Walls darken towards their foot, as if the ground kept light from them.
-            float foot = mix(0.68, 1.0, smoothstep(0.0, 2.8, fragPosition.y));
-            lit *= mix(1.0, foot, 1.0 - abs(n.y));
-            lit = mix(lit, base.rgb, unlit);
-            // Haze lies along the ground: looking down through it thins it out.
-            vec3 away = viewPosition - fragPosition;
-            float distance = length(vec3(away.x, away.y * 0.4, away.z));
-            float fog = 1.0 - exp(-pow(distance * fogDensity, 1.6));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
-        }
-        """;
-
-    private readonly int _sun, _sunColor, _ambient, _fogColor, _fogDensity, _view, _unlit;
-    private bool? _currentUnlit;
-
-    public LitShader()
+    public LitShader(bool facade, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        string head = "#version 330\n" + (textured ? "#define TEXTURED\n" : "");
+        Shader = facade
+            ? Raylib.LoadShaderFromMemory(head + LitShaderSource.FacadeVertex, head + LitShaderSource.FacadeFragment)
+            : Raylib.LoadShaderFromMemory(head + LitShaderSource.PlainVertex, head + LitShaderSource.PlainFragment);
         _sun = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _viewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
+        _object = Raylib.GetShaderLocation(Shader, "object");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Sets the frame's light; directions and positions are in drawing space.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 sunDirection, Vector3 viewPosition)
+    /// <summary>Sets the frame's light and view; directions and positions are in drawing space, the matrix as raylib keeps it.</summary>
+    public void SetFrame(RenderSettings settings, Vector3 sunDirection, Vector3 viewPosition, Matrix4x4 viewProjection)
     {
         Raylib.SetShaderValue(Shader, _sun, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, ToVector(settings.SunColor), ShaderUniformDataType.Vec3);
@@ -140,18 +41,40 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, ToVector(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, settings.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
-        _currentUnlit = null;
+        Raylib.SetShaderValueMatrix(Shader, _viewProjection, viewProjection);
     }
 
-    /// <summary>Switches lighting off or on for the next meshes; only a change is sent, most meshes in a row share it.</summary>
-    public void SetUnlit(bool unlit)
+    /// <summary>Makes this the program of the next draws.</summary>
+    public void Use() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>Draws a mesh with this program (in use); world is the drawing-space transform, row-vector style.</summary>
+    public unsafe void Draw(in Mesh mesh, in Matrix4x4 world, Vector4 tint, bool unlit)
     {
-        if (unlit == _currentUnlit) return;
-        _currentUnlit = unlit;
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Matrix4x4.Invert(world, out Matrix4x4 inverse);
+        // System.Numerics keeps a matrix row by row, and its rows are the columns OpenGL reads. The
+        // normal matrix is the inverse transpose: its columns are the inverse's columns.
+        var data = new ObjectData
+        {
+            Model = world,
+            Normal0 = new Vector4(inverse.M11, inverse.M21, inverse.M31, unlit ? 1f : 0f),
+            Normal1 = new Vector4(inverse.M12, inverse.M22, inverse.M32, 0f),
+            Normal2 = new Vector4(inverse.M13, inverse.M23, inverse.M33, 0f),
+            Tint = tint,
+        };
+        Rlgl.SetUniform(_object, &data, (int)ShaderUniformDataType.Vec4, 8);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
     private static Vector3 ToVector(Streetwise.Engine.Maths.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    /// <summary>The "object" array of the shaders, eight vectors.</summary>
+    private struct ObjectData
+    {
+        public Matrix4x4 Model;
+        public Vector4 Normal0, Normal1, Normal2;
+        public Vector4 Tint;
+    }
 }

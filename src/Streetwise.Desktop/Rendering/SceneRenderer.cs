@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Streetwise.Desktop.Bench;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using EngineCamera = Streetwise.Engine.Rendering.Camera;
@@ -13,26 +14,27 @@ namespace Streetwise.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Measured under llvmpipe: 20 to 45 are alike; fewer pays more for each flush than it gains.</summary>
+    private const int MeshesPerFlush = 32;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
-    private readonly LitShader _shader = new();
+    private readonly LitShaders _shaders = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
-    private readonly Texture2D _white;
     private static readonly Comparison<Queued> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly List<Queued> _queue = [];
-    private Material _material;
+    private LitShader? _program;
+    private uint _texture;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-        Image image = Raylib.GenImageColor(2, 2, Raylib_cs.Color.White);
-        _white = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
     }
+
+    /// <summary>When set, every drawn frame's camera and meshes are written down for the benchmark's bare loop.</summary>
+    public BareLoop? Recorder { get; set; }
 
     /// <summary>Meshes drawn in the last frame (for the benchmark line).</summary>
     public int DrawCalls { get; private set; }
@@ -62,9 +64,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
-        _shader.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position);
-        foreach (Queued item in _queue) DrawOne(item);
-        Rlgl.DrawRenderBatchActive();
+        Recorder?.BeginFrame(view, camera.NearClip, camera.FarClip);
+        _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position,
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        _program = null;
+        _texture = 0;
+        Rlgl.ActiveTextureSlot(0);
+        foreach (Queued item in _queue)
+        {
+            DrawOne(item);
+            if (DrawCalls % MeshesPerFlush == 0) CommandFlush.Now();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        // The city's pixels get going while the user interface is put together.
+        CommandFlush.Now();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
@@ -89,8 +104,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader.Dispose();
-        Raylib.UnloadTexture(_white);
+        _shaders.Dispose();
     }
 
     /// <summary>
@@ -108,30 +122,42 @@ public sealed class SceneRenderer : IDisposable
             MeshData data = renderer.Shape == MeshShape.Custom
                 ? renderer.Mesh ?? throw new InvalidOperationException($"'{renderer.Name}' has a custom shape and no mesh.")
                 : PrimitiveMeshes.For(renderer.Shape);
-            (Mesh mesh, float radius, Vector3 center) = _meshes.Get(data);
+            GpuMesh mesh = _meshes.Get(data);
             Matrix4x4 matrix = renderer.WorldMatrix;
-            Vector3 worldCenter = Vector3.Transform(center, matrix);
+            Vector3 worldCenter = Vector3.Transform(mesh.Center, matrix);
             float scale = MathF.Max(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12 + matrix.M13 * matrix.M13,
                 MathF.Max(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22 + matrix.M23 * matrix.M23,
                     matrix.M31 * matrix.M31 + matrix.M32 * matrix.M32 + matrix.M33 * matrix.M33));
-            float worldRadius = radius * MathF.Sqrt(scale);
+            float worldRadius = mesh.Radius * MathF.Sqrt(scale);
             if (!volume.Touches(worldCenter, worldRadius, out float depth)) continue;
             if (depth > worldRadius && 2f * worldRadius * pixelsPerUnitAtOne < SmallestDiameter * depth) continue;
             // Meshes the size of the world (the ground) lie behind everything else: they go last.
             float order = worldRadius > volume.Far ? float.MaxValue : MathF.Max(0f, depth - worldRadius);
-            _queue.Add(new Queued(order, renderer, mesh, matrix));
+            if (!GpuMesh.IsEmpty(mesh.Plain)) _queue.Add(new Queued(order, renderer, mesh.Plain, false, matrix));
+            if (!GpuMesh.IsEmpty(mesh.Facade)) _queue.Add(new Queued(order, renderer, mesh.Facade, true, matrix));
         }
         _queue.Sort(NearestFirst);
     }
 
-    private unsafe void DrawOne(in Queued item)
+    /// <summary>Only changes of program and texture are sent; meshes in a row mostly share both.</summary>
+    private void DrawOne(in Queued item)
     {
         MeshRenderer renderer = item.Renderer;
+        LitShader program = _shaders.For(item.Facade, renderer.Texture is not null);
+        if (program != _program)
+        {
+            program.Use();
+            _program = program;
+        }
+        if (renderer.Texture is { } picture && _textures.Get(picture).Id is var texture && texture != _texture)
+        {
+            Rlgl.EnableTexture(texture);
+            _texture = texture;
+        }
         var tint = renderer.Color;
-        _material.Maps[0].Color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
-        _material.Maps[0].Texture = renderer.Texture is null ? _white : _textures.Get(renderer.Texture);
-        _shader.SetUnlit(renderer.Unlit);
-        Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World * Mirror));
+        Matrix4x4 world = item.World * Mirror;
+        program.Draw(item.Mesh, world, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, renderer.Unlit);
+        Recorder?.Add(item.Mesh, Matrix4x4.Transpose(world), ToRaylib(tint));
         DrawCalls++;
     }
 
@@ -139,5 +165,5 @@ public sealed class SceneRenderer : IDisposable
 
     private static Raylib_cs.Color ToRaylib(Streetwise.Engine.Maths.Color c) => new(c.R, c.G, c.B, c.A);
 
-    private readonly record struct Queued(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World);
+    private readonly record struct Queued(float Depth, MeshRenderer Renderer, Mesh Mesh, bool Facade, Matrix4x4 World);
 }

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Streetwise.Desktop.Bench;
+
+/// <summary>
+/// The yardstick for the drawing benchmark: while the benchmark flies, every frame's meshes (the same
+/// uploaded meshes, transforms and tints, after the same culling) and camera are written down; then
+/// they are drawn again in the plainest raylib loop: DrawMesh with raylib's default shader, no game
+/// step, no sky and no user interface. Its frame time against ours says what our extras cost.
+/// </summary>
+public sealed class BareLoop
+{
+    private readonly List<Mesh> _meshes = [];
+    private readonly Dictionary<uint, int> _meshIndex = [];
+    private readonly List<Drawn> _drawn = [];
+    private readonly List<Frame> _frames = [];
+    private readonly List<double> _frameMilliseconds = [];
+
+    /// <summary>Starts writing down a frame seen through this camera.</summary>
+    public void BeginFrame(Camera3D view, float near, float far) => _frames.Add(new Frame(view, near, far, _drawn.Count));
+
+    /// <summary>One mesh of the frame; transform as raylib's DrawMesh takes it.</summary>
+    public void Add(in Mesh mesh, in Matrix4x4 transform, Color tint)
+    {
+        if (!_meshIndex.TryGetValue(mesh.VaoId, out int index))
+        {
+            index = _meshes.Count;
+            _meshes.Add(mesh);
+            _meshIndex[mesh.VaoId] = index;
+        }
+        _drawn.Add(new Drawn(index, transform, tint));
+    }
+
+    /// <summary>Draws every written-down frame again, timing each whole frame after the same warm-up.</summary>
+    public unsafe void Run()
+    {
+        Material material = Raylib.LoadMaterialDefault();
+        long frameStart = 0;
+        for (int f = 0; f < _frames.Count; f++)
+        {
+            Frame frame = _frames[f];
+            int end = f + 1 < _frames.Count ? _frames[f + 1].Start : _drawn.Count;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Rlgl.SetClipPlanes(frame.Near, frame.Far);
+            Raylib.BeginMode3D(frame.View);
+            // The game's scene is drawn mirrored in X, which turns its faces round.
+            Rlgl.SetCullFace(0);
+            for (int i = frame.Start; i < end; i++)
+            {
+                Drawn drawn = _drawn[i];
+                material.Maps[0].Color = drawn.Tint;
+                Raylib.DrawMesh(_meshes[drawn.Mesh], material, drawn.Transform);
+            }
+            Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (f >= BenchFlight.WarmupFrames && frameStart != 0) _frameMilliseconds.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            frameStart = now;
+        }
+    }
+
+    /// <summary>The line of figures: the bare loop's median, ours and their ratio.</summary>
+    public string Report(double ourMedian)
+    {
+        double median = BenchFlight.Percentile([.. _frameMilliseconds.Order()], 0.5);
+        double meshes = _frames.Count == 0 ? 0 : _drawn.Count / (double)_frames.Count;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bare raylib loop, same meshes and camera path ({meshes:0} meshes a frame, default shader, no game, sky or interface): frame median {median:0.00} ms; ours {ourMedian:0.00} ms, {ourMedian / median:0.00} × the bare loop");
+    }
+
+    private readonly record struct Frame(Camera3D View, float Near, float Far, int Start);
+
+    private readonly record struct Drawn(int Mesh, Matrix4x4 Transform, Color Tint);
+}
