@@ -154,7 +154,8 @@ public sealed partial class AutoPlayer
         float bestScore = float.MaxValue;
         foreach (VehicleEnterExit vehicle in _eyes.EnterableVehicles())
         {
-            if (!suits(vehicle) || IsIgnored(vehicle.SceneObject)) continue;
+            // One lying on its side or roof is no use to anybody.
+            if (!suits(vehicle) || IsIgnored(vehicle.SceneObject) || vehicle.Transform.Up.Y < 0.7f) continue;
             float score = Flat(vehicle.Transform.Position - PlayerPosition).Length() + (vehicle.Drive?.Speed > 2f ? MovingPenalty : 0f);
             if (score < bestScore)
             {
@@ -206,7 +207,8 @@ public sealed partial class AutoPlayer
         bool stuck = Now - _progressSince > NoProgressSeconds || (!double.IsNaN(_wheelsUpSince) && Now - _wheelsUpSince > WheelsUpSeconds);
         if (!stuck || _abandoned == vehicle) return;
         _abandoned = vehicle;
-        Ignore(vehicle.SceneObject);
+        // A wreck stays a wreck: it is not tried again for a good while.
+        Ignore(vehicle.SceneObject, 300.0);
         _streets.Reset();
         _world.Log.Info($"Autoplay leaves a stuck {KindOf(vehicle)} at {here.X:0.0}, {here.Z:0.0}");
     }

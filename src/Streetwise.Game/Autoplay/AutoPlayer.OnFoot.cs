@@ -270,10 +270,10 @@ public sealed partial class AutoPlayer
         return best;
     }
 
-    /// <summary>A target that could not be reached is left alone for a minute.</summary>
-    private void Ignore(SceneObject target)
+    /// <summary>A target that could not be reached is left alone for a while (a minute unless said otherwise).</summary>
+    private void Ignore(SceneObject target, double seconds = 60.0)
     {
-        _ignoredUntil[target] = Now + 60.0;
+        _ignoredUntil[target] = Now + seconds;
         if (_ignoredUntil.Count > 64)
             foreach (SceneObject old in _ignoredUntil.Where(pair => pair.Value < Now || pair.Key.IsDestroyed).Select(pair => pair.Key).ToList())
                 _ignoredUntil.Remove(old);
