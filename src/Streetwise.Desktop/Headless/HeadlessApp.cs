@@ -10,11 +10,13 @@ namespace Streetwise.Desktop.Headless;
 /// <summary>
 /// The whole game without a window or sound: fixed frames of 1/60 s as fast as they run, on a virtual
 /// 1280×720 screen (so layout and clicks work), until the script ends, the frame count or the minutes of
-/// game time are reached or the game quits. With an automatic or random player it prints a JSON summary.
+/// game time have passed or the game quits. With an automatic or random player it prints a JSON summary.
 /// </summary>
 public sealed class HeadlessApp(DesktopOptions options)
 {
     public const float FrameTime = 1f / 60f;
+
+    private const int SuspendedAllowance = 4;
 
     public int Run()
     {
@@ -42,6 +44,7 @@ public sealed class HeadlessApp(DesktopOptions options)
         for (int frame = 0; !world.QuitRequested; frame++)
         {
             if (frameLimit is int limit && frame >= limit) break;
+            if (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0 - 1e-6) break;
             session.BeforeFrame();
             if (session.Finished) break;
             driver?.BeforeFrame();
@@ -56,10 +59,14 @@ public sealed class HeadlessApp(DesktopOptions options)
         return exitCode != 0 || world.FaultCount > 0 || driver.Consistency.Problems.Count > 0 ? 1 : 0;
     }
 
-    /// <summary>The smaller of --frames and --minutes (in fixed frames), or none.</summary>
+    /// <summary>
+    /// The smaller of --frames and the ceiling --minutes sets: game time stands still while a full-screen
+    /// advertisement is up, so the minutes are counted in game time and the frames only bound a run
+    /// that stays suspended (four frames of wall time for each of game time).
+    /// </summary>
     public static int? FrameLimit(DesktopOptions options)
     {
-        int? byMinutes = options.Minutes is double minutes ? (int)Math.Ceiling(minutes * 60.0 / FrameTime - 1e-6) : null;
+        int? byMinutes = options.Minutes is double minutes ? (int)Math.Ceiling(minutes * 60.0 / FrameTime * SuspendedAllowance - 1e-6) : null;
         if (byMinutes is null) return options.Frames;
         return options.Frames is int frames ? Math.Min(frames, byMinutes.Value) : byMinutes;
     }

@@ -10,8 +10,6 @@ namespace Streetwise.Desktop.Headless;
 /// </summary>
 public sealed class RunMeter(World world)
 {
-    public const int FramesPerMinute = 3600;
-
     private readonly List<float> _stepMilliseconds = [];
     private long _started;
 
@@ -22,6 +20,9 @@ public sealed class RunMeter(World world)
 
     public int Frames => _stepMilliseconds.Count;
 
+    /// <summary>Game minutes so far (the clock stands still under a full-screen advertisement).</summary>
+    public double GameMinutes => world.Time.Time / 60.0;
+
     public readonly record struct WorldSample(int Minute, int Roots, int Sequences, int Pedestrians, int MoneyLying);
 
     public void BeginStep() => _started = Stopwatch.GetTimestamp();
@@ -29,7 +30,8 @@ public sealed class RunMeter(World world)
     public void EndStep()
     {
         _stepMilliseconds.Add((float)Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
-        if (_stepMilliseconds.Count % FramesPerMinute == 0) Sample(_stepMilliseconds.Count / FramesPerMinute);
+        int minute = (int)Math.Floor(world.Time.Time / 60.0 + 1e-9);
+        if (minute > Samples.Count) Sample(minute);
     }
 
     private void Sample(int minute)

@@ -16,7 +16,7 @@ public static class RunSummary
         using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("seed", seed);
-        json.WriteNumber("gameMinutes", Math.Round(meter.Frames / (double)RunMeter.FramesPerMinute, 2));
+        json.WriteNumber("gameMinutes", Math.Round(meter.GameMinutes, 2));
         json.WriteNumber("frames", meter.Frames);
         json.WriteString("driver", driver.Player is not null ? "autoplay" : "random-input");
         if (driver.Player is { } player) Play(json, player);

@@ -23,7 +23,8 @@ public class DesktopOptionsTests
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal((true, true, 2.5, true, true), (options.Headless, options.Autoplay, options.Minutes, options.NoMsaa, options.Bench));
-        Assert.Equal(9000, Streetwise.Desktop.Headless.HeadlessApp.FrameLimit(options));
+        // Two and a half game minutes end the run; the frames only bound one kept suspended (four times over).
+        Assert.Equal(36000, Streetwise.Desktop.Headless.HeadlessApp.FrameLimit(options));
     }
 
     [Theory]
