@@ -111,14 +111,24 @@ public sealed class AdOverlay
         return shown;
     }
 
-    private SceneObject Canvas()
+    /// <summary>The canvas's layer for banners: drawn (and hit) below the full-screen layer.</summary>
+    private SceneObject BannerLayer() => Layer(0);
+
+    /// <summary>The layer for full-screen ads: a banner refreshed while one is up must not cover its close button.</summary>
+    private SceneObject FullScreenLayer() => Layer(1);
+
+    private SceneObject Layer(int index)
     {
-        if (_canvas is { IsDestroyed: false }) return _canvas;
-        _canvas = _world.CreateObject("House Ads");
-        _canvas.AddComponent<Canvas>().SortOrder = SortOrder;
-        _canvas.AddComponent<RectLayout>().Stretch();
-        _world.KeepAcrossSceneLoads(_canvas);
-        return _canvas;
+        if (_canvas is not { IsDestroyed: false })
+        {
+            _canvas = _world.CreateObject("House Ads");
+            _canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+            _canvas.AddComponent<RectLayout>().Stretch();
+            _world.KeepAcrossSceneLoads(_canvas);
+            foreach (string name in new[] { "Banners", "Full screen" })
+                AdWidgets.Place(_world, name, _canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        }
+        return _canvas.GetChild(index);
     }
 
     private void BuildBanner(HouseAdCard card)
@@ -128,7 +138,7 @@ public sealed class AdOverlay
         (AdKind kind, string id, AdPosition position, AdSize size) = _bannerSlot!.Value;
         bool top = position is AdPosition.Top or AdPosition.TopCenter;
         float y = top ? 0f : 1f;
-        RectLayout strip = AdWidgets.Place(_world, "Banner", Canvas(), new Vector2(0, y), new Vector2(1, y), new Vector2(0.5f, y),
+        RectLayout strip = AdWidgets.Place(_world, "Banner", BannerLayer(), new Vector2(0, y), new Vector2(1, y), new Vector2(0.5f, y),
             Vector2.Zero, new Vector2(0, size.Height));
         _banner = strip.SceneObject;
         _banner.AddComponent<UIImage>().Color = new Color(14, 16, 22, 235);
@@ -152,7 +162,7 @@ public sealed class AdOverlay
 
     private void BuildInterstitial(HouseAdCard card)
     {
-        _fullScreen = AdWidgets.Cover(_world, "Interstitial", Canvas(), new Color(6, 8, 12, 235)).SceneObject;
+        _fullScreen = AdWidgets.Cover(_world, "Interstitial", FullScreenLayer(), new Color(6, 8, 12, 235)).SceneObject;
         UIImage panel = AdWidgets.Panel(_world, "Card", _fullScreen, new Vector2(0.5f), new Vector2(0, 20), new Vector2(820, 480), CardColor, 26f);
         panel.BorderColor = card.Accent;
         panel.BorderWidth = 3f;
@@ -168,7 +178,7 @@ public sealed class AdOverlay
 
     private VideoPlayback BuildVideo(HouseAdCard card, Action<ShowResult> finished)
     {
-        _fullScreen = AdWidgets.Cover(_world, "Video", Canvas(), new Color(0, 0, 0, 250)).SceneObject;
+        _fullScreen = AdWidgets.Cover(_world, "Video", FullScreenLayer(), new Color(0, 0, 0, 250)).SceneObject;
         UIImage stage = AdWidgets.Panel(_world, "Stage", _fullScreen, new Vector2(0.5f), Vector2.Zero, new Vector2(960, 540),
             card.Accent.Scaled(0.28f), 18f);
         SceneObject s = stage.SceneObject;

@@ -83,6 +83,27 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void A_banner_refreshed_under_a_full_screen_ad_leaves_its_close_button_free()
+    {
+        var f = new AdsFixture(o =>
+        {
+            o.BannerRefreshSeconds = 1f;
+            o.VideoSeconds = 60f;
+        });
+        f.World.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        f.Run(1.5f);
+        f.Manager.showInterstitialAdsInCounter();
+        // Past the video's skip wait, with the top banner built anew a few times meanwhile.
+        f.Run(6f);
+        Assert.True(f.Services.Overlay.IsCoveringGame);
+        Assert.True(f.Services.Overlay.IsShowingBanner);
+
+        var eyes = new Streetwise.Game.Autoplay.BotEyes(f.World);
+        eyes.Look();
+        Assert.True(eyes.TryButton("Close", out var close) && close.Reachable, "the banner covers the close button");
+    }
+
+    [Fact]
     public void A_banner_fallback_that_finds_nothing_looks_only_once()
     {
         var f = new AdsFixture(o =>
