@@ -101,12 +101,12 @@ public sealed partial class AutoPlayer
             return false;
         }
         VehicleEnterExit? current = driver.Vehicle;
-        if (current is not null && suits(current) && current != _abandoned) return true;
+        if (current is not null && suits(current) && !IsAbandoned(current)) return true;
         ChooseWanted(suits);
         if (current is not null)
         {
-            if (current == _abandoned || _wanted is null || !RideTowards(HandleOf(_wanted), "driving to a " + KindOf(_wanted)))
-                LeaveVehicle(current == _abandoned ? "getting out of a stuck vehicle" : "getting out of the wrong vehicle");
+            if (IsAbandoned(current) || _wanted is null || !RideTowards(HandleOf(_wanted), "driving to a " + KindOf(_wanted)))
+                LeaveVehicle(IsAbandoned(current) ? "getting out of a stuck vehicle" : "getting out of the wrong vehicle");
             return false;
         }
         if (_wanted is null)
@@ -155,7 +155,7 @@ public sealed partial class AutoPlayer
         foreach (VehicleEnterExit vehicle in _eyes.EnterableVehicles())
         {
             // One lying on its side or roof is no use to anybody.
-            if (!suits(vehicle) || IsIgnored(vehicle.SceneObject) || vehicle.Transform.Up.Y < 0.7f) continue;
+            if (!suits(vehicle) || IsIgnored(vehicle.SceneObject) || vehicle.Transform.Up.Y < 0.7f || !InTheCity(vehicle.Transform.Position)) continue;
             float score = Flat(vehicle.Transform.Position - PlayerPosition).Length() + (vehicle.Drive?.Speed > 2f ? MovingPenalty : 0f);
             if (score < bestScore)
             {
@@ -205,13 +205,20 @@ public sealed partial class AutoPlayer
         if (!wheelsUp || resumed) _wheelsUpSince = wheelsUp ? Now : double.NaN;
         else if (double.IsNaN(_wheelsUpSince)) _wheelsUpSince = Now;
         bool stuck = Now - _progressSince > NoProgressSeconds || (!double.IsNaN(_wheelsUpSince) && Now - _wheelsUpSince > WheelsUpSeconds);
-        if (!stuck || _abandoned == vehicle) return;
+        if (!stuck || IsAbandoned(vehicle)) return;
         _abandoned = vehicle;
         // A wreck stays a wreck: it is not tried again for a good while.
         Ignore(vehicle.SceneObject, 300.0);
         _streets.Reset();
         _world.Log.Info($"Autoplay leaves a stuck {KindOf(vehicle)} at {here.X:0.0}, {here.Z:0.0}");
     }
+
+    /// <summary>On the city's ground: one that has run off its edge is not worth the walk into the fog.</summary>
+    private bool InTheCity(Vector3 point) =>
+        _streets.Map is not { } map || (point.X >= map.Min.X && point.X <= map.Max.X && point.Z >= map.Min.Y && point.Z <= map.Max.Y);
+
+    /// <summary>The vehicle last left as stuck, while it is still left alone (a wreck may be righted by then).</summary>
+    private bool IsAbandoned(VehicleEnterExit vehicle) => vehicle == _abandoned && IsIgnored(vehicle.SceneObject);
 
     /// <summary>
     /// Steers with the stick's sideways axis toward the point, throttle up to the speed; backs off with

@@ -68,7 +68,7 @@ public sealed partial class AutoPlayer
         if (driver.Vehicle is { } vehicle)
         {
             // Once slowed down near the goal, the rest is walked (no starting off again past the line).
-            if (distance < LastStretch || vehicle == _abandoned || (distance < LastStretch + 15f && Speed() < 2f)) return LeaveVehicle();
+            if (distance < LastStretch || IsAbandoned(vehicle) || (distance < LastStretch + 15f && Speed() < 2f)) return LeaveVehicle();
             Activity = activity;
             DriveTo(goal, 14f);
             return true;
