@@ -37,8 +37,7 @@ public sealed class ParkingController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(VehicleTag)) return;
-        if (RequiredKind() is { } required && other.SceneObject.GetComponentInParent<AIVehicle>()?.currentVehicleType != required) return;
+        if (!Counts(other)) return;
         triggerCounter += 1;
         if (SceneObject.ChildCount > 2) SceneObject.GetChild(2).SetActive(false);
         if (triggerCounter > CountedInside)
@@ -58,9 +57,11 @@ public sealed class ParkingController : Component
         Complete(other);
     }
 
+    // Only what was counted in is counted out: a car of the wrong kind driving through (traffic crosses
+    // kerb-side zones) would otherwise take the count below zero and the delivery could never be made.
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag(VehicleTag)) return;
+        if (!Counts(other)) return;
         triggerCounter -= 1;
         if (triggerCounter > CountedInside) return;
         isVehicleStayInParking = false;
@@ -103,6 +104,11 @@ public sealed class ParkingController : Component
         mHUD ??= FindHud();
         mHUD?.showLevelCompleteDialogWithDelay(5f);
     }
+
+    /// <summary>A collider of a vehicle (tagged "Vehicle") of the kind the delivery asks for, if it asks for one.</summary>
+    private static bool Counts(Collider other) =>
+        other.SceneObject.CompareTag(VehicleTag)
+        && (RequiredKind() is not { } required || other.SceneObject.GetComponentInParent<AIVehicle>()?.currentVehicleType == required);
 
     /// <summary>The kind the running delivery asks for; null when any vehicle will do.</summary>
     public static AIVehicle.VehicleType? RequiredKind()

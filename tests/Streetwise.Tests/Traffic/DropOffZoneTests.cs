@@ -153,7 +153,7 @@ public class DropOffZoneTests
     }
 
     [Fact]
-    public void A_wrong_vehicle_driven_through_first_lowers_the_count()
+    public void A_wrong_vehicle_driven_through_first_leaves_the_count_alone_and_the_delivery_can_still_be_made()
     {
         var yard = new Yard();
         GameContants.isVanRequired = true;
@@ -162,12 +162,11 @@ public class DropOffZoneTests
         yard.Run(0.2f);
         Move(car, Outside + new Vector3(20f, 0f, 0f));
         yard.Run(0.2f);
-        Assert.Equal(-2, yard.Parking.triggerCounter);
+        Assert.Equal(0, yard.Parking.triggerCounter);
         SceneObject van = yard.Vehicle(AIVehicle.VehicleType.van, 5);
         Move(van, new Vector3(0f, 1f, 0f));
-        yard.Run(3f);
-        Assert.Equal(3, yard.Parking.triggerCounter);
-        Assert.False(yard.Parking.isVehicleStayInParking);
+        yard.Run(6f);
+        Assert.True(yard.Zone.IsDestroyed, "the van was never counted in");
         GameContants.RestoreInitialValues();
     }
 
