@@ -59,7 +59,7 @@ public sealed partial class AutoPlayer
             return;
         }
         Activity = "running pedestrians over";
-        Drive(_prey.Transform.Position, 0f, 20f);
+        Drive(_prey.Transform.Position, 20f);
     }
 
     /// <summary>Delivery: a vehicle of the kind asked for, driven into the drop-off zone and held there.</summary>
@@ -171,7 +171,7 @@ public sealed partial class AutoPlayer
     {
         if (_eyes.Driver?.Vehicle is not { } vehicle) return;
         (Vector3 aim, float speed) = _streets.Next(vehicle.Transform.Position, vehicle.Transform.Forward, goal, topSpeed);
-        Drive(aim, 0f, speed);
+        Drive(aim, speed);
     }
 
     /// <summary>Drives round the streets: to a junction picked at random, then to another.</summary>
@@ -224,18 +224,12 @@ public sealed partial class AutoPlayer
     /// Steers with the stick's sideways axis toward the point, throttle up to the speed; backs off with
     /// the wheel turned the other way when the vehicle stops against something or faces away.
     /// </summary>
-    private void Drive(Vector3 target, float arrive, float topSpeed)
+    private void Drive(Vector3 target, float topSpeed)
     {
         if (_eyes.Driver?.Vehicle is not { } vehicle) return;
         WatchProgress(vehicle);
         Transform body = vehicle.Transform;
         Vector3 to = Flat(target - body.Position);
-        if (to.Length() <= arrive)
-        {
-            _hands.Hold(Key.W, false);
-            _hands.Stick(Vector2.Zero);
-            return;
-        }
         float angle = SignedAngle(Flat(body.Forward), to);
         float speed = Speed();
         bool reversing = Now < _reverseUntil;
