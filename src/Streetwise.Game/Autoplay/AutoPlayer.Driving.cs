@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
@@ -75,7 +76,7 @@ public sealed partial class AutoPlayer
             return;
         }
         Vector3 spot = zone.Transform.Position;
-        float distance = Flat(spot - VehiclePosition()).Length();
+        float distance = (spot - VehiclePosition()).Flat().Length();
         if (distance < 2.5f)
         {
             Activity = "waiting in the drop-off zone";
@@ -127,7 +128,7 @@ public sealed partial class AutoPlayer
         _wanted = NearestVehicle(suits);
         _wantedSince = Now;
         // A far one is worth a longer try: the walk or the ride there takes a while.
-        _wantedPatience = WantedPatience + (_wanted is null ? 0f : Flat(_wanted.Transform.Position - PlayerPosition).Length() / 4f);
+        _wantedPatience = WantedPatience + (_wanted is null ? 0f : (_wanted.Transform.Position - PlayerPosition).Flat().Length() / 4f);
         _walker.Reset();
         _streets.Reset();
     }
@@ -138,7 +139,7 @@ public sealed partial class AutoPlayer
         Activity = activity;
         Vector3 handle = HandleOf(vehicle);
         Walk(_walker.Direction(PlayerPosition, handle, 1.2f));
-        if (Flat(handle - PlayerPosition).Length() < _eyes.Driver!.Reach - 0.5f && Now - _lastEnterPress > 0.5)
+        if ((handle - PlayerPosition).Flat().Length() < _eyes.Driver!.Reach - 0.5f && Now - _lastEnterPress > 0.5)
         {
             _lastEnterPress = Now;
             _hands.Tap(Key.E);
@@ -156,7 +157,7 @@ public sealed partial class AutoPlayer
         {
             // One lying on its side or roof is no use to anybody.
             if (!suits(vehicle) || IsIgnored(vehicle.SceneObject) || vehicle.Transform.Up.Y < 0.7f || !InTheCity(vehicle.Transform.Position)) continue;
-            float score = Flat(vehicle.Transform.Position - PlayerPosition).Length() + (vehicle.Drive?.Speed > 2f ? MovingPenalty : 0f);
+            float score = (vehicle.Transform.Position - PlayerPosition).Flat().Length() + (vehicle.Drive?.Speed > 2f ? MovingPenalty : 0f);
             if (score < bestScore)
             {
                 best = vehicle;
@@ -178,7 +179,7 @@ public sealed partial class AutoPlayer
     private void Cruise(float topSpeed)
     {
         Vector3 here = VehiclePosition();
-        if (_cruiseGoal is not { } goal || Flat(goal - here).Length() < 12f)
+        if (_cruiseGoal is not { } goal || (goal - here).Flat().Length() < 12f)
         {
             List<RoadJunction>? junctions = _streets.Map?.Junctions;
             goal = junctions is { Count: > 0 } ? junctions[_random.Range(0, junctions.Count)].Position : Ahead(30f);
@@ -196,7 +197,7 @@ public sealed partial class AutoPlayer
         Vector3 here = vehicle.Transform.Position;
         bool resumed = Now - _lastDrive > 1.0;
         _lastDrive = Now;
-        if (resumed || Flat(here - _progressAt).Length() > ProgressDistance)
+        if (resumed || (here - _progressAt).Flat().Length() > ProgressDistance)
         {
             _progressAt = here;
             _progressSince = Now;
@@ -229,8 +230,8 @@ public sealed partial class AutoPlayer
         if (_eyes.Driver?.Vehicle is not { } vehicle) return;
         WatchProgress(vehicle);
         Transform body = vehicle.Transform;
-        Vector3 to = Flat(target - body.Position);
-        float angle = SignedAngle(Flat(body.Forward), to);
+        Vector3 to = (target - body.Position).Flat();
+        float angle = SignedAngle(body.Forward.Flat(), to);
         float speed = Speed();
         bool reversing = Now < _reverseUntil;
         if (!reversing && BlockedAhead(speed, Math.Abs(angle)))
@@ -264,13 +265,13 @@ public sealed partial class AutoPlayer
     private AICharacterControl? PreyAhead()
     {
         if (_eyes.Driver?.Vehicle is not { } vehicle) return null;
-        Vector3 position = vehicle.Transform.Position, forward = Flat(vehicle.Transform.Forward);
+        Vector3 position = vehicle.Transform.Position, forward = vehicle.Transform.Forward.Flat();
         AICharacterControl? best = null;
         float bestScore = float.MaxValue;
         foreach (AICharacterControl person in _eyes.LivingPedestrians())
         {
             if (IsIgnored(person.SceneObject)) continue;
-            Vector3 to = Flat(person.Transform.Position - position);
+            Vector3 to = (person.Transform.Position - position).Flat();
             float distance = to.Length();
             // Too near there is no room to reach the speed that knocks a pedestrian down; one behind a
             // wall, a tree or a shelter is not worth the crash.
@@ -320,6 +321,4 @@ public sealed partial class AutoPlayer
         while (delta < -180f) delta += 360f;
         return delta;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

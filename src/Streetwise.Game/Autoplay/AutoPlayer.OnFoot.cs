@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Pedestrians;
@@ -62,7 +63,7 @@ public sealed partial class AutoPlayer
     /// </summary>
     private bool RideTowards(Vector3 goal, string activity)
     {
-        float distance = Flat(goal - VehiclePosition()).Length();
+        float distance = (goal - VehiclePosition()).Flat().Length();
         if (_eyes.Driver is not { } driver) return false;
         if (driver.IsBoarding) { Idle("getting in"); return true; }
         if (driver.Vehicle is { } vehicle)
@@ -75,11 +76,11 @@ public sealed partial class AutoPlayer
         }
         if (distance < DriveBeyond) return false;
         bool keep = _trip is { IsActiveAndEnabled: true, CanEnter: true } trip && !IsIgnored(trip.SceneObject)
-            && Flat(trip.Transform.Position - PlayerPosition).Length() < VehicleNearby * 1.5f && Now - _tripSince < TripBoardingSeconds;
+            && (trip.Transform.Position - PlayerPosition).Flat().Length() < VehicleNearby * 1.5f && Now - _tripSince < TripBoardingSeconds;
         if (!keep)
         {
             if (_trip is not null && Now - _tripSince >= TripBoardingSeconds) Ignore(_trip.SceneObject);
-            _trip = NearestVehicle(vehicle => Flat(vehicle.Transform.Position - PlayerPosition).Length() < VehicleNearby);
+            _trip = NearestVehicle(vehicle => (vehicle.Transform.Position - PlayerPosition).Flat().Length() < VehicleNearby);
             _tripSince = Now;
             _walker.Reset();
         }

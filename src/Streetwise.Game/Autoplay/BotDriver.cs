@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.City;
 
@@ -41,7 +42,7 @@ public sealed class BotDriver(World world)
     public (Vector3 Aim, float Speed) Next(Vector3 position, Vector3 forward, Vector3 goal, float topSpeed)
     {
         double now = world.Time.Time;
-        if (float.IsNaN(_goal.X) || Flat(goal - _goal).Length() > ReplanMoved || now - _plannedAt > ReplanSeconds || OffTheWay(position))
+        if (float.IsNaN(_goal.X) || (goal - _goal).Flat().Length() > ReplanMoved || now - _plannedAt > ReplanSeconds || OffTheWay(position))
             Plan(position, forward, goal, now);
         IReadOnlyList<Vector3> points = _route.Points;
         while (_next < points.Count - 1 && Passed(points[_next], position, forward)) _next++;
@@ -65,7 +66,7 @@ public sealed class BotDriver(World world)
     {
         IReadOnlyList<Vector3> points = _route.Points;
         if (_next == 0 || _next >= points.Count - 1) return false;
-        Vector3 a = Flat(points[_next - 1]), b = Flat(points[_next]), p = Flat(position);
+        Vector3 a = (points[_next - 1]).Flat(), b = points[_next].Flat(), p = position.Flat();
         Vector3 ab = b - a;
         float t = ab.LengthSquared() < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector3.Distance(p, a + ab * t) > OffTheWayDistance;
@@ -74,23 +75,21 @@ public sealed class BotDriver(World world)
     /// <summary>Reached, or close and already behind (a corner cut short).</summary>
     private static bool Passed(Vector3 point, Vector3 position, Vector3 forward)
     {
-        Vector3 to = Flat(point - position);
+        Vector3 to = (point - position).Flat();
         float distance = to.Length();
-        return distance < PointReached || (distance < PassedWithin && Vector3.Dot(to, Flat(forward)) < 0f);
+        return distance < PointReached || (distance < PassedWithin && Vector3.Dot(to, forward.Flat()) < 0f);
     }
 
     /// <summary>Full speed on the straight, down to walking pace at a turn of more than 30°.</summary>
     private float SpeedFor(IReadOnlyList<Vector3> points, Vector3 position, float topSpeed)
     {
         if (_next + 1 >= points.Count) return topSpeed;
-        Vector3 coming = Flat(points[_next] - (_next > 0 ? points[_next - 1] : position));
-        Vector3 going = Flat(points[_next + 1] - points[_next]);
+        Vector3 coming = (points[_next] - (_next > 0 ? points[_next - 1] : position)).Flat();
+        Vector3 going = (points[_next + 1] - points[_next]).Flat();
         if (coming.LengthSquared() < 1e-4f || going.LengthSquared() < 1e-4f) return topSpeed;
         if (Vector3.Dot(Vector3.Normalize(coming), Vector3.Normalize(going)) > 0.87f) return topSpeed;
-        float distance = Flat(points[_next] - position).Length();
+        float distance = (points[_next] - position).Flat().Length();
         float slow = Math.Min(TurnSpeed, topSpeed);
         return slow + (topSpeed - slow) * Math.Clamp((distance - PointReached) / SlowDownDistance, 0f, 1f);
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

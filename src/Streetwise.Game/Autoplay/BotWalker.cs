@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Scene;
 
@@ -51,13 +52,13 @@ public sealed class BotWalker(World world)
     {
         StartedDodge = false;
         double now = world.Time.Time;
-        DistanceLeft = Flat(to - from).Length();
+        DistanceLeft = (to - from).Flat().Length();
         if (DistanceLeft <= arriveWithin) return Vector3.Zero;
         if (now < _dodgeUntil) return _dodge;
         if (IsStuck(from, now)) return StartDodge(from, to, now);
-        if (float.IsNaN(_planTo.X) || Flat(to - _planTo).Length() > ReplanMoved || now - _plannedAt > ReplanSeconds) Plan(from, to, now);
+        if (float.IsNaN(_planTo.X) || (to - _planTo).Flat().Length() > ReplanMoved || now - _plannedAt > ReplanSeconds) Plan(from, to, now);
         Vector3 next = NextCorner(from, to);
-        Vector3 direction = Flat(next - from);
+        Vector3 direction = (next - from).Flat();
         return direction.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(direction);
     }
 
@@ -83,9 +84,9 @@ public sealed class BotWalker(World world)
     {
         if (!_hasPath) return to;
         ReadOnlySpan<Vector3> corners = _path.Corners;
-        while (_corner < corners.Length - 1 && Flat(Clearing(corners, _corner) - from).Length() < CornerReached) _corner++;
+        while (_corner < corners.Length - 1 && (Clearing(corners, _corner) - from).Flat().Length() < CornerReached) _corner++;
         // The path ends where the mesh ends; the last stretch to the goal is walked straight.
-        return _corner >= corners.Length - 1 && Flat(corners[^1] - from).Length() < CornerReached ? to : Clearing(corners, _corner);
+        return _corner >= corners.Length - 1 && (corners[^1] - from).Flat().Length() < CornerReached ? to : Clearing(corners, _corner);
     }
 
     /// <summary>
@@ -95,7 +96,7 @@ public sealed class BotWalker(World world)
     private static Vector3 Clearing(ReadOnlySpan<Vector3> corners, int index)
     {
         if (index <= 0 || index >= corners.Length - 1) return corners[index];
-        Vector3 arriving = Flat(corners[index] - corners[index - 1]), leaving = Flat(corners[index + 1] - corners[index]);
+        Vector3 arriving = (corners[index] - corners[index - 1]).Flat(), leaving = (corners[index + 1] - corners[index]).Flat();
         if (arriving.LengthSquared() < 1e-6f || leaving.LengthSquared() < 1e-6f) return corners[index];
         Vector3 outside = Vector3.Normalize(arriving) - Vector3.Normalize(leaving);
         return outside.LengthSquared() < 1e-6f ? corners[index] : corners[index] + Vector3.Normalize(outside) * CornerClearance;
@@ -111,10 +112,10 @@ public sealed class BotWalker(World world)
         }
         if (now - _stuckCheckTime < StuckSeconds)
         {
-            if (Flat(from - _stuckCheckAt).Length() > StuckDistance) Restart(from, now);
+            if ((from - _stuckCheckAt).Flat().Length() > StuckDistance) Restart(from, now);
             return false;
         }
-        bool stuck = Flat(from - _stuckCheckAt).Length() <= StuckDistance;
+        bool stuck = (from - _stuckCheckAt).Flat().Length() <= StuckDistance;
         Restart(from, now);
         // Only a while of free walking forgets the dodges: right after one the body moves, stuck or not.
         _freeChecks = stuck ? 0 : _freeChecks + 1;
@@ -134,7 +135,7 @@ public sealed class BotWalker(World world)
     /// </summary>
     private Vector3 StartDodge(Vector3 from, Vector3 to, double now)
     {
-        Vector3 ahead = Flat(to - from);
+        Vector3 ahead = (to - from).Flat();
         ahead = ahead.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(ahead);
         var side = new Vector3(ahead.Z, 0f, -ahead.X);
         _dodge = Vector3.Normalize((_dodges % 2 == 0 ? side : -side) - ahead * 0.3f);
@@ -145,8 +146,6 @@ public sealed class BotWalker(World world)
         return _dodge;
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
     /// <summary>
     /// The stick deflection that walks the character in a flat world direction: the player's input
     /// takes the stick relative to the camera (up is the camera's forward, right its right).
@@ -154,8 +153,8 @@ public sealed class BotWalker(World world)
     public static Vector2 StickFor(Vector3 direction, Transform camera)
     {
         if (direction == Vector3.Zero) return Vector2.Zero;
-        Vector3 forward = Flat(camera.Forward);
-        Vector3 right = Flat(camera.Right);
+        Vector3 forward = camera.Forward.Flat();
+        Vector3 right = camera.Right.Flat();
         if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) return Vector2.Zero;
         forward = Vector3.Normalize(forward);
         right = Vector3.Normalize(right);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Game.Content.City;
 
 namespace Streetwise.Game.Autoplay;
@@ -43,7 +44,7 @@ public sealed class StreetRoute
         float bestDistance = float.MaxValue;
         foreach (Road road in map.Roads)
         {
-            float distance = Vector3.DistanceSquared(Flat(point), Flat(ClosestOnRoad(road, point)));
+            float distance = Vector3.DistanceSquared(point.Flat(), ClosestOnRoad(road, point).Flat());
             if (distance < bestDistance)
             {
                 best = road;
@@ -55,8 +56,8 @@ public sealed class StreetRoute
 
     private static Vector3 ClosestOnRoad(Road road, Vector3 point)
     {
-        Vector3 a = road.From.Position, b = road.To.Position, ab = Flat(b - a);
-        float t = Math.Clamp(Vector3.Dot(Flat(point - a), ab) / ab.LengthSquared(), 0f, 1f);
+        Vector3 a = road.From.Position, b = road.To.Position, ab = (b - a).Flat();
+        float t = Math.Clamp(Vector3.Dot((point - a).Flat(), ab) / ab.LengthSquared(), 0f, 1f);
         return a + (b - a) * t;
     }
 
@@ -68,8 +69,8 @@ public sealed class StreetRoute
         var open = new PriorityQueue<RoadJunction, float>();
         foreach (RoadJunction start in new[] { first.From, first.To })
         {
-            Vector3 toStart = Flat(start.Position - from);
-            float startCost = toStart.Length() + (Vector3.Dot(toStart, Flat(heading)) < 0f ? TurnRoundCost : 0f);
+            Vector3 toStart = (start.Position - from).Flat();
+            float startCost = toStart.Length() + (Vector3.Dot(toStart, heading.Flat()) < 0f ? TurnRoundCost : 0f);
             if (cost.TryGetValue(start, out float known) && known <= startCost) continue;
             cost[start] = startCost;
             open.Enqueue(start, startCost);
@@ -92,7 +93,7 @@ public sealed class StreetRoute
         foreach (RoadJunction candidate in new[] { last.From, last.To })
         {
             if (!cost.TryGetValue(candidate, out float reached)) continue;
-            float total = reached + Vector3.Distance(Flat(candidate.Position), Flat(to));
+            float total = reached + Vector3.Distance(candidate.Position.Flat(), to.Flat());
             if (total < endCost)
             {
                 end = candidate;
@@ -112,8 +113,8 @@ public sealed class StreetRoute
         for (int k = 0; k < junctions.Count; k++)
         {
             Vector3 here = junctions[k].Position;
-            Vector3 arriving = Flat(here - (k == 0 ? from : junctions[k - 1].Position));
-            Vector3 leaving = Flat((k + 1 < junctions.Count ? junctions[k + 1].Position : lastGoal) - here);
+            Vector3 arriving = (here - (k == 0 ? from : junctions[k - 1].Position)).Flat();
+            Vector3 leaving = ((k + 1 < junctions.Count ? junctions[k + 1].Position : lastGoal) - here).Flat();
             _points.Add(Corner(here, arriving, leaving));
         }
         _points.Add(OnLane(last, lastGoal, lastGoal - junctions[^1].Position));
@@ -133,7 +134,7 @@ public sealed class StreetRoute
 
     private static Vector3 OnLane(Road road, Vector3 point, Vector3 travel)
     {
-        Vector3 along = Flat(road.To.Position - road.From.Position);
+        Vector3 along = (road.To.Position - road.From.Position).Flat();
         along = Vector3.Normalize(Vector3.Dot(along, travel) >= 0f ? along : -along);
         return ClosestOnRoad(road, point) + Right(along) * LaneOffset;
     }
@@ -141,9 +142,7 @@ public sealed class StreetRoute
     /// <summary>The flat direction to the right of travel (yaw turns +Z toward +X).</summary>
     private static Vector3 Right(Vector3 travel)
     {
-        Vector3 d = Vector3.Normalize(Flat(travel));
+        Vector3 d = Vector3.Normalize(travel.Flat());
         return new Vector3(d.Z, 0f, -d.X);
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -135,12 +135,10 @@ public sealed class PedestrianReinforcements : Component
     public bool IsOutOfSight(Vector3 point)
     {
         Vector3 centre = reference!.Position;
-        float distance = Vector3.Distance(Flat(point), Flat(centre));
+        float distance = Vector3.Distance(point.Flat(), centre.Flat());
         if (distance >= unseenDistance) return true;
         if (distance < BehindNear || eyes is null) return false;
-        Vector3 look = Flat(eyes.Forward);
-        return look.LengthSquared() > 1e-6f && Vector3.Dot(look, Flat(point - eyes.Position)) < 0f;
+        Vector3 look = eyes.Forward.Flat();
+        return look.LengthSquared() > 1e-6f && Vector3.Dot(look, (point - eyes.Position).Flat()) < 0f;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
