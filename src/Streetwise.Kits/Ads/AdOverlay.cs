@@ -138,8 +138,9 @@ public sealed class AdOverlay
         (AdKind kind, string id, AdPosition position, AdSize size) = _bannerSlot!.Value;
         bool top = position is AdPosition.Top or AdPosition.TopCenter;
         float y = top ? 0f : 1f;
-        RectLayout strip = AdWidgets.Place(_world, "Banner", BannerLayer(), new Vector2(0, y), new Vector2(1, y), new Vector2(0.5f, y),
-            Vector2.Zero, new Vector2(0, size.Height));
+        // As wide as the ad, not the screen: the game keeps its corner buttons (pause) free to tap.
+        RectLayout strip = AdWidgets.Place(_world, "Banner", BannerLayer(), new Vector2(0.5f, y), new Vector2(0.5f, y), new Vector2(0.5f, y),
+            Vector2.Zero, new Vector2(size.Width + 16, size.Height));
         _banner = strip.SceneObject;
         _banner.AddComponent<UIImage>().Color = new Color(14, 16, 22, 235);
         UIImage body = AdWidgets.Panel(_world, "Card", _banner, new Vector2(0.5f), Vector2.Zero, new Vector2(size.Width, size.Height - 8),

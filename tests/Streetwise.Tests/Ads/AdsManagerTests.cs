@@ -104,6 +104,21 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void The_top_banner_leaves_the_screen_corners_free_for_the_game()
+    {
+        var f = new AdsFixture();
+        f.World.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        f.Run(1.5f);
+        Assert.True(f.Services.Overlay.IsShowingBanner);
+
+        var ui = Streetwise.Engine.UI.UISystem.For(f.World);
+        Assert.NotNull(ui.HitTest(new System.Numerics.Vector2(640, 30)));
+        // Where the pause button sits, top right (and its mirror, top left).
+        Assert.Null(ui.HitTest(new System.Numerics.Vector2(1222, 30)));
+        Assert.Null(ui.HitTest(new System.Numerics.Vector2(58, 30)));
+    }
+
+    [Fact]
     public void A_banner_fallback_that_finds_nothing_looks_only_once()
     {
         var f = new AdsFixture(o =>
