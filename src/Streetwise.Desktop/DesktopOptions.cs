@@ -26,6 +26,7 @@ public sealed class DesktopOptions
           --random-input      random presses, drags and back keys instead of a player; checks the game stays consistent
           --bench             in the window: fly a fixed camera path through the city and print frame rates
           --no-msaa           draw without multisampling (off by itself on a software renderer)
+          --version           print the game's version and exit
           --help              show this help
         """;
 
@@ -50,6 +51,8 @@ public sealed class DesktopOptions
     public bool NoAds { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -83,6 +86,7 @@ public sealed class DesktopOptions
             switch (arg)
             {
                 case "--help" or "-h": options.ShowHelp = true; break;
+                case "--version": options.ShowVersion = true; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--log-console": options.LogToConsole = true; break;
                 case "--headless": options.Headless = true; break;

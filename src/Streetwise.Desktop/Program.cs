@@ -1,4 +1,5 @@
 using Streetwise.Desktop;
+using Streetwise.Engine.Platform;
 
 DesktopOptions? options = DesktopOptions.Parse(args, out string? error);
 if (options is null)
@@ -10,6 +11,11 @@ if (options is null)
 if (options.ShowHelp)
 {
     Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine(GameVersion.Banner);
     return 0;
 }
 return new DesktopApp(options).Run();

@@ -34,6 +34,7 @@ public sealed class GameLog : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             lock (_gate) _file = new StreamWriter(stream) { AutoFlush = true };
+            Info(GameVersion.Banner);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
@@ -159,6 +160,7 @@ public static class HudBuilder
         UIButton rate = Button(world, "RateUsBtn", menu, "RATE US", new Vector2(0.5f, 0.86f), new Vector2(-300, 0), new Vector2(250, 70), Royal, hud.RateUs, 28);
         Button(world, "MoreGamesBtn", menu, "MORE GAMES", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(250, 70), Again, hud.MoreGames, 28);
         Button(world, "PrivacyPolicyBtn", menu, "PRIVACY", new Vector2(0.5f, 0.86f), new Vector2(300, 0), new Vector2(250, 70), Muted, hud.PrivacyPolicy, 28);
+        Body(world, "Version", menu, GameVersion.Banner, 18, new Vector2(1f, 1f), new Vector2(-130, -22), new Vector2(240, 28), TextAlignment.Right);
         hud.rateUsBtn = rate.SceneObject;
         hud.mainMenu = menu;
         Camera menuCamera = SceneKit.Camera(world, "MainMenuCamera", new Vector3(-42, 28, -42), Vector3.Zero, mainCamera.Depth + 5f);
