@@ -52,6 +52,18 @@ public static class ScriptParser
         return field is { IsLiteral: false, IsInitOnly: false } && (field.FieldType == typeof(int) || field.FieldType == typeof(bool)) ? field : null;
     }
 
+    /// <summary>The values a whole-number field of the shared record can hold: an index within its table, a count never below 0.</summary>
+    internal static (int Least, int Most) SharedFieldRange(string name) => name switch
+    {
+        nameof(GameContants.currentLevel) or nameof(GameContants.UnlockedLevel) => (0, GameContants.Total_Levels - 1),
+        nameof(GameContants.currentVehicle) => (0, GameContants.Total_Vehicles - 1),
+        nameof(GameContants.selectedBoss) => (0, (int)GameBosses.None),
+        nameof(GameContants.currentScene) => (0, (int)SceneNames.Loading),
+        nameof(GameContants.currentGameState) => (0, (int)GameStates.GamePlay),
+        nameof(GameContants.vehicleControls) => (0, 2),
+        _ => (0, int.MaxValue),
+    };
+
     private static ScriptLine ParseLine(string row, int number, string file)
     {
         string[] words = row.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
@@ -109,6 +121,8 @@ public static class ScriptParser
                 }
                 if (!int.TryParse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int whole))
                     throw Fault($"'{words[2]}' is not a whole number.");
+                (int least, int most) = SharedFieldRange(field.Name);
+                if (whole < least || whole > most) throw Fault($"'{words[2]}' is out of range for {field.Name} ({least} to {most}).");
                 return new ScriptLine(number, ScriptVerb.Set) { Name = field.Name, Value = whole };
             case "click" or "touch" or "dump":
                 if (rest.Length == 0) throw Fault($"'{verb}' needs a {(verb == "dump" ? "file" : "name")}.");
