@@ -39,9 +39,9 @@ public sealed class FolderLock : IDisposable
             {
                 problem = $"the folder {folder} cannot be written ({e.Message})";
             }
-            catch (IOException e) when (File.Exists(path) && !Directory.Exists(path))
+            catch (IOException) when (File.Exists(path) && !Directory.Exists(path))
             {
-                problem = $"another copy of the game is using the folder {folder} ({e.Message})";
+                problem = $"another copy of the game is using the folder {folder}";
             }
             catch (IOException e)
             {
