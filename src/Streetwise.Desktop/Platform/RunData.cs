@@ -32,7 +32,7 @@ public sealed class RunData : IDisposable
         var log = new GameLog { EchoToConsole = options.LogToConsole };
         SettingsStore settings = SettingsStore.InFolder(folder, log, StoredValues.Repair);
         log.OpenFile(Path.Combine(folder, settings.HoldsFolder ? LogFileName : $"streetwise-{Environment.ProcessId}.log"));
-        if (settings.SaveProblem is { } problem && !options.LogToConsole) Console.Error.WriteLine($"warning: {LogLine.Escape(problem)}");
+        if (settings.SaveProblem is { } problem && !options.LogToConsole) Console.Error.WriteLine($"warning: progress will not be saved: {LogLine.Escape(problem)}");
         return new RunData(folder, log, settings);
     }
 

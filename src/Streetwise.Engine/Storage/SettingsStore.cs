@@ -101,7 +101,7 @@ public class SettingsStore : IDisposable
                 TryDelete(temporary);
             }
         }
-        string problem = $"progress could not be saved to {FilePath} ({last!.Message})";
+        string problem = $"the last save to {FilePath} failed ({last!.Message})";
         if (SaveProblem != problem) _log.Error(problem);
         SaveProblem = problem;
         FailedSaves++;
@@ -133,7 +133,7 @@ public class SettingsStore : IDisposable
     private void RefuseSaving(string problem)
     {
         _cannotSave ??= problem;
-        SaveProblem = $"progress cannot be saved: {_cannotSave}";
+        SaveProblem = _cannotSave;
         _log.Error($"Progress cannot be saved: {problem}.");
     }
 
