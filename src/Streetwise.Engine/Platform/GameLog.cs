@@ -12,6 +12,11 @@ public sealed class GameLog : IDisposable
     private readonly List<string> _recent = [];
     private StreamWriter? _file;
 
+    /// <summary>Lines logged before a file was first opened (the store's warnings at start), written into it when it opens.</summary>
+    private List<string>? _beforeFile = [];
+
+    private const int BeforeFileCapacity = 500;
+
     /// <summary>How many recent lines are kept in memory for tests and the state dump.</summary>
     public int RecentCapacity { get; set; } = 2000;
 
@@ -42,7 +47,8 @@ public sealed class GameLog : IDisposable
             lock (_gate)
             {
                 _file = new StreamWriter(stream) { AutoFlush = true };
-                foreach (string line in _recent) WriteToFile(LogLine.Escape(line));
+                foreach (string line in _beforeFile ?? []) WriteToFile(line);
+                _beforeFile = null;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,10 +78,11 @@ public sealed class GameLog : IDisposable
             if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
             _recent.Add(line);
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-            if (_file is not null || EchoToConsole)
+            if (_file is not null || EchoToConsole || _beforeFile is { Count: < BeforeFileCapacity })
             {
                 string escaped = prefix + LogLine.Escape(line);
                 WriteToFile(escaped);
+                if (_beforeFile is { Count: < BeforeFileCapacity }) _beforeFile.Add(escaped);
                 if (EchoToConsole) Console.Error.WriteLine(escaped);
             }
         }

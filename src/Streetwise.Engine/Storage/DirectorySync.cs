@@ -14,15 +14,22 @@ public static partial class DirectorySync
     public static bool Flush(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return true;
-        int descriptor = Open(folder, ReadOnly);
-        if (descriptor < 0) return false;
         try
         {
-            return Fsync(descriptor) == 0;
+            int descriptor = Open(folder, ReadOnly);
+            if (descriptor < 0) return false;
+            try
+            {
+                return Fsync(descriptor) == 0;
+            }
+            finally
+            {
+                Close(descriptor);
+            }
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Close(descriptor);
+            return false;
         }
     }
 

@@ -26,6 +26,7 @@ public class SettingsStore : IDisposable
     private readonly StoredValueRule? _rule;
     private readonly FolderLock? _lock;
     private string? _cannotSave;
+    private bool _flushWarned;
 
     protected SettingsStore(string? path, GameLog log, StoredValueRule? rule = null)
     {
@@ -90,7 +91,11 @@ public class SettingsStore : IDisposable
                 Directory.CreateDirectory(folder);
                 WriteFile(temporary, Serialize());
                 File.Move(temporary, FilePath, overwrite: true);
-                if (!DirectorySync.Flush(folder)) _log.Warning($"The folder {folder} could not be flushed after a save.");
+                if (!DirectorySync.Flush(folder) && !_flushWarned)
+                {
+                    _flushWarned = true;
+                    _log.Warning($"The folder {folder} could not be flushed after a save; a power cut may bring back the file before it.");
+                }
                 if (SaveProblem is not null) _log.Info($"Progress is saved to {FilePath} again.");
                 SaveProblem = null;
                 return true;

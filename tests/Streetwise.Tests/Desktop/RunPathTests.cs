@@ -1,5 +1,6 @@
 using Streetwise.Desktop;
 using Streetwise.Desktop.Headless;
+using Streetwise.Desktop.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
 
@@ -80,6 +81,39 @@ public sealed class RunPathTests : IDisposable
             Console.SetError(previous);
         }
         Assert.Contains("The engine caught", errors.ToString());
+    }
+
+    /// <summary>A second copy on a folder another copy holds: it saves nothing, leaves that copy's log alone and writes its own, which begins with why.</summary>
+    [Fact]
+    public void ASecondCopyOnOneFolderKeepsItsOwnLogAndSavesNothing()
+    {
+        Directory.CreateDirectory(At("data"));
+        File.WriteAllText(At("data/streetwise.log"), "the first copy's log\n");
+        File.WriteAllText(At("data/progress.json"), "{\"Dr. Ranker Crime\": 2}");
+        using var firstCopy = new FileStream(At("data/" + FolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        DesktopOptions options = DesktopOptions.Parse(["--headless", "--data-dir", At("data")], out _)!;
+        var errors = new StringWriter();
+        TextWriter previous = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            using (RunData data = RunData.Open(options))
+            {
+                Assert.Equal(2, data.Settings.GetInt("Dr. Ranker Crime"));
+                data.Settings.SetInt("Dr. Ranker Crime", 0);
+                Assert.False(data.Settings.Save());
+                Assert.Equal(1, data.WithSaving(0));
+            }
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.Equal("the first copy's log\n", File.ReadAllText(At("data/streetwise.log")));
+        Assert.Equal("{\"Dr. Ranker Crime\": 2}", File.ReadAllText(At("data/progress.json")));
+        string own = File.ReadAllText(At($"data/streetwise-{Environment.ProcessId}.log"));
+        Assert.StartsWith("error: Progress cannot be saved: another copy of the game is using the folder", own);
+        Assert.Contains("progress will not be saved", errors.ToString());
     }
 
     private sealed class ThrowsOnUpdate : Component
