@@ -48,6 +48,7 @@ public sealed class StoreFaultTests : IDisposable
         ["the data folder is a file"] = new(t => { File.WriteAllText(t._folder, "not a folder"); return null; }, [], Saves: false, Aside: null),
         ["a pipe in place of the file"] = new(t => t.Pipe(), [], Saves: true, Aside: "unreadable"),
         ["a link to an endless device"] = new(t => t.Link("/dev/zero"), [], Saves: true, Aside: "unreadable"),
+        ["a file far larger than any progress"] = new(t => t.Sparse(SettingsStore.MaxFileBytes + 1), [], Saves: false, Aside: null),
         ["another running copy holds the folder"] = new(t => t.HeldByAnotherCopy("{\"Dr. Ranker Crime\": 2, \"COINS_IN_HAND\": 2300}"),
             new() { [DrJoe] = 2, ["COINS_IN_HAND"] = 2300 }, Saves: false, Aside: null),
     };
@@ -116,6 +117,15 @@ public sealed class StoreFaultTests : IDisposable
         return null;
     }
 
+    /// <summary>A file of the given length that takes no room on the disk.</summary>
+    private IDisposable? Sparse(long length)
+    {
+        Directory.CreateDirectory(_folder);
+        using var file = new FileStream(StorePath, FileMode.Create, FileAccess.Write);
+        file.SetLength(length);
+        return null;
+    }
+
     private IDisposable? Pipe()
     {
         Directory.CreateDirectory(_folder);
@@ -140,6 +150,7 @@ public sealed class StoreFaultTests : IDisposable
         if (Directory.Exists(StorePath)) return "folder";
         // A pipe or a device reports no length and is never opened here.
         if (!info.Exists) return "nothing";
+        if (info.Length > 1024 * 1024) return "large file:" + info.Length;
         return info.Length == 0 ? "empty" : "file:" + File.ReadAllText(StorePath);
     }
 
