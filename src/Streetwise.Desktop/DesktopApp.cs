@@ -7,7 +7,6 @@ using Streetwise.Desktop.Platform;
 using Streetwise.Desktop.Rendering;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
-using Streetwise.Engine.Storage;
 using Streetwise.Game.Scenes;
 using Streetwise.Kits.Ads;
 
@@ -18,12 +17,22 @@ public sealed class DesktopApp(DesktopOptions options)
 {
     public int Run()
     {
+        if (RunPaths.Problem(options) is { } badPath)
+        {
+            Console.Error.WriteLine(badPath);
+            return ScriptSession.BadScript;
+        }
         if (options.Headless) return new HeadlessApp(options).Run();
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         ScriptSession? session = ScriptSession.Open(options);
         if (session is null) return ScriptSession.BadScript;
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        using var log = new GameLog { EchoToConsole = options.LogToConsole };
-        log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
+        using var data = RunData.Open(options);
+        GameLog log = data.Log;
+        string dataFolder = data.Folder;
         RaylibLog.Attach(log);
         bool msaa = OpenWindow(log);
         using var audio = AudioOut.Open(log);
@@ -31,7 +40,7 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             Seed = options.Seed,
             Log = log,
-            Settings = SettingsStore.InFolder(dataFolder, log),
+            Settings = data.Settings,
             Links = new SystemLinkOpener(log),
             Audio = audio.Backend,
         });
@@ -45,7 +54,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
             return 1;
         }
-        return session.Finish(world);
+        return data.WithSaving(session.Finish(world));
     }
 
     private bool RunFrames(World world, GameLog log, ScriptSession session, bool msaa)

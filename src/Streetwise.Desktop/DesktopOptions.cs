@@ -126,11 +126,15 @@ public sealed class DesktopOptions
         return value;
     }
 
+    /// <summary>A week of game time: far beyond any run, and small enough to count in frames.</summary>
+    public const double MaxMinutes = 7 * 24 * 60;
+
     private static double? PositiveNumber(string option, string? value, ref string? error)
     {
-        if (value is null || !double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double parsed) || parsed <= 0)
+        if (value is null || !double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double parsed)
+            || !double.IsFinite(parsed) || parsed <= 0 || parsed > MaxMinutes)
         {
-            error = $"{option} needs a number above 0, not '{value}'.";
+            error = $"{option} needs a number above 0 and at most {MaxMinutes}, not '{value}'.";
             return null;
         }
         return parsed;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
-using Streetwise.Engine.Storage;
+using Streetwise.Desktop.Platform;
 using Streetwise.Game.Scenes;
 using Streetwise.Kits.Ads;
 
@@ -22,14 +22,14 @@ public sealed class HeadlessApp(DesktopOptions options)
     {
         ScriptSession? session = ScriptSession.Open(options);
         if (session is null) return ScriptSession.BadScript;
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        using var log = new GameLog { EchoToConsole = options.LogToConsole };
-        log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
+        using var data = RunData.Open(options);
+        GameLog log = data.Log;
+        string dataFolder = data.Folder;
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Log = log,
-            Settings = SettingsStore.InFolder(dataFolder, log),
+            Settings = data.Settings,
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
@@ -52,7 +52,7 @@ public sealed class HeadlessApp(DesktopOptions options)
             world.Step(FrameTime);
             meter.EndStep();
         }
-        int exitCode = session.Finish(world);
+        int exitCode = data.WithSaving(session.Finish(world));
         if (driver is null) return exitCode;
         using Stream output = Console.OpenStandardOutput();
         RunSummary.Write(output, world, driver, meter, options.Seed);

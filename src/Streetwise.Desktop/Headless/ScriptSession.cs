@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Storage;
 using Streetwise.Game.Scripting;
 
 namespace Streetwise.Desktop.Headless;
@@ -30,7 +31,13 @@ public sealed class ScriptSession
         if (options.ScriptPath is not { } path) return new ScriptSession(options, null);
         try
         {
-            return new ScriptSession(options, ScriptParser.ParseFile(path));
+            List<ScriptLine> lines = ScriptParser.ParseFile(path);
+            if (DumpProblem(path, lines) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return null;
+            }
+            return new ScriptSession(options, lines);
         }
         catch (ScriptException e)
         {
@@ -43,6 +50,14 @@ public sealed class ScriptSession
         return null;
     }
 
+    /// <summary>The first dump line whose file could not be written, checked before the run like the command line's paths.</summary>
+    private static string? DumpProblem(string path, List<ScriptLine> lines)
+    {
+        foreach (ScriptLine line in lines)
+            if (line.Verb == ScriptVerb.Dump && UserPaths.OutputFileProblem(line.Name) is { } problem) return $"{path}:{line.Number}: {problem}.";
+        return null;
+    }
+
     public void Attach(World world)
     {
         if (_lines is not null) _runner = new ScriptRunner(world, _lines, Console.Error.WriteLine);
@@ -51,10 +66,19 @@ public sealed class ScriptSession
     /// <summary>Call after the devices are read and before the step.</summary>
     public void BeforeFrame() => _runner?.BeforeFrame();
 
-    /// <summary>Writes the state dump if one was asked for; the exit code of the run (1 when the script had problems).</summary>
+    /// <summary>
+    /// Writes the state dump if one was asked for; the exit code of the run: 1 when the dump could not be
+    /// written, the script had problems, or (in a scripted run) the engine caught a fault.
+    /// </summary>
     public int Finish(World world)
     {
-        if (_options.DumpStatePath is { } path) StateDump.Write(world, path);
-        return _runner is { ErrorCount: > 0 } ? 1 : 0;
+        bool dumped = true;
+        if (_options.DumpStatePath is { } path && StateDump.TryWrite(world, path) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            dumped = false;
+        }
+        if (_runner is not null && world.FaultCount > 0) Console.Error.WriteLine($"The engine caught {world.FaultCount} fault(s) during the script; see the log.");
+        return !dumped || _runner is { ErrorCount: > 0 } || (_runner is not null && world.FaultCount > 0) ? 1 : 0;
     }
 }

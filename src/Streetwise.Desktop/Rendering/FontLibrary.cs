@@ -58,7 +58,12 @@ public sealed class FontLibrary : IDisposable
         {
             if (!File.Exists(path)) continue;
             Font font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0) continue;
+            // A damaged file comes back as the built-in font (or no texture at all): try the next one.
+            if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            {
+                log.Warning($"The font {path} could not be read.");
+                continue;
+            }
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             log.Info($"Font: {path}");

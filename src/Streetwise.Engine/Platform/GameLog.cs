@@ -2,13 +2,20 @@ namespace Streetwise.Engine.Platform;
 
 /// <summary>
 /// The debug log: every line to the log file when one is open, to the console when asked, and to
-/// listeners (tests read the game's debug lines from here). Lines are written as given.
+/// listeners (tests read the game's debug lines from here). In the file and on the console a line's
+/// line breaks and other control characters are escaped, so no value in it can pass for a line of its
+/// own. A file that can no longer be written (a full disk) is closed and the game plays on.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private readonly object _gate = new();
     private readonly List<string> _recent = [];
     private StreamWriter? _file;
+
+    /// <summary>Lines logged before a file was first opened (the store's warnings at start), written into it when it opens.</summary>
+    private List<string>? _beforeFile = [];
+
+    private const int BeforeFileCapacity = 500;
 
     /// <summary>How many recent lines are kept in memory for tests and the state dump.</summary>
     public int RecentCapacity { get; set; } = 2000;
@@ -26,19 +33,29 @@ public sealed class GameLog : IDisposable
 
     public int ErrorCount { get; private set; }
 
-    /// <summary>Opens (and truncates) a log file; failure to open it leaves the log in memory and on the console.</summary>
+    /// <summary>
+    /// Opens (and truncates) a log file, starts it with the game's version and writes the lines logged so far into it. A link is refused, so
+    /// the log never overwrites a file elsewhere; failure to open it leaves the log in memory and on the console.
+    /// </summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (new FileInfo(path).LinkTarget is { } target) throw new IOException($"it is a link to {target}, which the log does not follow");
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-            lock (_gate) _file = new StreamWriter(stream) { AutoFlush = true };
-            Info(GameVersion.Banner);
+            lock (_gate)
+            {
+                _file = new StreamWriter(stream) { AutoFlush = true };
+                WriteToFile(GameVersion.Banner);
+                foreach (string line in _beforeFile ?? []) WriteToFile(line);
+                _beforeFile = null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warning($"The log file {path} could not be opened: {e.Message}");
+            if (!EchoToConsole) Console.Error.WriteLine($"warning: the log file {path} could not be opened: {LogLine.Escape(e.Message)}");
         }
     }
 
@@ -62,17 +79,41 @@ public sealed class GameLog : IDisposable
             if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
             _recent.Add(line);
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-            _file?.WriteLine(prefix + line);
-            if (EchoToConsole) Console.Error.WriteLine(prefix + line);
+            if (_file is not null || EchoToConsole || _beforeFile is { Count: < BeforeFileCapacity })
+            {
+                string escaped = prefix + LogLine.Escape(line);
+                WriteToFile(escaped);
+                if (_beforeFile is { Count: < BeforeFileCapacity }) _beforeFile.Add(escaped);
+                if (EchoToConsole) Console.Error.WriteLine(escaped);
+            }
         }
         LineWritten?.Invoke(level, line);
+    }
+
+    /// <summary>Writes one line to the file; when that fails the file is given up, said once on the console, and play goes on.</summary>
+    private void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            StreamWriter broken = _file;
+            _file = null;
+            try { broken.Dispose(); }
+            catch (IOException) { }
+            Console.Error.WriteLine($"warning: the log file can no longer be written ({LogLine.Escape(e.Message)}); the game goes on without it.");
+        }
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            try { _file?.Dispose(); }
+            catch (IOException) { }
             _file = null;
         }
     }

@@ -26,10 +26,18 @@ public sealed class UIButton : Widget, IPointerHandler
     public Color CurrentTint =>
         !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Color.White;
 
-    /// <summary>Calls the operations as a click would (scripts and the back key use it too).</summary>
+    /// <summary>Calls the operations as a click would (scripts and the back key use it too); a fault in one is the world's to report, as in any hook.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) Clicked?.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        try
+        {
+            Clicked?.Invoke();
+        }
+        catch (Exception fault)
+        {
+            World.ReportFault(this, fault);
+        }
     }
 
     void IPointerHandler.OnPointerDown(PointerEvent pointer) => IsPressed = Interactable;

@@ -50,7 +50,7 @@ public sealed class Loading : Component
     {
         int count = GameContants.bossNames.Length;
         for (int boss = 0; boss < count; boss++)
-            if (World.Settings.GetInt(GameContants.bossNames[boss], 0) == 0) return boss;
+            if (StoredValues.ProgressOf(World.Settings, boss) == 0) return boss;
         return Random.Range(0, 10000) % count;
     }
 }

@@ -154,12 +154,12 @@ public sealed partial class HUD
         if (GameContants.currentLevel >= GameContants.UnlockedLevel && GameContants.currentLevel <= 8)
         {
             GameContants.UnlockedLevel = GameContants.currentLevel + 1;
-            GameContants.totalDollarCount += 500;
+            GameContants.totalDollarCount = Counters.Add(GameContants.totalDollarCount, 500);
             World.Settings.SetInt(nameof(PlayPrefNames.COINS_IN_HAND), GameContants.totalDollarCount);
             World.Settings.SetInt(GameContants.bossNames[GameContants.selectedBoss], GameContants.UnlockedLevel);
             World.Settings.Save();
         }
-        GameContants.totalLevelUpCount++;
+        GameContants.totalLevelUpCount = Counters.Add(GameContants.totalLevelUpCount, 1);
     }
 
     /// <summary>

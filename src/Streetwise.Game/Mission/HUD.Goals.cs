@@ -69,6 +69,14 @@ public sealed partial class HUD
         else parkingSprite.SceneObject.SetActive(false);
     }
 
+    /// <summary>Ends the running mission's countdown (a boss encounter begins); the next mission's set-up starts a new one.</summary>
+    public void EndCountdown()
+    {
+        ignoreTimer = true;
+        StopSequence(_countdown);
+        _countdown = null;
+    }
+
     /// <summary>One tick of the mission countdown; it re-arms itself until <see cref="ignoreTimer"/> is set.</summary>
     public IEnumerator startLevelCounter()
     {

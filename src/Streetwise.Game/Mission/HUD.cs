@@ -141,7 +141,7 @@ public sealed partial class HUD : Component
     }
 
     /// <summary>The stored progress of a boss: how many of his missions were completed for the first time.</summary>
-    private int ProgressOf(int boss) => World.Settings.GetInt(GameContants.bossNames[boss], 0);
+    private int ProgressOf(int boss) => StoredValues.ProgressOf(World.Settings, boss);
 
     private void Store(string key, int value)
     {

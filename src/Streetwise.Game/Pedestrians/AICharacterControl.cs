@@ -181,7 +181,7 @@ public class AICharacterControl : Component
         World.Destroy(this);
         DropItems(MoneyItem);
         StopBody();
-        GameContants.totalDeathCount++;
+        GameContants.totalDeathCount = Counters.Add(GameContants.totalDeathCount, 1);
         if (character is not null) character.Enabled = false;
         DisableRagdoll(true);
         CryOut();
@@ -201,7 +201,7 @@ public class AICharacterControl : Component
         if (GetComponent<Collider>() is { } capsule) capsule.IsTrigger = true;
         if (GetComponent<Animator>() is { } animator) animator.Enabled = false;
         RemoveAgent();
-        GameContants.totalDeathCount++;
+        GameContants.totalDeathCount = Counters.Add(GameContants.totalDeathCount, 1);
         if (character is not null) character.Enabled = false;
         CryOut();
         World.Destroy(SceneObject, RemoveAfterDeath);

@@ -15,10 +15,10 @@ public sealed class ExtraValueCollector : Component
     {
         switch (collectionType)
         {
-            case PlayPrefNames.UNLOCK_LEVEL: GameContants.totalLevelUpCount += collectionVal; break;
-            case PlayPrefNames.UNLOCK_VEHICLE: GameContants.totalSnatchCount += collectionVal; break;
-            case PlayPrefNames.COINS_IN_HAND: GameContants.totalDollarCount += collectionVal; break;
-            case PlayPrefNames.UNLOCK_KILL: GameContants.totalDeathCount += collectionVal; break;
+            case PlayPrefNames.UNLOCK_LEVEL: GameContants.totalLevelUpCount = Counters.Add(GameContants.totalLevelUpCount, collectionVal); break;
+            case PlayPrefNames.UNLOCK_VEHICLE: GameContants.totalSnatchCount = Counters.Add(GameContants.totalSnatchCount, collectionVal); break;
+            case PlayPrefNames.COINS_IN_HAND: GameContants.totalDollarCount = Counters.Add(GameContants.totalDollarCount, collectionVal); break;
+            case PlayPrefNames.UNLOCK_KILL: GameContants.totalDeathCount = Counters.Add(GameContants.totalDeathCount, collectionVal); break;
         }
     }
 

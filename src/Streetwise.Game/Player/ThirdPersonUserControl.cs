@@ -100,7 +100,7 @@ public sealed class ThirdPersonUserControl : Component
     {
         Spend(pickup);
         GameContants.dollarCollection += 50;
-        GameContants.totalDollarCount += 50;
+        GameContants.totalDollarCount = Counters.Add(GameContants.totalDollarCount, 50);
         PlayPickSound();
     }
 

@@ -32,6 +32,7 @@ public static class HudBuilder
         DialogsBuilder.Build(world, hud);
         BuildStartScreen(world, hud, mainCamera);
         BuildLoadingOverlay(world, hud);
+        SaveNoticeBuilder.Build(world);
         return hud;
     }
 

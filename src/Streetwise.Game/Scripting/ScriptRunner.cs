@@ -61,7 +61,7 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
             case ScriptVerb.Click: BeginClick(line); break;
             case ScriptVerb.Teleport: Teleport(line); break;
             case ScriptVerb.Touch: Touch(line); break;
-            case ScriptVerb.Dump: StateDump.Write(world, line.Name); break;
+            case ScriptVerb.Dump: Dump(line); break;
             case ScriptVerb.Set: SetShared(line); break;
         }
     }
@@ -133,6 +133,11 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
             checkPoint.gameBoss.bossSelected();
         }
         else if (boss is null && checkPoint is null) Error(line, $"no active boss trigger is named '{line.Name}'");
+    }
+
+    private void Dump(ScriptLine line)
+    {
+        if (StateDump.TryWrite(world, line.Name) is { } problem) Error(line, problem);
     }
 
     /// <summary>Writes a field of the shared record, as the game's own parts would (a kill, a pick-up).</summary>

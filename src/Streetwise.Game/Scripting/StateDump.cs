@@ -26,6 +26,20 @@ public static class StateDump
         File.WriteAllBytes(full, ToJson(world));
     }
 
+    /// <summary>Writes the dump; null when it was written, otherwise why not (a full disk, a folder in the way).</summary>
+    public static string? TryWrite(World world, string path)
+    {
+        try
+        {
+            Write(world, path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the state could not be written to {path}: {e.Message}";
+        }
+    }
+
     public static byte[] ToJson(World world)
     {
         using var stream = new MemoryStream();

@@ -12,7 +12,7 @@ public sealed class LevelLoader : Component
     /// <summary>The boss's next new mission, or a random one once his chain has reached its last mission.</summary>
     public void LoadCurrentLevel()
     {
-        GameContants.UnlockedLevel = World.Settings.GetInt(GameContants.bossNames[GameContants.selectedBoss], 0);
+        GameContants.UnlockedLevel = StoredValues.ProgressOf(World.Settings, GameContants.selectedBoss);
         GameContants.currentLevel = GameContants.UnlockedLevel < 9
             ? GameContants.UnlockedLevel
             : Random.Range(0, 10000) % 10;

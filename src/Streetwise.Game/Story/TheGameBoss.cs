@@ -1,5 +1,6 @@
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Mission;
 using Streetwise.Game.State;
 
 namespace Streetwise.Game.Story;
@@ -26,9 +27,12 @@ public sealed class TheGameBoss : Component
         bossSelected();
     }
 
-    /// <summary>The encounter: reset the mission state, pick the mission or the refer case, start the talk.</summary>
+    /// <summary>The encounter: end a running mission's countdown, reset the mission state, pick the mission or the refer case, start the talk.</summary>
     public void bossSelected()
     {
+        // A mission left for another boss ends here: its countdown would otherwise see the reset goals
+        // (0 of 0) a second later and complete it for the new boss.
+        World.FindWithTag(HUD.ObjectTag)?.GetComponent<HUD>()?.EndCountdown();
         GameContants.resetData();
         GameContants.selectedBoss = (int)currentGameBoss;
         Log.Info("UL:" + GameContants.UnlockedLevel + "  - CL:" + GameContants.currentLevel);
@@ -38,7 +42,7 @@ public sealed class TheGameBoss : Component
         int atOne = 0;
         for (int b = 0; b < bossCount; b++)
         {
-            progress[b] = World.Settings.GetInt(GameContants.bossNames[b], 0);
+            progress[b] = StoredValues.ProgressOf(World.Settings, b);
             if (progress[b] == 1) atOne++;
         }
         Log.Info("UnlockLevelBoss01:" + progress[0]);

@@ -79,8 +79,8 @@ public sealed class CarComponents : Component
             voice.Clip = deathSoundClips[Random.Range(0, deathSoundClips.Length)];
             voice.Play();
         }
-        GameContants.totalSnatchCount += 1;
-        GameContants.totalDollarCount += 50;
+        GameContants.totalSnatchCount = Counters.Add(GameContants.totalSnatchCount, 1);
+        GameContants.totalDollarCount = Counters.Add(GameContants.totalDollarCount, 50);
         GameContants.dollarCollection += 50;
         World.Destroy(thrown.SceneObject, 10f);
         thrown.SceneObject.SetParent(null);

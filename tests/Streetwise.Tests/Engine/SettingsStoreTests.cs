@@ -50,8 +50,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("{\"UNLOCK_LEVEL\": \"three\"}")]
-    [InlineData("{\"UNLOCK_LEVEL\": 99999999999}")]
+    [InlineData("{\"UNLOCK_LEVEL\": 3")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
     public void AnUnreadableFileIsMovedAsideAndTheGameStartsFromDefaults(string contents)

@@ -5,6 +5,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Storage;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.Scripting;
@@ -24,9 +25,20 @@ internal sealed class MissionWorld
     private static readonly Vector3 FarAway = new(0, 1, -70);
 
     public MissionWorld(params (string Key, int Value)[] stored)
+        : this(null, stored)
+    {
+    }
+
+    /// <summary>The scene on a store of the test's own (one read from a file, say).</summary>
+    public MissionWorld(SettingsStore settings)
+        : this(settings, [])
+    {
+    }
+
+    private MissionWorld(SettingsStore? settings, (string Key, int Value)[] stored)
     {
         GameContants.RestoreInitialValues();
-        World = new World(new WorldOptions { ThrowFaults = true, Seed = 7, Links = Links, Audio = Sound });
+        World = new World(new WorldOptions { ThrowFaults = true, Seed = 7, Links = Links, Audio = Sound, Settings = settings });
         // A full-screen ad suspends the game until it is closed; these flows are about the missions.
         AdServices.For(World).Options.Disabled = true;
         foreach ((string key, int value) in stored) World.Settings.SetInt(key, value);

@@ -56,4 +56,40 @@ public class ScriptParserTests
         Assert.StartsWith("run.txt:3: ", fault.Message);
         Assert.Contains(problem, fault.Message);
     }
+
+    [Theory]
+    [InlineData("press -1", "'-1' is not a key name")]
+    [InlineData("press +200", "'+200' is not a key name")]
+    [InlineData("press Z,PadRightTrigger", "'Z,PadRightTrigger' is not a key name")]
+    [InlineData("hold none 1", "'none' is not a key name")]
+    [InlineData("teleport 3e38 -3e38 3e38", "'3e38' is out of range")]
+    [InlineData("teleport 0 0 10001", "'10001' is out of range")]
+    [InlineData("teleport NaN 0 0", "'NaN' is not a number")]
+    [InlineData("wait 1e30", "'1e30' is out of range")]
+    [InlineData("wait Infinity", "'Infinity' is not a number")]
+    [InlineData("hold A 86401", "'86401' is out of range")]
+    [InlineData("axis Steer 5 1", "'5' is out of range")]
+    [InlineData("axis Steer -1.5 1", "'-1.5' is out of range")]
+    [InlineData("set currentLevel 12", "'12' is out of range for currentLevel (0 to 9)")]
+    [InlineData("set selectedBoss -1", "'-1' is out of range for selectedBoss")]
+    [InlineData("set totalDollarCount -5", "'-5' is out of range for totalDollarCount")]
+    public void AValueOutOfItsRangeIsRefusedBeforeTheRunStarts(string bad, string problem)
+    {
+        var fault = Assert.Throws<ScriptException>(() => ScriptParser.Parse(bad, "run.txt"));
+        Assert.Contains(problem, fault.Message);
+    }
+
+    [Fact]
+    public void TheLimitsThemselvesAreAccepted()
+    {
+        List<ScriptLine> lines = ScriptParser.Parse("wait 86400\nteleport -10000 0 10000\naxis Steer -1 0\npress padrighttrigger");
+        Assert.Equal(new Vector3(-10000, 0, 10000), lines[1].Position);
+        Assert.Equal(Key.PadRightTrigger, lines[3].Key);
+    }
+
+    [Fact]
+    public void AScriptFileIsReadOnlyUpToItsLimit()
+    {
+        Assert.Throws<Streetwise.Engine.Storage.FileTooLargeException>(() => ScriptParser.ParseFile("/dev/zero"));
+    }
 }

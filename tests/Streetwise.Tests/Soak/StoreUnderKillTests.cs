@@ -78,7 +78,7 @@ public class StoreUnderKillTests
         if (!File.Exists(file)) return 0;
         using JsonDocument parsed = JsonDocument.Parse(File.ReadAllBytes(file));
         using var log = new GameLog();
-        SettingsStore store = SettingsStore.InFolder(folder, log);
+        using SettingsStore store = SettingsStore.InFolder(folder, log);
         Assert.Equal(parsed.RootElement.EnumerateObject().Count(), store.Entries.Count);
         return store.GetInt(GameContants.bossNames[0], 0);
     }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Streetwise.Engine.Audio;
+using Streetwise.Engine.Storage;
 
 namespace Streetwise.Game.Content.Voices;
 
@@ -9,7 +10,10 @@ public static class WaveFile
     private const ushort Pcm = 1;
     private const ushort MuLaw = 7;
 
-    public static AudioClip Read(string path) => Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+    /// <summary>Far above a spoken line (about 100 KB); a larger file is refused rather than read into memory.</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
+    public static AudioClip Read(string path) => Decode(BoundedFile.ReadAll(path, MaxFileBytes), Path.GetFileNameWithoutExtension(path));
 
     /// <summary>Decodes the bytes of a WAV file; an unreadable or unsupported file throws <see cref="InvalidDataException"/>.</summary>
     public static AudioClip Decode(byte[] bytes, string name)
@@ -21,7 +25,10 @@ public static class WaveFile
         for (int at = 12; at + 8 <= data.Length;)
         {
             int size = BinaryPrimitives.ReadInt32LittleEndian(data[(at + 4)..]);
-            if (size < 0 || at + 8 + size > data.Length) size = data.Length - at - 8;
+            // A size of 2 GB or more is a stream's "until the end"; any other size beyond the end is damage
+            // (compared without a sum that could overflow).
+            if (size < 0) size = data.Length - at - 8;
+            else if (size > data.Length - at - 8) throw new InvalidDataException($"{name} is damaged: a chunk claims {size} bytes where {data.Length - at - 8} are left.");
             ReadOnlySpan<byte> body = data.Slice(at + 8, size);
             if (Tag(data, at, "fmt ") && size >= 16)
             {

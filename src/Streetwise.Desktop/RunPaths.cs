@@ -1,0 +1,25 @@
+using Streetwise.Engine.Storage;
+
+namespace Streetwise.Desktop;
+
+/// <summary>
+/// The paths of the command line, checked before anything runs: the files a run writes (the state dump,
+/// the screenshot), the script it reads and the data folder. A bad one stops the run with exit code 2.
+/// </summary>
+public static class RunPaths
+{
+    /// <summary>Null when every given path will do; otherwise the first problem, naming its option.</summary>
+    public static string? Problem(DesktopOptions options)
+    {
+        (string Option, string? Path, Func<string, string?> Check)[] paths =
+        [
+            ("--dump-state", options.DumpStatePath, UserPaths.OutputFileProblem),
+            ("--screenshot", options.ScreenshotPath, UserPaths.OutputFileProblem),
+            ("--script", options.ScriptPath, UserPaths.InputFileProblem),
+            ("--data-dir", options.DataDir, path => UserPaths.DataFolderProblem(path, SettingsStore.FileName)),
+        ];
+        foreach ((string option, string? path, Func<string, string?> check) in paths)
+            if (path is not null && check(path) is { } problem) return $"{option}: {problem}.";
+        return null;
+    }
+}

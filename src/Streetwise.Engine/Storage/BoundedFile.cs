@@ -1,0 +1,20 @@
+namespace Streetwise.Engine.Storage;
+
+/// <summary>Reads a whole file, but never more than a limit: a link to an endless device or a runaway file is refused instead of filling memory.</summary>
+public static class BoundedFile
+{
+    /// <summary>The file's bytes; throws <see cref="FileTooLargeException"/> when it holds more than <paramref name="limit"/> bytes.</summary>
+    public static byte[] ReadAll(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        using var contents = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        while (true)
+        {
+            int read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, limit + 1 - contents.Length));
+            if (read == 0) return contents.ToArray();
+            contents.Write(buffer, 0, read);
+            if (contents.Length > limit) throw new FileTooLargeException(path, limit);
+        }
+    }
+}
