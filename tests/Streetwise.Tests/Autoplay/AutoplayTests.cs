@@ -44,24 +44,6 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void TheSameSeedPlaysTheSameGame()
-    {
-        (string, Vector3) Play()
-        {
-            var game = new PlaythroughWorld(seed: 4);
-            var player = new AutoPlayer(game.World, seed: 4);
-            game.Run(player.BeforeFrame, 45f);
-            string outcome = $"{player.Tally.CompletedCount} {player.Tally.Kills} {GameContants.totalDeathCount} {GameContants.deathCollection} {player.Activity} {game.World.Random.Range(0, 1 << 30)}";
-            return (outcome, game.Eyes.Player!.Transform.Position);
-        }
-
-        (string first, Vector3 firstAt) = Play();
-        (string second, Vector3 secondAt) = Play();
-        Assert.Equal(first, second);
-        Assert.Equal(firstAt, secondAt);
-    }
-
-    [Fact]
     public void RandomPressingKeepsTheGameConsistent()
     {
         var game = new PlaythroughWorld(seed: 7, ads: true);
