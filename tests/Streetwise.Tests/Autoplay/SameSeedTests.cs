@@ -2,7 +2,7 @@ using Streetwise.Game.Autoplay;
 
 namespace Streetwise.Tests.Autoplay;
 
-[Collection("GameState")]
+[Collection("Playthrough")]
 public class SameSeedTests
 {
     /// <summary>Long enough for the first mission: the walk, the conversation, the fight and the completion.</summary>
