@@ -23,13 +23,21 @@ public static class MenuScene
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
 
-    public static IEnumerable<float> Build(World world)
+    public static IEnumerable<float> Build(World world) => Build(world, withCity: true);
+
+    /// <summary>The menu with an empty world behind it, for tests that never look at the city it flies over.</summary>
+    public static IEnumerable<float> BuildWithoutCity(World world) => Build(world, withCity: false);
+
+    private static IEnumerable<float> Build(World world, bool withCity)
     {
         ManagersBuilder.Build(world);
-        // The animated menu flies over the same city the game is played in, without its minimap.
-        var city = new CityBuilder(world);
-        foreach (float progress in city.Build()) yield return progress * 0.3f;
-        city.Minimap?.SceneObject.Root.SetActive(false);
+        if (withCity)
+        {
+            // The animated menu flies over the same city the game is played in, without its minimap.
+            var city = new CityBuilder(world);
+            foreach (float progress in city.Build()) yield return progress * 0.3f;
+            city.Minimap?.SceneObject.Root.SetActive(false);
+        }
         Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(0, 34, -70), new Vector3(0, 6, 0));
         camera.SceneObject.Tag = "MainCamera";
         camera.SceneObject.AddComponent<MenuCameraFlight>().Enabled = false;

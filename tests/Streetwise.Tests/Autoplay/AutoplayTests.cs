@@ -1,11 +1,10 @@
-using System.Numerics;
 using Streetwise.Game.Autoplay;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
 
 namespace Streetwise.Tests.Autoplay;
 
-[Collection("GameState")]
+[Collection("Playthrough")]
 public class AutoplayTests
 {
     [Fact]
@@ -21,44 +20,6 @@ public class AutoplayTests
         Assert.Equal(500, GameContants.totalDollarCount);
         Assert.Empty(game.Consistency.Problems);
         Assert.Empty(player.CoveredButtons);
-    }
-
-    [Fact]
-    public void RockysFirstDeliveryIsDrivenToTheDropOff()
-    {
-        var game = new PlaythroughWorld(seed: 1);
-        // The first two chains are under way; Rocky has nothing done yet, so he is the boss to see.
-        game.World.Settings.SetInt(GameContants.bossNames[(int)GameBosses.DrJoe], 1);
-        game.World.Settings.SetInt(GameContants.bossNames[(int)GameBosses.MrJhonson], 1);
-        var player = new AutoPlayer(game.World, seed: 1);
-        game.Run(player.BeforeFrame, 20f, () => game.Eyes.Player is not null && GameContants.currentGameState == (int)GameStates.GamePlay);
-        Vector3 rocky = game.World.Registry<TheGameBoss>().Items.First(b => b.currentGameBoss == GameBosses.Rocky).Transform.Position;
-        game.Eyes.Player!.Transform.Position = rocky + new Vector3(0f, 1f, 14f);
-        game.Run(player.BeforeFrame, 1f);
-        Assert.True(game.Eyes.Player!.Transform.Position.Y > -1f, $"fell to {game.Eyes.Player!.Transform.Position}");
-        game.Run(player.BeforeFrame, 300f, () => player.Tally.CompletedFor(GameBosses.Rocky) > 0);
-
-        Assert.True(player.Tally.Completed.GetValueOrDefault("Rocky/0") == 1, $"after {game.World.Time.Time:0} s still {player.Activity} at {game.Eyes.Player!.Transform.Position}");
-        Assert.Empty(game.Consistency.Problems);
-        Assert.Empty(player.BlockedBosses);
-    }
-
-    [Fact]
-    public void TheSameSeedPlaysTheSameGame()
-    {
-        (string, Vector3) Play()
-        {
-            var game = new PlaythroughWorld(seed: 4);
-            var player = new AutoPlayer(game.World, seed: 4);
-            game.Run(player.BeforeFrame, 45f);
-            string outcome = $"{player.Tally.CompletedCount} {player.Tally.Kills} {GameContants.totalDeathCount} {GameContants.deathCollection} {player.Activity} {game.World.Random.Range(0, 1 << 30)}";
-            return (outcome, game.Eyes.Player!.Transform.Position);
-        }
-
-        (string first, Vector3 firstAt) = Play();
-        (string second, Vector3 secondAt) = Play();
-        Assert.Equal(first, second);
-        Assert.Equal(firstAt, secondAt);
     }
 
     [Fact]

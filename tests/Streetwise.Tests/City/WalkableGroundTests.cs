@@ -58,9 +58,26 @@ public class WalkableGroundTests
         // The whole footprint, not only the middle: a walk area under the end of a hedge leads people into it.
         const float margin = 0.1f;
         foreach (Building b in map.Places.SelectMany(p => p.Buildings))
-            for (float x = b.Min.X + margin; x <= b.Max.X - margin + 1e-3f; x += MathF.Max(0.01f, MathF.Min(1f, b.Size.X - 2f * margin)))
-                for (float z = b.Min.Z + margin; z <= b.Max.Z - margin + 1e-3f; z += MathF.Max(0.01f, MathF.Min(1f, b.Size.Z - 2f * margin)))
-                    Assert.False(map.IsWalkable(new Vector3(x, 0f, z)), $"a walk area runs into a {b.Style} at {x:0.0},{z:0.0}");
+        {
+            Vector2 min = new(b.Min.X + margin, b.Min.Z + margin), max = new(b.Max.X - margin, b.Max.Z - margin);
+            foreach (WalkArea area in map.WalkAreas)
+                if (!Apart(area, min, max)) Assert.Fail($"a {area.Surface} walk area runs into a {b.Style} at {b.Center.X:0.0},{b.Center.Z:0.0}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false)] // the rectangle inside the area
+    [InlineData(2f, 0f, false)] // the area's corner inside the rectangle
+    [InlineData(4.01f, 0f, true)] // beside it
+    [InlineData(4.0005f, 0f, false)] // less than a millimetre between them
+    [InlineData(3f, 3f, true)] // off its corner, where only the area's slanted edge parts them
+    [InlineData(2.5f, 2.5f, false)] // touching the slanted edge
+    public void Apart_parts_a_rectangle_from_a_convex_area_only_across_a_gap(float x, float z, bool apart)
+    {
+        // A diamond of radius 3 about (x, z) and a square of 2 m about the origin.
+        var diamond = new WalkArea([new(x - 3f, 0f, z), new(x, 0f, z + 3f), new(x + 3f, 0f, z), new(x, 0f, z - 3f)], WalkSurface.Pavement);
+        Assert.True(diamond.Contains(new Vector3(x, 0f, z)));
+        Assert.Equal(apart, Apart(diamond, new Vector2(-1f), new Vector2(1f)));
     }
 
     [Theory]
@@ -115,6 +132,33 @@ public class WalkableGroundTests
             Assert.True(guide.Size.Z > guide.Size.X);
             Assert.True(map.IsWalkable(guide.Center + along * (guide.Size.Z / 2f - 1f)));
         }
+    }
+
+    /// <summary>
+    /// Whether a line in plan parts a convex area from a rectangle by more than a millimetre: one of the
+    /// rectangle's sides or of the area's edges, the only lines that can part two convex shapes.
+    /// </summary>
+    private static bool Apart(WalkArea area, Vector2 min, Vector2 max)
+    {
+        const float gap = 1e-3f;
+        Vector3[] corners = area.Corners;
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        foreach (Vector3 c in corners)
+        {
+            minX = MathF.Min(minX, c.X); maxX = MathF.Max(maxX, c.X);
+            minZ = MathF.Min(minZ, c.Z); maxZ = MathF.Max(maxZ, c.Z);
+        }
+        if (minX > max.X + gap || maxX < min.X - gap || minZ > max.Y + gap || maxZ < min.Y - gap) return true;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            Vector3 a = corners[i], b = corners[(i + 1) % corners.Length];
+            // Outward normal of an edge wound the way WalkArea.Contains expects.
+            Vector2 normal = Vector2.Normalize(new Vector2(a.Z - b.Z, b.X - a.X));
+            float edge = Vector2.Dot(normal, new Vector2(a.X, a.Z));
+            float nearest = MathF.Min(normal.X * min.X, normal.X * max.X) + MathF.Min(normal.Y * min.Y, normal.Y * max.Y);
+            if (nearest > edge + gap) return true;
+        }
+        return false;
     }
 
     private static bool Inside(Vector2 min, Vector2 max, float x, float z) => x >= min.X && x <= max.X && z >= min.Y && z <= max.Y;

@@ -6,7 +6,7 @@ using Streetwise.Game.State;
 
 namespace Streetwise.Tests.Frontend;
 
-/// <summary>The real menu scene in a headless world, with a marker scene in place of the loading screen.</summary>
+/// <summary>The real menu scene in a headless world, without the city behind it, with a marker scene in place of the loading screen.</summary>
 public sealed class MenuFixture
 {
     public const float Frame = 1f / 60f;
@@ -15,7 +15,7 @@ public sealed class MenuFixture
     {
         World = new World(new WorldOptions { ThrowFaults = true, Seed = seed, Settings = store });
         World.Scenes.Register((int)SceneNames.Loading, "Loading", MarkerScene);
-        World.Scenes.Register(MenuScene.BuildIndex, "Menu", MenuScene.Build);
+        World.Scenes.Register(MenuScene.BuildIndex, "Menu", MenuScene.BuildWithoutCity);
         World.Scenes.LoadSceneNow(MenuScene.BuildIndex);
         World.Step(Frame);
         Menu = World.Registry<MainMenus>().Items.Single();
