@@ -114,36 +114,47 @@ public sealed partial class TrafficVehicleCreator
         }
     }
 
-    /// <summary>One pass over the fleet: watch every vehicle, put back the few that need it.</summary>
+    /// <summary>One pass over the fleet: watch every vehicle, put back the few that need it (those out of service first).</summary>
     public void KeepPass()
     {
         double now = Time.Time;
         int placements = 0;
         for (int i = 0; i < _vehicles.Count; i++)
         {
-            SceneObject vehicle = _vehicles[i];
-            VehicleDrive? drive = vehicle.GetComponent<VehicleDrive>();
-            if (vehicle.IsDestroyed || drive is null) continue;
-            VehicleWatch watch = _watches[i];
-            // The player's vehicle, one he has left and one in a drop-off zone are his business.
-            if (drive.Status != VehicleStatus.AI || (Untouchable?.Invoke(vehicle) ?? false))
-            {
-                watch.Reset(vehicle.Transform.Position, now);
-                continue;
-            }
-            Watch(vehicle, drive, watch, now);
-            if (placements >= PlacementsPerPass) continue;
-            bool broken = watch.BrokenAt is not null;
-            bool far = Player is not null && Vector3.Distance(vehicle.Transform.Position, Player.Position) > RecycleDistance;
-            if (!broken && !far) continue;
-            bool unseen = !InView(vehicle.Transform.Position + Vector3.UnitY);
-            if (!unseen && !(broken && now - watch.BrokenAt!.Value >= LookAwaySeconds)) continue;
-            if (!PutBack(vehicle, drive)) continue;
+            if (!Watched(i, now, out VehicleDrive? drive) || _watches[i].BrokenAt is not double brokenAt || placements >= PlacementsPerPass) continue;
+            // One the player looks at is taken once he looks away, or after a while all the same.
+            if (InView(_vehicles[i].Transform.Position + Vector3.UnitY) && now - brokenAt < LookAwaySeconds) continue;
+            if (!PutBack(i, drive!, now)) continue;
             placements++;
-            if (broken) Recovered++;
-            else Recycled++;
-            watch.Reset(vehicle.Transform.Position, now);
+            Recovered++;
         }
+        if (Player is null) return;
+        for (int i = 0; i < _vehicles.Count && placements < PlacementsPerPass; i++)
+        {
+            SceneObject vehicle = _vehicles[i];
+            if (vehicle.IsDestroyed || _watches[i].Idle || _watches[i].BrokenAt is not null) continue;
+            if (Vector3.Distance(vehicle.Transform.Position, Player.Position) <= RecycleDistance) continue;
+            if (InView(vehicle.Transform.Position + Vector3.UnitY) || !PutBack(i, vehicle.GetComponent<VehicleDrive>()!, now)) continue;
+            placements++;
+            Recycled++;
+        }
+    }
+
+    // Brings the watch of vehicle i up to date; false for one the creator leaves alone.
+    private bool Watched(int i, double now, out VehicleDrive? drive)
+    {
+        SceneObject vehicle = _vehicles[i];
+        VehicleWatch watch = _watches[i];
+        drive = vehicle.IsDestroyed ? null : vehicle.GetComponent<VehicleDrive>();
+        // The player's vehicle, one he has left and one in a drop-off zone are his business.
+        watch.Idle = drive is null || drive.Status != VehicleStatus.AI || (Untouchable?.Invoke(vehicle) ?? false);
+        if (watch.Idle)
+        {
+            watch.Reset(vehicle.Transform.Position, now);
+            return false;
+        }
+        Watch(vehicle, drive!, watch, now);
+        return true;
     }
 
     private void Watch(SceneObject vehicle, VehicleDrive drive, VehicleWatch watch, double now)
@@ -186,15 +197,21 @@ public sealed partial class TrafficVehicleCreator
     }
 
     // Near the player but not too near, out of his sight, on free road; anywhere free without a player.
-    private bool PutBack(SceneObject vehicle, VehicleDrive drive)
+    private bool PutBack(int index, VehicleDrive drive, double now)
     {
-        bool placed = Player is null ? TryPlace(vehicle, null) : TryPlaceNearPlayer(vehicle, Player.Position);
+        SceneObject vehicle = _vehicles[index];
+        Vector3 around = Player?.Position ?? Vector3.Zero;
+        // Should the ring round the player be full, one out of service goes anywhere out of his sight.
+        bool placed = Player is null ? TryPlace(vehicle, null)
+            : TryPlaceNearPlayer(vehicle, around)
+              || (_watches[index].BrokenAt is not null && TryPlace(vehicle, p => Vector3.Distance(p, around) >= RecycleNearest && !InView(p + Vector3.UnitY)));
         if (!placed) return false;
         if (drive.Body is { } body)
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
+        _watches[index].Reset(vehicle.Transform.Position, now);
         return true;
     }
 
@@ -208,10 +225,11 @@ public sealed partial class TrafficVehicleCreator
             Vector2 middle = (_segmentFrom[i] + _segmentTo[i]) * 0.5f;
             if (Vector2.DistanceSquared(middle, centre) < far) _candidates.Add(i);
         }
-        if (_candidates.Count == 0) return false;
-        for (int attempt = 0; attempt < 24; attempt++)
+        // Every stretch near him once, from a random one on: free room can be scarce there.
+        int first = _candidates.Count > 0 ? Random.Range(0, _candidates.Count) : 0;
+        for (int k = 0; k < _candidates.Count; k++)
         {
-            (int road, int segment) = _segments[_candidates[Random.Range(0, _candidates.Count)]];
+            (int road, int segment) = _segments[_candidates[(first + k) % _candidates.Count]];
             if (TryPlaceOn(vehicle, road, segment, p => Acceptable(p, around))) return true;
         }
         return false;

@@ -24,6 +24,9 @@ public sealed class VehicleWatch
     /// <summary>Game time the vehicle was found out of service; null while in service.</summary>
     public double? BrokenAt { get; set; }
 
+    /// <summary>Left alone: the player drives it, has left it, or it stands in a drop-off zone.</summary>
+    public bool Idle { get; set; }
+
     public void Reset(Vector3 position, double now)
     {
         Anchor = position;
