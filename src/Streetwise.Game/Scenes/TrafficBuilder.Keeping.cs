@@ -30,6 +30,8 @@ public static partial class TrafficBuilder
     private const int Strollers = 6;
     private const int DriveThroughPickups = 10;
     private const int DriveThroughDollars = 25;
+    private const float KerbwardShift = 2.9f;
+    private const float DriveThroughRadius = 0.7f;
 
     /// <summary>The fleet of traffic vehicles, its settings as a scene editor would fill them in.</summary>
     private static TrafficVehicleCreator Fleet(World world, SceneObject root, RoadNetwork network, List<SceneObject> templates)
@@ -119,20 +121,34 @@ public static partial class TrafficBuilder
     }
 
     /// <summary>
-    /// Drive-through pick-ups on the centre line of two-way streets: traffic keeps to its lanes either side,
-    /// so only a driver who steers across one collects it.
+    /// Drive-through pick-ups on the pavement beside kerb bays of two-way streets that no parked vehicle
+    /// takes: the traffic keeps to the road, so only a driver who mounts the kerb there collects one.
     /// </summary>
-    private static void PlaceDriveThroughPickups(World world, SceneObject root, CityMap map)
+    private static void PlaceDriveThroughPickups(World world, SceneObject root, CityMap map, List<(Vector3 Position, float Yaw)> taken)
     {
         SceneObject holder = world.CreateObject("DriveThroughPickups", root);
-        List<Road> streets = [.. map.Roads.Where(r => !r.OneWay && !IsStub(r) && r.Length > 40f)];
-        int step = Math.Max(1, streets.Count / DriveThroughPickups);
-        for (int i = 0, placed = 0; i < streets.Count && placed < DriveThroughPickups; i += step, placed++)
-        {
-            Road road = streets[i];
-            Vector3 middle = (road.From.Position + road.To.Position) / 2f;
-            DriveThroughPickup(world, holder, new Vector3(middle.X, 0f, middle.Z));
-        }
+        // A one-way street's traffic may use its whole width.
+        List<CitySpot> free = [.. map.ParkingSpots.Where(s => !taken.Exists(t => Vector3.Distance(t.Position, s.Position) < 1f)
+            && !map.Roads.MinBy(r => DistanceToLine(r, s.Position))!.OneWay)];
+        int step = Math.Max(1, free.Count / DriveThroughPickups);
+        for (int i = 0, placed = 0; i < free.Count && placed < DriveThroughPickups; i += step, placed++)
+            DriveThroughPickup(world, holder, TowardsKerb(map, free[i].Position));
+    }
+
+    // From the bay's middle further from the road's centre line, over the kerb onto the pavement.
+    private static Vector3 TowardsKerb(CityMap map, Vector3 bay)
+    {
+        Road road = map.Roads.MinBy(r => DistanceToLine(r, bay))!;
+        Vector3 a = road.From.Position, ab = road.To.Position - a;
+        Vector3 across = (bay - (a + ab * Math.Clamp(Vector3.Dot(bay - a, ab) / ab.LengthSquared(), 0f, 1f))).Flat();
+        return bay + across.Normalized() * KerbwardShift;
+    }
+
+    private static float DistanceToLine(Road road, Vector3 p)
+    {
+        Vector3 a = road.From.Position, ab = road.To.Position - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p.Flat(), (a + ab * t).Flat());
     }
 
     // The anchor on the road; the visible coin turning over it; the trigger under the coin.
@@ -150,21 +166,23 @@ public static partial class TrafficBuilder
         renderer.Color = new Color(250, 200, 40);
         SceneObject trigger = world.CreateObject("Trigger", coin);
         SphereCollider sphere = trigger.AddComponent<SphereCollider>();
-        sphere.Radius = 1f;
+        sphere.Radius = DriveThroughRadius;
         sphere.IsTrigger = true;
         trigger.AddComponent(new ExtraValueCollector { collectionVal = DriveThroughDollars, collectionType = PlayPrefNames.COINS_IN_HAND });
     }
 
-    /// <summary>The collider that the spline-path vehicles give way to and reset from: inside the front of a traffic vehicle.</summary>
+    /// <summary>
+    /// The collider that the spline-path vehicles give way to and reset from: inside the cabin of a traffic
+    /// vehicle, high enough to reach into their volume ahead (which floats above the road).
+    /// </summary>
     private static void TagForSplineVehicles(World world, SceneObject vehicle)
     {
-        SceneObject? front = vehicle.Find("Colliders/Front");
-        if (front is null) return;
-        Vector3 size = front.GetComponent<BoxCollider>()!.Size;
-        SceneObject inner = world.CreateObject("TrafficMark", front.Parent);
-        inner.Tag = SplinePathVehicle.VehicleTrafficTag;
-        inner.Layer = VehicleAssembler.VehicleLayer;
-        inner.Transform.LocalPosition = front.Transform.LocalPosition;
-        inner.AddComponent<BoxCollider>().Size = size * 0.5f;
+        SceneObject? cabin = vehicle.Find("Colliders/Cabin");
+        if (cabin is null) return;
+        SceneObject mark = world.CreateObject("TrafficMark", cabin.Parent);
+        mark.Tag = SplinePathVehicle.VehicleTrafficTag;
+        mark.Layer = VehicleAssembler.VehicleLayer;
+        mark.Transform.LocalPosition = cabin.Transform.LocalPosition;
+        mark.AddComponent<BoxCollider>().Size = cabin.GetComponent<BoxCollider>()!.Size * 0.6f;
     }
 }
