@@ -27,10 +27,10 @@ public static partial class TrafficBuilder
     private const float PlaceNearest = 35f;
     private const float PlaceFarthest = 85f;
 
-    private const int Strollers = 6;
+    private const int Strollers = 3;
     private const int DriveThroughPickups = 10;
     private const int DriveThroughDollars = 25;
-    private const float KerbwardShift = 2.9f;
+    private const float AwayFromStreets = 14f;
     private const float DriveThroughRadius = 0.7f;
 
     /// <summary>The fleet of traffic vehicles, its settings as a scene editor would fill them in.</summary>
@@ -121,27 +121,23 @@ public static partial class TrafficBuilder
     }
 
     /// <summary>
-    /// Drive-through pick-ups on the pavement beside kerb bays of two-way streets that no parked vehicle
-    /// takes: the traffic keeps to the road, so only a driver who mounts the kerb there collects one.
+    /// Drive-through pick-ups in the middle of squares and parks well away from the streets: the traffic keeps
+    /// to the roads (and is put back when it strays far), so only a driver who leaves the road collects one.
     /// </summary>
-    private static void PlaceDriveThroughPickups(World world, SceneObject root, CityMap map, List<(Vector3 Position, float Yaw)> taken)
+    private static void PlaceDriveThroughPickups(World world, SceneObject root, CityMap map)
     {
         SceneObject holder = world.CreateObject("DriveThroughPickups", root);
-        // A one-way street's traffic may use its whole width.
-        List<CitySpot> free = [.. map.ParkingSpots.Where(s => !taken.Exists(t => Vector3.Distance(t.Position, s.Position) < 1f)
-            && !map.Roads.MinBy(r => DistanceToLine(r, s.Position))!.OneWay)];
-        int step = Math.Max(1, free.Count / DriveThroughPickups);
-        for (int i = 0, placed = 0; i < free.Count && placed < DriveThroughPickups; i += step, placed++)
-            DriveThroughPickup(world, holder, TowardsKerb(map, free[i].Position));
-    }
-
-    // From the bay's middle further from the road's centre line, over the kerb onto the pavement.
-    private static Vector3 TowardsKerb(CityMap map, Vector3 bay)
-    {
-        Road road = map.Roads.MinBy(r => DistanceToLine(r, bay))!;
-        Vector3 a = road.From.Position, ab = road.To.Position - a;
-        Vector3 across = (bay - (a + ab * Math.Clamp(Vector3.Dot(bay - a, ab) / ab.LengthSquared(), 0f, 1f))).Flat();
-        return bay + across.Normalized() * KerbwardShift;
+        var spots = new List<Vector3>();
+        foreach (WalkArea area in map.WalkAreas.Where(a => a.Surface is WalkSurface.Plaza or WalkSurface.Park).OrderBy(a => a.Surface))
+        {
+            Vector3 middle = area.Corners.Aggregate(Vector3.Zero, (sum, c) => sum + c) / area.Corners.Length;
+            if (!area.Contains(middle) || map.Roads.Min(r => DistanceToLine(r, middle)) < AwayFromStreets) continue;
+            if (map.Trees.Exists(t => Vector3.Distance(t.Foot.Flat(), middle.Flat()) < t.Radius + 2f)) continue;
+            if (spots.Exists(s => Vector3.Distance(s, middle) < 30f) || map.BossSpots.Any(b => Vector3.Distance(b.Position, middle) < 15f)) continue;
+            spots.Add(middle);
+            if (spots.Count == DriveThroughPickups) break;
+        }
+        foreach (Vector3 spot in spots) DriveThroughPickup(world, holder, spot);
     }
 
     private static float DistanceToLine(Road road, Vector3 p)

@@ -47,7 +47,7 @@ public static partial class TrafficBuilder
         parked.Bays = Bays(map);
         parked.ParkedLayer = VehicleAssembler.ParkedLayer;
         BuildBusLoop(world, root, map);
-        PlaceDriveThroughPickups(world, root, map, parked.Bays);
+        PlaceDriveThroughPickups(world, root, map);
     }
 
     /// <summary>

@@ -62,6 +62,9 @@ public sealed partial class TrafficVehicleCreator
     /// <summary>Seconds without getting anywhere (with no light or queue to wait for) before a vehicle is out of service.</summary>
     public float StuckSeconds { get; set; } = 15f;
 
+    /// <summary>Seconds of waiting at a light or in a queue after which a vehicle that still gets nowhere counts as stuck.</summary>
+    public float LongestWait { get; set; } = 60f;
+
     /// <summary>Headway that counts as getting somewhere, metres.</summary>
     public float Headway { get; set; } = 3f;
 
@@ -168,11 +171,17 @@ public sealed partial class TrafficVehicleCreator
         {
             watch.FlipCounted = true;
             Flips++;
+            World.Log.Info($"Traffic: {vehicle.Name} tipped over at {position.X:0.0}, {position.Z:0.0}, {drive.Speed:0.0} m/s");
         }
         if (DistanceToRoad(Ground(position)) > OffRoadDistance) watch.OffRoadAt ??= now;
         else watch.OffRoadAt = null;
         bool offRoad = watch.OffRoadAt is double leftAt && now - leftAt >= OffRoadSeconds;
-        if (Vector3.DistanceSquared(position, watch.Anchor) > Headway * Headway || (drive.Driver?.Waiting ?? false))
+        bool waiting = drive.Driver?.Waiting ?? false;
+        if (!waiting) watch.WaitingSince = null;
+        else watch.WaitingSince ??= now;
+        // A wait far longer than any light's is a jam (cars queued behind each other round a junction): it counts as stuck.
+        bool patient = waiting && now - watch.WaitingSince!.Value < LongestWait;
+        if (Vector3.DistanceSquared(position, watch.Anchor) > Headway * Headway || patient)
         {
             watch.Anchor = position;
             watch.MovedAt = now;

@@ -15,6 +15,9 @@ public sealed class VehicleWatch
     /// <summary>Game time the vehicle tipped over; null while upright.</summary>
     public double? TippedAt { get; set; }
 
+    /// <summary>Game time the vehicle began to wait at a light or in a queue; null while it does not.</summary>
+    public double? WaitingSince { get; set; }
+
     /// <summary>Whether the present tip has been counted as a flip.</summary>
     public bool FlipCounted { get; set; }
 
@@ -35,5 +38,6 @@ public sealed class VehicleWatch
         FlipCounted = false;
         OffRoadAt = null;
         BrokenAt = null;
+        WaitingSince = null;
     }
 }

@@ -122,6 +122,14 @@ public class TrafficKeepingTests
         var scene = new CityTrafficScene();
         scene.Creator.RecycleDistance = float.MaxValue;
         (int freeRoad, _) = HiddenSegment(scene, 45f, 75f);
+        List<SceneObject> flipped = [];
+        for (int i = 0; i < 3; i++)
+        {
+            (int road, int segment) = HiddenSegment(scene, 20f + i * 15f, 90f);
+            SceneObject car = scene.Place(3 + i, road, segment, 0.3f + i * 0.2f);
+            CityTrafficScene.Flip(car);
+            flipped.Add(car);
+        }
         // People stand on every lane near the player but those of one hidden road.
         SceneObject crowd = scene.World.CreateObject("Crowd");
         for (int r = 0; r < scene.Network.Roads.Count; r++)
@@ -136,35 +144,43 @@ public class TrafficKeepingTests
                 for (int k = 0; k <= steps; k++)
                     foreach (float side in new[] { -scene.Creator.LaneOffset, 0f, scene.Creator.LaneOffset })
                     {
+                        Vector3 spot = RoadNetworkBuilder.LanePosition(a, b, (float)k / steps, side) + Vector3.UnitY;
+                        // Not under the flipped cars, which must stay on their roofs.
+                        if (flipped.Exists(car => Vector3.Distance(car.Transform.Position, spot) < 6f)) continue;
                         SceneObject person = scene.World.CreateObject("Person", crowd);
-                        person.Transform.Position = RoadNetworkBuilder.LanePosition(a, b, (float)k / steps, side) + Vector3.UnitY;
+                        person.Transform.Position = spot;
                         person.AddComponent<SphereCollider>().Radius = 0.4f;
                     }
             }
         }
-        List<SceneObject> flipped = [];
-        for (int i = 0; i < 3; i++)
+        // Where each car lands when it is put back (it drives on from there at once).
+        var landed = new Dictionary<SceneObject, Vector3>();
+        var last = flipped.ToDictionary(car => car, car => car.Transform.Position);
+        for (int frame = 0; frame < 400; frame++)
         {
-            (int road, int segment) = HiddenSegment(scene, 20f + i * 15f, 90f);
-            SceneObject car = scene.Place(3 + i, road, segment, 0.3f + i * 0.2f);
-            CityTrafficScene.Flip(car);
-            flipped.Add(car);
+            scene.World.Step(0.02f);
+            foreach (SceneObject car in flipped)
+            {
+                if (Vector3.Distance(last[car], car.Transform.Position) > 5f) landed[car] = car.Transform.Position;
+                last[car] = car.Transform.Position;
+            }
         }
-        scene.Run(8f);
+        Assert.True(scene.Creator.Flips >= flipped.Count);
         foreach (SceneObject car in flipped)
         {
             Assert.False(scene.Creator.IsOutOfService(car), $"{car.Name} is still out of service");
-            Vector3 at = car.Transform.Position;
+            Assert.True(landed.ContainsKey(car), $"{car.Name} was not put back");
+            Vector3 at = landed[car];
             Assert.False(scene.Sees(at + Vector3.UnitY), $"{car.Name} landed in view");
             Assert.True(Vector3.Distance(at, scene.Player.Position) >= scene.Creator.RecycleNearest - 1f, $"{car.Name} landed next to the player");
             for (int i = 0; i < crowd.ChildCount; i++)
-                Assert.True(Vector3.Distance(crowd.GetChild(i).Transform.Position, at) > 3f, $"{car.Name} landed on a person");
+                Assert.True(Vector3.Distance(crowd.GetChild(i).Transform.Position, at + Vector3.UnitY) > 3f, $"{car.Name} landed on a person");
             foreach (SceneObject other in scene.Creator.Vehicles)
-                if (other != car) Assert.True(Vector3.Distance(other.Transform.Position, at) > 10f, $"{car.Name} landed on {other.Name}");
+                if (other != car && !flipped.Contains(other)) Assert.True(Vector3.Distance(other.Transform.Position, at) > 10f, $"{car.Name} landed on {other.Name}");
         }
         // The one free road near him took what it had room for.
-        Assert.Contains(flipped, car => DistanceToRoad(scene, freeRoad, car.Transform.Position) < 5f
-            && Vector3.Distance(car.Transform.Position, scene.Player.Position) <= scene.Creator.RecycleFarthest + 1f);
+        Assert.Contains(flipped, car => DistanceToRoad(scene, freeRoad, landed[car]) < 5f
+            && Vector3.Distance(landed[car], scene.Player.Position) <= scene.Creator.RecycleFarthest + 1f);
     }
 
     public static readonly TheoryData<string> LeftAlone = new() { "driven by the player", "left by the player", "in a drop-off zone" };
