@@ -24,6 +24,8 @@ public sealed class DesktopOptions
           --autoplay          an automatic player plays the game (an attract mode in the window);
                               a headless run prints a JSON summary at the end
           --random-input      random presses, drags and back keys instead of a player; checks the game stays consistent
+          --idle              free play with nobody at the controls: the player stands on the pavement and presses
+                              nothing (with --headless: a JSON summary with the traffic's figures)
           --bench             in the window: fly a fixed camera path through the city and print frame rates
           --no-msaa           draw without multisampling (off by itself on a software renderer)
           --version           print the game's version and exit
@@ -66,6 +68,8 @@ public sealed class DesktopOptions
 
     public bool RandomInput { get; private set; }
 
+    public bool Idle { get; private set; }
+
     public bool Bench { get; private set; }
 
     public bool NoMsaa { get; private set; }
@@ -95,6 +99,7 @@ public sealed class DesktopOptions
                 case "--no-ads": options.NoAds = true; break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--random-input": options.RandomInput = true; break;
+                case "--idle": options.Idle = true; break;
                 case "--bench": options.Bench = true; break;
                 case "--no-msaa": options.NoMsaa = true; break;
                 case "--minutes": options.Minutes = PositiveNumber(arg, Value(), ref error); break;
@@ -114,6 +119,11 @@ public sealed class DesktopOptions
         if (options.Autoplay && options.RandomInput)
         {
             error = "--autoplay and --random-input cannot both drive the game.";
+            return null;
+        }
+        if (options.Idle && (options.Autoplay || options.RandomInput))
+        {
+            error = "--idle leaves the game to nobody; it cannot go with --autoplay or --random-input.";
             return null;
         }
         return options;

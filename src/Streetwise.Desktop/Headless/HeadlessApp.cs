@@ -38,6 +38,7 @@ public sealed class HeadlessApp(DesktopOptions options)
         session.Attach(world);
         RunDriver? driver = RunDriver.For(options, world);
         var meter = new RunMeter(world);
+        var traffic = new TrafficCensus(world);
         int? frameLimit = FrameLimit(options);
         if (options.ScriptPath is null && frameLimit is null)
             Console.Error.WriteLine("A headless run without --script, --frames or --minutes runs until the game quits.");
@@ -51,11 +52,12 @@ public sealed class HeadlessApp(DesktopOptions options)
             meter.BeginStep();
             world.Step(FrameTime);
             meter.EndStep();
+            traffic.AfterStep();
         }
         int exitCode = data.WithSaving(session.Finish(world));
         if (driver is null) return exitCode;
         using Stream output = Console.OpenStandardOutput();
-        RunSummary.Write(output, world, driver, meter, options.Seed);
+        RunSummary.Write(output, world, driver, meter, options.Seed, traffic);
         return exitCode != 0 || world.FaultCount > 0 || driver.Consistency.Problems.Count > 0 ? 1 : 0;
     }
 

@@ -3,15 +3,16 @@ using Streetwise.Game.Autoplay;
 
 namespace Streetwise.Desktop.Headless;
 
-/// <summary>Who plays a run, if not a person: the automatic player or the random presser (with its consistency checks).</summary>
+/// <summary>Who plays a run, if not a person: the automatic player, the random presser or nobody at all (with the consistency checks).</summary>
 public sealed class RunDriver
 {
     private readonly World _world;
     private readonly BotEyes _eyes;
     private int _frame;
 
-    private RunDriver(World world, AutoPlayer? player, RandomPlayer? random)
+    private RunDriver(World world, AutoPlayer? player, RandomPlayer? random, IdlePlayer? idle = null)
     {
+        Idle = idle;
         _world = world;
         Player = player;
         Random = random;
@@ -23,13 +24,19 @@ public sealed class RunDriver
 
     public RandomPlayer? Random { get; }
 
+    public IdlePlayer? Idle { get; }
+
     public GameConsistency Consistency { get; }
+
+    /// <summary>The driver's name in the run summary.</summary>
+    public string Name => Player is not null ? "autoplay" : Idle is not null ? "idle" : "random-input";
 
     /// <summary>The driver the options ask for, or null when a person (or a script) plays.</summary>
     public static RunDriver? For(DesktopOptions options, World world)
     {
         if (options.Autoplay) return new RunDriver(world, new AutoPlayer(world, options.Seed), null);
         if (options.RandomInput) return new RunDriver(world, null, new RandomPlayer(world, options.Seed));
+        if (options.Idle) return new RunDriver(world, null, null, new IdlePlayer(world));
         return null;
     }
 
@@ -38,6 +45,7 @@ public sealed class RunDriver
     {
         Player?.BeforeFrame();
         Random?.BeforeFrame();
+        Idle?.BeforeFrame();
         // Twice a second is enough to catch a dialog and the state disagreeing for longer than a frame.
         if (_frame++ % 30 != 0) return;
         _eyes.Look();

@@ -11,14 +11,14 @@ namespace Streetwise.Desktop.Headless;
 /// </summary>
 public static class RunSummary
 {
-    public static void Write(Stream output, World world, RunDriver driver, RunMeter meter, int seed)
+    public static void Write(Stream output, World world, RunDriver driver, RunMeter meter, int seed, TrafficCensus? traffic = null)
     {
         using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("seed", seed);
         json.WriteNumber("gameMinutes", Math.Round(meter.GameMinutes, 2));
         json.WriteNumber("frames", meter.Frames);
-        json.WriteString("driver", driver.Player is not null ? "autoplay" : "random-input");
+        json.WriteString("driver", driver.Name);
         if (driver.Player is { } player) Play(json, player);
         if (driver.Random is { } random)
         {
@@ -32,6 +32,7 @@ public static class RunSummary
         json.WriteEndObject();
         json.WriteNumber("unhandledExceptions", world.FaultCount);
         Samples(json, meter);
+        traffic?.Write(json);
         json.WriteStartObject("memory");
         json.WriteNumber("peakWorkingSetMB", RunMeter.PeakWorkingSetMegabytes());
         json.WriteStartArray("managedMBByMinute");

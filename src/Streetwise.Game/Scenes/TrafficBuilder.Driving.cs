@@ -45,6 +45,7 @@ public static partial class TrafficBuilder
             user = user,
             pedestrians = pedestrians,
         });
+        KeepAround(world, rig.Player.Transform);
         return user;
     }
 

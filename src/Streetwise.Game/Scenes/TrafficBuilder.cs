@@ -27,6 +27,8 @@ public static partial class TrafficBuilder
     private const int ParkedNearRocky = 12;
     private const int ParkedElsewhere = 24;
 
+    private const int FleetSize = 34;
+
     public static void Build(World world, CityMap map)
     {
         SceneObject root = world.CreateObject("Traffic");
@@ -38,17 +40,14 @@ public static partial class TrafficBuilder
         SceneObject templates = world.CreateObject("VehicleTemplates", root);
         templates.SetActive(false);
         List<SceneObject> traffic = TrafficTemplates(world, templates, sounds.CarHorn, cries);
-        TrafficVehicleCreator creator = world.CreateObject("TrafficVehicles", root).AddComponent<TrafficVehicleCreator>();
-        creator.Network = network;
-        creator.Templates = traffic;
-        creator.Count = 34;
-        creator.MinimumGap = 14f;
-        creator.LaneOffset = 3.3f;
+        foreach (SceneObject template in traffic) TagForSplineVehicles(world, template);
+        Fleet(world, root, network, traffic);
         ParkedVehicles parked = world.CreateObject("ParkedVehicles", root).AddComponent<ParkedVehicles>();
         parked.Templates = ParkedTemplates(world, templates);
         parked.Bays = Bays(map);
         parked.ParkedLayer = VehicleAssembler.ParkedLayer;
         BuildBusLoop(world, root, map);
+        PlaceDriveThroughPickups(world, root, map);
     }
 
     /// <summary>

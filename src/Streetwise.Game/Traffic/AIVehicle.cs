@@ -35,6 +35,18 @@ public sealed class AIVehicle : Component, ITrafficDriver
     private const int BackRay = 4;
     private const float MaxRandomWayDraws = 100;
 
+    /// <summary>Speed at which a turn of a junction is taken without sliding onto the kerb, metres per second.</summary>
+    private const float JunctionSpeed = 6f;
+
+    /// <summary>Distance before a junction's point from which the vehicle keeps to <see cref="JunctionSpeed"/>.</summary>
+    private const float JunctionSlowDistance = 24f;
+
+    /// <summary>Cruising speed on a straight road, metres per second.</summary>
+    private const float CruiseSpeed = 11f;
+
+    /// <summary>Slowest speed the steering target ever asks for, metres per second.</summary>
+    private const float TightTurnSpeed = 4f;
+
     public VehicleType currentVehicleType;
     public VehicleStatus vehicleStatus = VehicleStatus.Player;
     public float forwardSpeed = 1f;
@@ -80,6 +92,17 @@ public sealed class AIVehicle : Component, ITrafficDriver
     public RoadPoint? nodeComponenet;
     public float hittingTimer;
 
+    /// <summary>Stopped behind a vehicle that waits at a light (or queues behind one) this frame.</summary>
+    public bool Queued { get; private set; }
+
+    /// <summary>How many times this vehicle has come to a stop in a queue behind a light.</summary>
+    public int QueueEpisodes { get; private set; }
+
+    /// <summary>The speed the road ahead allows, metres per second: less before a junction or in a turn.</summary>
+    public float SpeedLimit { get; private set; } = CruiseSpeed;
+
+    private bool _stoppedInQueue;
+
     VehicleStatus ITrafficDriver.Status { get => vehicleStatus; set => vehicleStatus = value; }
 
     float ITrafficDriver.Throttle => AIAccel;
@@ -92,12 +115,29 @@ public sealed class AIVehicle : Component, ITrafficDriver
 
     bool ITrafficDriver.Active { set => AIActive = value; }
 
+    bool ITrafficDriver.Waiting => trafficStop || Queued;
+
+    float ITrafficDriver.SpeedLimit => SpeedLimit;
+
+    // Put on the road afresh (first placed, or re-placed by the creator): nothing of the old way is kept.
     void ITrafficDriver.PlaceOnRoad(Transform current, Transform next, WayMove way, string label)
     {
         currentNode = current;
         nextNode = next;
+        lastNode = null;
         wayMove = way;
         myStatue = label;
+        RearGear = false;
+        waitingTime = 0f;
+        stopTimer = 0f;
+        hittingTimer = 0f;
+        raycastSteer = 0f;
+        AISteer = 0f;
+        targetAngle = 0f;
+        waysActive = false;
+        trafficStop = false;
+        Queued = false;
+        _stoppedInQueue = false;
     }
 
     protected override void OnStart()
@@ -119,6 +159,7 @@ public sealed class AIVehicle : Component, ITrafficDriver
         float dt = Time.DeltaTime;
         trafficStop = false;
         AIBrake = false;
+        Queued = false;
         currentFwdSpeed = forwardSpeed;
         if (raycastSteer != 0f) raycastSteer = MathUtil.SmoothStep(raycastSteer, 0f, dt * 10f);
         bool anyHit = CastRays(out float left, out float right);
@@ -133,6 +174,8 @@ public sealed class AIVehicle : Component, ITrafficDriver
         AISteer = MathUtil.SmoothStep(AISteer, targetAngle / k, steerSpeed / 3f);
         AIControl();
         SteerAtNextNode();
+        LimitSpeed();
+        CountQueueEpisode();
     }
 
     private bool CastRays(out float left, out float right)
@@ -146,6 +189,13 @@ public sealed class AIVehicle : Component, ITrafficDriver
             float reach = i == BackRay ? -rayCastBackLentgh * rayCastLentgh : RayReach[i] * rayCastLentgh;
             if (!CastRay(origin, i, reach, out RaycastHit hit)) continue;
             float d = hit.Distance;
+            anyHit = true;
+            // Traffic ahead going the same way is followed, not steered round or backed off from.
+            if (Leader(hit) is { } leader)
+            {
+                Follow(leader, d);
+                continue;
+            }
             switch (i)
             {
                 case 0 or 3:
@@ -166,8 +216,6 @@ public sealed class AIVehicle : Component, ITrafficDriver
                     if (vehicleSpeed > 0f) AIBrake = true;
                     break;
             }
-            anyHit = true;
-            FollowStoppedVehicle(hit);
         }
         return anyHit;
     }
@@ -197,13 +245,55 @@ public sealed class AIVehicle : Component, ITrafficDriver
         RearGear = true;
     }
 
-    // Queue behind a vehicle stopped at a light that heads within 120 degrees of this one.
-    private void FollowStoppedVehicle(RaycastHit hit)
+    // The driver of the traffic vehicle a ray hit, wherever its collider sits below the vehicle, when it
+    // drives itself and heads within 120 degrees of this one.
+    private AIVehicle? Leader(RaycastHit hit)
     {
-        SceneObject root = hit.Collider.SceneObject.Root;
-        AIVehicle? other = root.GetComponent<AIVehicle>();
-        if (other is null || !other.trafficStop) return;
-        if (MathF.Abs(Quaternion.Dot(Transform.Rotation, root.Transform.Rotation)) > 0.5f) AIBrake = other.AIBrake;
+        AIVehicle? other = hit.Collider.SceneObject.GetComponentInParent<AIVehicle>();
+        if (other is null || other == this || !other.AIActive) return null;
+        return MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > 0.5f ? other : null;
+    }
+
+    // Queue behind a vehicle waiting at a light (or queued behind one); keep a gap to one that moves.
+    private void Follow(AIVehicle leader, float distance)
+    {
+        if (leader.trafficStop || leader.Queued)
+        {
+            AIBrake = true;
+            Queued = true;
+            return;
+        }
+        float gap = 4f + vehicleSpeed / VehicleDrive.DriverSpeedFactor * 0.6f;
+        if (distance < gap && vehicleSpeed > leader.vehicleSpeed) AIBrake = true;
+    }
+
+    // The turn ahead sets the speed: a junction coming up, or a steering target far to one side.
+    private void LimitSpeed()
+    {
+        float limit = CruiseSpeed - (MathF.Abs(targetAngle) - 10f) / 50f * (CruiseSpeed - TightTurnSpeed);
+        limit = Math.Clamp(limit, TightTurnSpeed, CruiseSpeed);
+        if (NearJunction()) limit = MathF.Min(limit, JunctionSpeed);
+        SpeedLimit = limit;
+    }
+
+    // Inside a junction (its exit chosen), or closing on one.
+    private bool NearJunction()
+    {
+        if (currentNode is not null && currentNode.SceneObject.GetComponent<Junction>() is not null) return true;
+        if (nextNode is null || nextNode.SceneObject.GetComponent<Junction>() is null) return false;
+        Transform origin = raycastPoint ?? Transform;
+        return Vector3.DistanceSquared(origin.Position, nextNode.Position) < JunctionSlowDistance * JunctionSlowDistance;
+    }
+
+    // One episode from coming to a stop in the queue until driving off again.
+    private void CountQueueEpisode()
+    {
+        if (Queued && vehicleSpeed < VehicleDrive.DriverSpeedFactor * 0.5f)
+        {
+            if (!_stoppedInQueue) QueueEpisodes++;
+            _stoppedInQueue = true;
+        }
+        else if (vehicleSpeed > VehicleDrive.DriverSpeedFactor * 2f) _stoppedInQueue = false;
     }
 
     private void UpdateBlocked(bool anyHit, float dt)

@@ -23,6 +23,12 @@ public interface ITrafficDriver
     /// <summary>Written by the drive component each frame: the driver runs only while the status is AI.</summary>
     bool Active { set; }
 
-    /// <summary>Called by the vehicle creator: the point last reached, the point to steer to, the links to follow and the way's label.</summary>
+    /// <summary>True while the vehicle waits at a light or in a queue behind one: standing still is then no fault.</summary>
+    bool Waiting { get; }
+
+    /// <summary>The speed the road ahead allows, metres per second (less before a junction or in a turn).</summary>
+    float SpeedLimit { get; }
+
+    /// <summary>Called by the vehicle creator: the point last reached, the point to steer to, the links to follow and the way's label; the driver forgets its old way.</summary>
     void PlaceOnRoad(Transform current, Transform next, WayMove way, string label);
 }

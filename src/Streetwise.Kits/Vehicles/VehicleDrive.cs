@@ -31,6 +31,18 @@ public sealed class VehicleDrive : Component
     /// <summary>Top speed while a traffic driver drives, metres per second.</summary>
     public float TrafficTopSpeed { get; set; } = 11f;
 
+    /// <summary>
+    /// Sideways acceleration a traffic driver's steering may ask for, metres per second squared: the lock
+    /// narrows with speed so that a turn never asks more of the tyres than they hold, and the car does not
+    /// slide onto the kerb or roll.
+    /// </summary>
+    public float TrafficCornering { get; set; } = 4.5f;
+
+    /// <summary>A traffic driver brakes when it goes this much faster than the road ahead allows, metres per second.</summary>
+    public float TrafficBrakeMargin { get; set; } = 1.5f;
+
+    private float _wheelbase = -1f;
+
     public Rigidbody? Body { get; private set; }
 
     /// <summary>Who drives. A traffic driver on the same object keeps the same status.</summary>
@@ -75,6 +87,7 @@ public sealed class VehicleDrive : Component
         _gearbox = null;
         _driver = null;
         _driverLooked = false;
+        _wheelbase = -1f;
         Body = null;
     }
 
@@ -131,7 +144,7 @@ public sealed class VehicleDrive : Component
             case VehicleStatus.AI when _driver is not null:
                 Throttle = Math.Clamp(_driver.Throttle, -1f, 1f);
                 _steerInput = Math.Clamp(_driver.Steering, -1f, 1f);
-                Brake = _driver.Braking;
+                Brake = _driver.Braking || ForwardSpeed > TrafficSpeedLimit + TrafficBrakeMargin;
                 Handbrake = false;
                 break;
             case VehicleStatus.Player when PlayerControls is not null:
@@ -167,7 +180,7 @@ public sealed class VehicleDrive : Component
 
     private float DriveForce(float forwardSpeed, float dt)
     {
-        float topSpeed = Status == VehicleStatus.AI ? MathF.Min(TrafficTopSpeed, Tuning.TopSpeed) : Tuning.TopSpeed;
+        float topSpeed = Status == VehicleStatus.AI ? MathF.Min(TrafficSpeedLimit, Tuning.TopSpeed) : Tuning.TopSpeed;
         float throttle = Brake ? 0f : Throttle;
         if (MathF.Abs(forwardSpeed) > topSpeed && MathF.Sign(forwardSpeed) == MathF.Sign(throttle)) throttle = 0f;
         float radius = Wheels.Count > 0 ? Wheels[0].Radius : 0.35f;
@@ -179,7 +192,30 @@ public sealed class VehicleDrive : Component
     {
         float t = Math.Clamp(Speed / Tuning.HighSpeed, 0f, 1f);
         float lockAngle = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * t;
+        if (Status == VehicleStatus.AI) lockAngle = MathF.Min(lockAngle, TrafficLock(Speed));
         return Steer * lockAngle;
+    }
+
+    private float TrafficSpeedLimit => _driver is null ? TrafficTopSpeed : MathF.Min(TrafficTopSpeed, _driver.SpeedLimit);
+
+    // The lock whose turn at this speed asks for the traffic's sideways acceleration: tan(angle) = a·L / v².
+    private float TrafficLock(float speed)
+    {
+        if (_wheelbase < 0f) _wheelbase = Wheelbase();
+        if (speed < 0.5f || _wheelbase <= 0f) return Tuning.MaxSteerAngle;
+        return MathF.Atan(TrafficCornering * _wheelbase / (speed * speed)) * MathUtil.Rad2Deg;
+    }
+
+    private float Wheelbase()
+    {
+        float front = float.MinValue, rear = float.MaxValue;
+        foreach (Wheel wheel in Wheels)
+        {
+            float z = wheel.Mount.LocalPosition.Z;
+            front = MathF.Max(front, z);
+            rear = MathF.Min(rear, z);
+        }
+        return Wheels.Count > 1 ? front - rear : 0f;
     }
 
     private void StepWheel(Wheel wheel, float driveForce, float steerAngle, float massShare, float dt)

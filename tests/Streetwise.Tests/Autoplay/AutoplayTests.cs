@@ -17,7 +17,8 @@ public class AutoplayTests
         Assert.Equal(1, player.Tally.Completed.GetValueOrDefault("DrJoe/0"));
         Assert.True(player.Tally.Kills >= 2);
         Assert.Equal(1, game.World.Settings.GetInt(GameContants.bossNames[(int)GameBosses.DrJoe]));
-        Assert.Equal(500, GameContants.totalDollarCount);
+        // The completion bonus, and whatever money lying in the street the player walked over.
+        Assert.Equal(500 + player.Tally.DollarsCollected, GameContants.totalDollarCount);
         Assert.Empty(game.Consistency.Problems);
         Assert.Empty(player.CoveredButtons);
     }

@@ -23,6 +23,7 @@ public class DesktopOptionsTests
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal((true, true, 2.5, true, true), (options.Headless, options.Autoplay, options.Minutes, options.NoMsaa, options.Bench));
+        Assert.True(DesktopOptions.Parse(["--headless", "--idle"], out _)!.Idle);
         // Two and a half game minutes end the run; the frames only bound one kept suspended (four times over).
         Assert.Equal(36000, Streetwise.Desktop.Headless.HeadlessApp.FrameLimit(options));
     }
@@ -34,6 +35,8 @@ public class DesktopOptionsTests
     [InlineData("--minutes", "Infinity")]
     [InlineData("--minutes", "20000")]
     [InlineData("--autoplay", "--random-input")]
+    [InlineData("--idle", "--autoplay")]
+    [InlineData("--random-input", "--idle")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]

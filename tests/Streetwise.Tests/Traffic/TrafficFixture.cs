@@ -38,6 +38,8 @@ internal sealed class TrafficFixture
         if (lights) RoadNetworkBuilder.AddLights(Network);
     }
 
+    private SceneObject? _fleet;
+
     public World World { get; }
 
     public RoadNetwork Network { get; }
@@ -50,7 +52,9 @@ internal sealed class TrafficFixture
         RoadPoint from = followNext ? chain[segment] : chain[segment + 1];
         RoadPoint to = followNext ? chain[segment + 1] : chain[segment];
         Vector3 position = RoadNetworkBuilder.LanePosition(from.Transform.Position, to.Transform.Position, along, 3.5f);
-        SceneObject vehicle = World.Instantiate(template, position, Streetwise.Engine.Maths.QuaternionUtil.LookRotation(to.Transform.Position - from.Transform.Position));
+        // Under a container, as the vehicle creator keeps its fleet: a vehicle's top-level object is not the vehicle.
+        _fleet ??= World.CreateObject("Fleet");
+        SceneObject vehicle = World.Instantiate(template, position, Streetwise.Engine.Maths.QuaternionUtil.LookRotation(to.Transform.Position - from.Transform.Position), _fleet);
         World.Destroy(template);
         ((ITrafficDriver)vehicle.GetComponent<AIVehicle>()!).PlaceOnRoad(from.Transform, to.Transform,
             followNext ? WayMove.Right : WayMove.Left, followNext ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel);
