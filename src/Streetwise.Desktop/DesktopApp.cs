@@ -26,7 +26,7 @@ public sealed class DesktopApp(DesktopOptions options)
         log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
         RaylibLog.Attach(log);
         bool msaa = OpenWindow(log);
-        using var audio = AudioOut.Open(log);
+        using var audio = AudioOut.Open(log, options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,

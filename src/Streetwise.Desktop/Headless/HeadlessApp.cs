@@ -25,11 +25,13 @@ public sealed class HeadlessApp(DesktopOptions options)
         string dataFolder = DataFolder.Resolve(options.DataDir);
         using var log = new GameLog { EchoToConsole = options.LogToConsole };
         log.OpenFile(Path.Combine(dataFolder, "streetwise.log"));
+        using var audio = new HeadlessAudio(options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Log = log,
             Settings = SettingsStore.InFolder(dataFolder, log),
+            Audio = audio.Backend,
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
@@ -51,6 +53,7 @@ public sealed class HeadlessApp(DesktopOptions options)
             meter.BeginStep();
             world.Step(FrameTime);
             meter.EndStep();
+            audio.AfterFrame(world.Time.Time);
         }
         int exitCode = session.Finish(world);
         if (driver is null) return exitCode;
