@@ -29,6 +29,12 @@ public sealed class GameSounds
         Footsteps = [EffectSynth.Footstep(0), EffectSynth.Footstep(1)];
         FootstepLoop = EffectSynth.FootstepLoop();
         CarHorn = EffectSynth.CarHorn();
+        Engines = new EngineSounds(VehicleSynth.Engine(EngineVoice.Car), VehicleSynth.Engine(EngineVoice.Van),
+            VehicleSynth.Engine(EngineVoice.Bus), VehicleSynth.Engine(EngineVoice.Motorcycle));
+        TyreSqueal = VehicleSynth.TyreSqueal();
+        LightCrash = VehicleSynth.Crash(heavy: false);
+        HeavyCrash = VehicleSynth.Crash(heavy: true);
+        CityAmbience = VehicleSynth.CityAmbience();
         DeathCries = [EffectSynth.DeathCry(0), EffectSynth.DeathCry(1), EffectSynth.DeathCry(2), EffectSynth.DeathCry(3)];
         MainMenuMusic = menuMusic.GetAwaiter().GetResult();
         GamePlayMusic = playMusic.GetAwaiter().GetResult();
@@ -66,6 +72,18 @@ public sealed class GameSounds
     public AudioClip CarHorn { get; }
 
     public IReadOnlyList<AudioClip> DeathCries { get; }
+
+    /// <summary>The idle loops of the four kinds of engine.</summary>
+    public EngineSounds Engines { get; }
+
+    public AudioClip TyreSqueal { get; }
+
+    public AudioClip LightCrash { get; }
+
+    public AudioClip HeavyCrash { get; }
+
+    /// <summary>A quiet loop of the city far off, under everything else.</summary>
+    public AudioClip CityAmbience { get; }
 
     public AudioClip MainMenuMusic { get; }
 
