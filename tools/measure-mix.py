@@ -2,6 +2,10 @@
 """Measures a recorded mix: a 16-bit stereo WAV written by --record-audio, with its cue sheet beside it.
 
     python3 tools/measure-mix.py mix.wav [mix.cues.tsv]
+    python3 tools/measure-mix.py device.wav win.cues.tsv --align win.wav
+
+The second form measures a recording of the device (parec, turned into a WAV with sox) by the cue sheet
+of the window's own recording, shifted by where the sound begins in each.
 
 Prints the peak and any samples at full scale, the level of the music alone, each loud horn against it,
 how many horns a minute were heard, how loud the mix stood while the player's engine ran, and the stings.
@@ -55,14 +59,21 @@ def windows(rate, data):
     return rms, peak, full
 
 
-def read_cues(path, rate):
+def first_sound(data):
+    for i, s in enumerate(data):
+        if s != 0:
+            return i // 2
+    return 0
+
+
+def read_cues(path, rate, shift=0):
     """Each voice as (clip, [(start s, end s, volume), ...]) from its level changes."""
     voices = {}
     with open(path) as f:
         next(f)
         for line in f:
             frame, event, voice, clip, volume, _ = line.rstrip("\n").split("\t")
-            t = int(frame) / rate
+            t = (int(frame) + shift) / rate
             v = voices.setdefault(voice, {"clip": clip, "segments": [], "open": None})
             if v["open"] is not None:
                 v["segments"].append((v["open"][0], t, v["open"][1]))
@@ -80,15 +91,22 @@ def close_open(voices, end):
 
 
 def main():
-    wav = sys.argv[1]
-    cues = sys.argv[2] if len(sys.argv) > 2 else os.path.splitext(wav)[0] + ".cues.tsv"
+    args = sys.argv[1:]
+    reference = None
+    if "--align" in args:
+        at = args.index("--align")
+        reference = args[at + 1]
+        del args[at:at + 2]
+    wav = args[0]
+    cues = args[1] if len(args) > 1 else os.path.splitext(wav)[0] + ".cues.tsv"
     rate, data = read_wav(wav)
+    shift = first_sound(data) - first_sound(read_wav(reference)[1]) if reference else 0
     seconds = len(data) / 2 / rate
     rms, peak, full = windows(rate, data)
     print(f"length {seconds:.1f} s, peak {db(max(peak)):.2f} dBFS, samples at full scale {full}")
     if not os.path.exists(cues):
         return
-    voices = read_cues(cues, rate)
+    voices = read_cues(cues, rate, shift)
     close_open(voices, seconds)
     n = len(rms)
     busy = [False] * n          # windows with anything but music and ambience sounding

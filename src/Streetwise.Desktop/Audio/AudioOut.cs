@@ -29,7 +29,7 @@ public sealed class AudioOut : IDisposable
         using (new QuietStderr()) Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info("No sound device: the game runs silent.");
+            log.Info(recordPath is null ? "No sound device: the game runs silent." : "No sound device: the game runs silent and records nothing.");
             return new AudioOut(new SilentAudioBackend(), null, null, null);
         }
         var device = new RaylibAudioBackend();

@@ -13,6 +13,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // A fifth of a second in two halves: a slow frame does not starve the device.
     public const int BufferFrames = 4096;
 
+    // raylib pans a stream in the middle by equal power, a third quieter on each side (measured on the
+    // null sink: 0.61 of what was sent). This gain puts the device's level back on the mix's own.
+    private static readonly float CentreGain = MathF.Sqrt(2f);
+
     private readonly SoftwareMixer _mixer = new();
 
     public SoftwareMixer Mixer => _mixer;
@@ -23,6 +27,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = Raylib.LoadAudioStream(SoftwareMixer.OutputRate, 16, 2);
+        Raylib.SetAudioStreamVolume(_stream, CentreGain);
         Raylib.PlayAudioStream(_stream);
     }
 

@@ -14,9 +14,10 @@ public sealed class GameSounds
     private GameSounds()
     {
         long start = Stopwatch.GetTimestamp();
-        // The two loops are most of the work and independent of everything else: they render beside the effects.
+        // The long loops are most of the work and independent of everything else: they render beside the effects.
         Task<AudioClip> menuMusic = Task.Run(() => MusicSynth.Render(MusicSynth.FrontEnd));
         Task<AudioClip> playMusic = Task.Run(() => MusicSynth.Render(MusicSynth.GamePlay));
+        Task<AudioClip> ambience = Task.Run(VehicleSynth.CityAmbience);
         ButtonClick = EffectSynth.ButtonClick();
         LevelFail = EffectSynth.LevelFail();
         LevelComplete = EffectSynth.LevelComplete();
@@ -34,10 +35,10 @@ public sealed class GameSounds
         TyreSqueal = VehicleSynth.TyreSqueal();
         LightCrash = VehicleSynth.Crash(heavy: false);
         HeavyCrash = VehicleSynth.Crash(heavy: true);
-        CityAmbience = VehicleSynth.CityAmbience();
         DeathCries = [EffectSynth.DeathCry(0), EffectSynth.DeathCry(1), EffectSynth.DeathCry(2), EffectSynth.DeathCry(3)];
         MainMenuMusic = menuMusic.GetAwaiter().GetResult();
         GamePlayMusic = playMusic.GetAwaiter().GetResult();
+        CityAmbience = ambience.GetAwaiter().GetResult();
         SynthesisTime = Stopwatch.GetElapsedTime(start);
     }
 
