@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Streetwise.Engine.Audio;
 
@@ -5,50 +7,66 @@ namespace Streetwise.Desktop.Audio;
 
 /// <summary>
 /// Sounds through raylib: the game's own mixer makes the whole mix and one 16-bit stereo stream carries it to
-/// the device, so what the window plays is what a headless recording writes. The stream is fed on the main
-/// thread once a frame, a buffer at a time, whenever the device has used one up.
+/// the device, so what the window plays is what a headless recording writes. The device asks for samples on
+/// its own thread whenever it needs them, so a slow frame delays a sound's start but never leaves a gap; the
+/// game's calls and the device's reads take turns on the mixer under a lock.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    // A fifth of a second in two halves: a slow frame does not starve the device.
-    public const int BufferFrames = 4096;
+    // Blocks of about a twentieth of a second: short enough that sounds start close to their frame.
+    public const int BufferFrames = 2048;
 
     // raylib pans a stream in the middle by equal power, a third quieter on each side (measured on the
-    // null sink: 0.61 of what was sent). This gain puts the device's level back on the mix's own.
+    // null sink: 0.69 of what was sent). This gain puts the device's level back on the mix's own.
     private static readonly float CentreGain = MathF.Sqrt(2f);
 
-    private readonly SoftwareMixer _mixer = new();
+    // The device's callback carries no context: the one backend of the process.
+    private static RaylibAudioBackend? _playing;
 
-    public SoftwareMixer Mixer => _mixer;
+    private readonly Lock _gate = new();
+    private readonly SoftwareMixer _mixer = new();
     private readonly AudioStream _stream;
-    private readonly short[] _buffer = new short[BufferFrames * 2];
+    private short[] _heard = new short[BufferFrames * 8];
+    private int _heardCount;
 
     public RaylibAudioBackend()
     {
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = Raylib.LoadAudioStream(SoftwareMixer.OutputRate, 16, 2);
         Raylib.SetAudioStreamVolume(_stream, CentreGain);
+        _playing = this;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
     }
 
-    /// <summary>Receives every block sent to the device (a recording of the window's sound), when set.</summary>
+    public SoftwareMixer Mixer => _mixer;
+
+    /// <summary>Receives, on the main thread once a frame, every block the device played (a recording of the window's sound), when set.</summary>
     public Action<ReadOnlySpan<short>>? Tap { get; set; }
 
-    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, double time) =>
-        _mixer.Play(clip, volume, pitch, pan, loop, time);
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, double time)
+    {
+        lock (_gate) return _mixer.Play(clip, volume, pitch, pan, loop, time);
+    }
 
-    public void Stop(int voice, double time) => _mixer.Stop(voice, time);
+    public void Stop(int voice, double time)
+    {
+        lock (_gate) _mixer.Stop(voice, time);
+    }
 
-    public void Set(int voice, float volume, float pitch, float pan) => _mixer.Set(voice, volume, pitch, pan);
+    public void Set(int voice, float volume, float pitch, float pan)
+    {
+        lock (_gate) _mixer.Set(voice, volume, pitch, pan);
+    }
 
     public void Update(bool suspended)
     {
-        _mixer.Update(suspended);
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        lock (_gate)
         {
-            _mixer.Render(_buffer);
-            fixed (short* data = _buffer) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
-            Tap?.Invoke(_buffer);
+            _mixer.Update(suspended);
+            if (_heardCount == 0) return;
+            Tap?.Invoke(_heard.AsSpan(0, _heardCount));
+            _heardCount = 0;
         }
     }
 
@@ -56,5 +74,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
+        _playing = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames) => _playing?.Render(new Span<short>(buffer, (int)frames * 2));
+
+    private void Render(Span<short> output)
+    {
+        lock (_gate)
+        {
+            _mixer.Render(output);
+            if (Tap is null) return;
+            // Kept for the main thread, which writes it out; a long stall grows the store rather than lose sound.
+            if (_heardCount + output.Length > _heard.Length) Array.Resize(ref _heard, Math.Max(_heard.Length * 2, _heardCount + output.Length));
+            output.CopyTo(_heard.AsSpan(_heardCount));
+            _heardCount += output.Length;
+        }
     }
 }
