@@ -5,7 +5,7 @@
     python3 tools/measure-mix.py device.wav win.cues.tsv --align win.wav
 
 The second form measures a recording of the device (parec, turned into a WAV with sox) by the cue sheet
-of the window's own recording, shifted by where the sound begins in each.
+of the window's own recording, shifted by the offset at which the two recordings' envelopes match best.
 
 Prints the peak and any samples at full scale, the level of the music alone, each loud horn against it,
 how many horns a minute were heard, how loud the mix stood while the player's engine ran, and the stings.
@@ -59,21 +59,59 @@ def windows(rate, data):
     return rms, peak, full
 
 
-def first_sound(data):
-    for i, s in enumerate(data):
-        if s != 0:
-            return i // 2
-    return 0
+def envelope(rate, data, step=0.01):
+    size = int(rate * step) * 2
+    return [sum(abs(s) for s in data[i:i + size:8]) for i in range(0, len(data) - size + 1, size)]
 
 
-def read_cues(path, rate, shift=0):
+def best_lag(a, b, start, length, lags):
+    piece = b[start:start + length]
+    best, shift = None, 0
+    for lag in lags:
+        at = start + lag
+        if at < 0 or at + length > len(a):
+            continue
+        window = a[at:at + length]
+        scale = (sum(window) or 1) / (sum(piece) or 1)
+        err = sum((x - y * scale) ** 2 for x, y in zip(window, piece))
+        if best is None or err < best:
+            best, shift = err, lag
+    return shift
+
+
+def offsets(rate, data, reference, step=0.01, span=5.0, search=20.0):
+    """How far data lags reference, in seconds, at anchors through the reference: [(time, lag), ...].
+    A device that missed samples now and then falls further behind, so the lag is taken at many places."""
+    a, b = envelope(rate, data, step), envelope(rate, reference, step)
+    length = int(span / step)
+    # The music repeats every half minute: the search stays within a little before and the search time after.
+    first = best_lag(a, b, len(b) // 2, length, range(-int(2 / step), int(search / step)))
+    anchors = []
+    for k in range(1, 20):
+        start = int(len(b) * k / 20)
+        lag = best_lag(a, b, start, length, range(first - int(1 / step), first + int(1 / step)))
+        anchors.append((start * step, lag * step))
+    return anchors
+
+
+def lag_at(anchors, t):
+    if t <= anchors[0][0]:
+        return anchors[0][1]
+    for (t0, l0), (t1, l1) in zip(anchors, anchors[1:]):
+        if t <= t1:
+            return l0 + (l1 - l0) * (t - t0) / (t1 - t0)
+    return anchors[-1][1]
+
+
+def read_cues(path, rate, anchors=None):
     """Each voice as (clip, [(start s, end s, volume), ...]) from its level changes."""
     voices = {}
     with open(path) as f:
         next(f)
         for line in f:
             frame, event, voice, clip, volume, _ = line.rstrip("\n").split("\t")
-            t = (int(frame) + shift) / rate
+            t = int(frame) / rate
+            t += lag_at(anchors, t) if anchors else 0
             v = voices.setdefault(voice, {"clip": clip, "segments": [], "open": None})
             if v["open"] is not None:
                 v["segments"].append((v["open"][0], t, v["open"][1]))
@@ -100,13 +138,15 @@ def main():
     wav = args[0]
     cues = args[1] if len(args) > 1 else os.path.splitext(wav)[0] + ".cues.tsv"
     rate, data = read_wav(wav)
-    shift = first_sound(data) - first_sound(read_wav(reference)[1]) if reference else 0
+    anchors = offsets(rate, data, read_wav(reference)[1]) if reference else None
+    if anchors:
+        print(f"aligned: this recording runs {anchors[0][1]:.2f} to {anchors[-1][1]:.2f} s behind {reference}")
     seconds = len(data) / 2 / rate
     rms, peak, full = windows(rate, data)
     print(f"length {seconds:.1f} s, peak {db(max(peak)):.2f} dBFS, samples at full scale {full}")
     if not os.path.exists(cues):
         return
-    voices = read_cues(cues, rate, shift)
+    voices = read_cues(cues, rate, anchors)
     close_open(voices, seconds)
     n = len(rms)
     busy = [False] * n          # windows with anything but music and ambience sounding
@@ -153,7 +193,7 @@ def main():
     for v in voices.values():
         if v["clip"] in STINGS:
             start = v["segments"][0][0]
-            span = range(int((start + 0.1) / WINDOW), min(n, int((start + 1.0) / WINDOW)))
+            span = range(int((start + 0.3) / WINDOW), min(n, int((start + 1.0) / WINDOW)))
             music_then = any(music_on[i] for i in span)
             print(f"  {v['clip']} at {start:.2f} s: loudest window {db(max(rms[i] for i in span)):.1f} dBFS, "
                   f"music {'still on' if music_then else 'silenced'}")

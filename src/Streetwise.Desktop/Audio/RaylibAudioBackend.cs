@@ -13,8 +13,10 @@ namespace Streetwise.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    // Blocks of about a twentieth of a second: short enough that sounds start close to their frame.
-    public const int BufferFrames = 2048;
+    // Blocks of about a tenth of a second: the device's thread can be held up that long on a loaded machine
+    // (with 2,048 frames a machine at load 40 dropped a fifth of a per cent of the sound) and sounds still
+    // start close to their frame.
+    public const int BufferFrames = 4096;
 
     // raylib pans a stream in the middle by equal power, a third quieter on each side (measured on the
     // null sink: 0.69 of what was sent). This gain puts the device's level back on the mix's own.

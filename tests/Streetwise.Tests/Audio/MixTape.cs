@@ -60,9 +60,6 @@ internal sealed class MixTape
         return best;
     }
 
-    /// <summary>The highest sample anywhere, as a share of full scale.</summary>
-    public double Peak() => _samples.Count == 0 ? 0 : _samples.Max(s => Math.Abs((int)s)) / 32768.0;
-
     /// <summary>How often the left channel crosses zero a second: rises with the pitch of what sounds.</summary>
     public double CrossingsPerSecond(double from, double to)
     {
@@ -71,19 +68,6 @@ internal sealed class MixTape
         for (int f = first + 1; f < last; f++)
             if ((_samples[f * 2] >= 0) != (_samples[(f - 1) * 2] >= 0)) crossings++;
         return crossings / Math.Max(1e-9, to - from);
-    }
-
-    /// <summary>Level of the changes from sample to sample: what a click or hiss adds above the music's body.</summary>
-    public double Brightness(double from, double to)
-    {
-        (int first, int last) = Span(from, to);
-        double sum = 0;
-        for (int f = first + 1; f < last; f++)
-        {
-            double d = (_samples[f * 2] - _samples[(f - 1) * 2]) / 32768.0;
-            sum += d * d;
-        }
-        return Math.Sqrt(sum / Math.Max(1, last - first - 1));
     }
 
     public static double Decibels(double ratio) => 20 * Math.Log10(ratio);
