@@ -13,7 +13,7 @@ public sealed class SoftwareMixer : IAudioBackend
     private readonly Stack<MixVoice> _spare = new();
     private readonly Dictionary<int, MixVoice> _byHandle = [];
     private MasterLimiter _limiter = new(OutputRate);
-    private float[] _block = new float[4096];
+    private float[] _block = new float[8192];
     private int _nextHandle = 1;
     private bool _suspended;
 
