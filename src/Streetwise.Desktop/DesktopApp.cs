@@ -35,7 +35,7 @@ public sealed class DesktopApp(DesktopOptions options)
         string dataFolder = data.Folder;
         RaylibLog.Attach(log);
         bool msaa = OpenWindow(log);
-        using var audio = AudioOut.Open(log);
+        using var audio = AudioOut.Open(log, options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,

@@ -29,6 +29,7 @@ public sealed class DesktopOptions
           --bench             in the window: fly a fixed camera path through the city and print frame rates
           --no-msaa           draw without multisampling (off by itself on a software renderer)
           --version           print the game's version and exit
+          --record-audio FILE write the whole mix as heard to a WAV file (headless: on the game's clock)
           --help              show this help
         """;
 
@@ -74,6 +75,8 @@ public sealed class DesktopOptions
 
     public bool NoMsaa { get; private set; }
 
+    public string? RecordAudioPath { get; private set; }
+
     /// <summary>Reads the arguments; on a fault returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -102,6 +105,7 @@ public sealed class DesktopOptions
                 case "--idle": options.Idle = true; break;
                 case "--bench": options.Bench = true; break;
                 case "--no-msaa": options.NoMsaa = true; break;
+                case "--record-audio": options.RecordAudioPath = Text(arg, Value(), ref error); break;
                 case "--minutes": options.Minutes = PositiveNumber(arg, Value(), ref error); break;
                 case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
                 case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; break;

@@ -4,7 +4,7 @@ namespace Streetwise.Desktop;
 
 /// <summary>
 /// The paths of the command line, checked before anything runs: the files a run writes (the state dump,
-/// the screenshot), the script it reads and the data folder. A bad one stops the run with exit code 2.
+/// the screenshot, the recorded mix), the script it reads and the data folder. A bad one stops the run with exit code 2.
 /// </summary>
 public static class RunPaths
 {
@@ -15,6 +15,7 @@ public static class RunPaths
         [
             ("--dump-state", options.DumpStatePath, UserPaths.OutputFileProblem),
             ("--screenshot", options.ScreenshotPath, UserPaths.OutputFileProblem),
+            ("--record-audio", options.RecordAudioPath, UserPaths.OutputFileProblem),
             ("--script", options.ScriptPath, UserPaths.InputFileProblem),
             ("--data-dir", options.DataDir, path => UserPaths.DataFolderProblem(path, SettingsStore.FileName)),
         ];

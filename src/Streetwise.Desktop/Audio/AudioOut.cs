@@ -4,35 +4,46 @@ using Streetwise.Engine.Platform;
 
 namespace Streetwise.Desktop.Audio;
 
-/// <summary>The sound device: raylib when a device opens, else the silent backend (one line in the log, no more).</summary>
+/// <summary>
+/// The sound device: raylib when a device opens, else the silent backend (one line in the log, no more).
+/// With a recording path the mix sent to the device is also written to a WAV file.
+/// </summary>
 public sealed class AudioOut : IDisposable
 {
     private readonly RaylibAudioBackend? _device;
+    private readonly WavFileWriter? _recording;
+    private readonly MixCueSheet? _cues;
 
-    private AudioOut(IAudioBackend backend, RaylibAudioBackend? device)
+    private AudioOut(IAudioBackend backend, RaylibAudioBackend? device, WavFileWriter? recording, MixCueSheet? cues)
     {
         Backend = backend;
         _device = device;
+        _recording = recording;
+        _cues = cues;
     }
 
     public IAudioBackend Backend { get; }
 
-    public static AudioOut Open(GameLog log)
+    public static AudioOut Open(GameLog log, string? recordPath = null)
     {
         using (new QuietStderr()) Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info("No sound device: the game runs silent.");
-            return new AudioOut(new SilentAudioBackend(), null);
+            log.Info(recordPath is null ? "No sound device: the game runs silent." : "No sound device: the game runs silent and records nothing.");
+            return new AudioOut(new SilentAudioBackend(), null, null, null);
         }
-        // Streams hold about a fifth of a second, so a slow frame does not starve the music.
-        Raylib.SetAudioStreamBufferSizeDefault(4096);
         var device = new RaylibAudioBackend();
-        return new AudioOut(device, device);
+        if (recordPath is null) return new AudioOut(device, device, null, null);
+        WavFileWriter recording = WavFileWriter.Create(recordPath, SoftwareMixer.OutputRate);
+        device.Tap = recording.Write;
+        device.Mixer.Cues = MixCueSheet.Beside(recordPath);
+        return new AudioOut(device, device, recording, device.Mixer.Cues);
     }
 
     public void Dispose()
     {
+        _recording?.Dispose();
+        _cues?.Dispose();
         if (_device is null) return;
         _device.Dispose();
         Raylib.CloseAudioDevice();

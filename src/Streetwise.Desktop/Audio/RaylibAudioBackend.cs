@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Streetwise.Engine.Audio;
@@ -5,145 +6,92 @@ using Streetwise.Engine.Audio;
 namespace Streetwise.Desktop.Audio;
 
 /// <summary>
-/// Sounds through raylib: one-shot clips as sound aliases (so the same clip can overlap itself, each with its
-/// own pitch and volume), looping and long clips (music, the footstep loop) as streams that loop seamlessly.
+/// Sounds through raylib: the game's own mixer makes the whole mix and one 16-bit stereo stream carries it to
+/// the device, so what the window plays is what a headless recording writes. The device asks for samples on
+/// its own thread whenever it needs them, so a slow frame delays a sound's start but never leaves a gap; the
+/// game's calls and the device's reads take turns on the mixer under a lock.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    // Longer clips stream instead of living in memory as a sound.
-    private const float StreamFromSeconds = 8f;
+    // Blocks of about a tenth of a second: the device's thread can be held up that long on a loaded machine
+    // (with 2,048 frames a machine at load 40 dropped a fifth of a per cent of the sound) and sounds still
+    // start close to their frame.
+    public const int BufferFrames = 4096;
 
-    private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private readonly Dictionary<AudioClip, (nint File, int Size)> _files = [];
-    private readonly Dictionary<int, Voice> _voices = [];
-    private int _nextVoice = 1;
-    private bool _paused;
+    // raylib pans a stream in the middle by equal power, a third quieter on each side (measured on the
+    // null sink: 0.69 of what was sent). This gain puts the device's level back on the mix's own.
+    private static readonly float CentreGain = MathF.Sqrt(2f);
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop, double time)
+    // The device's callback carries no context: the one backend of the process.
+    private static RaylibAudioBackend? _playing;
+
+    private readonly Lock _gate = new();
+    private readonly SoftwareMixer _mixer = new();
+    private readonly AudioStream _stream;
+    private short[] _heard = new short[BufferFrames * 8];
+    private int _heardCount;
+
+    public RaylibAudioBackend()
     {
-        Voice voice = loop || clip.Length >= StreamFromSeconds ? StartStream(clip, loop) : StartSound(clip);
-        int handle = _nextVoice++;
-        _voices[handle] = voice;
-        Apply(voice, volume, pitch);
-        if (_paused) voice.Pause();
-        return handle;
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = Raylib.LoadAudioStream(SoftwareMixer.OutputRate, 16, 2);
+        Raylib.SetAudioStreamVolume(_stream, CentreGain);
+        _playing = this;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    public SoftwareMixer Mixer => _mixer;
+
+    /// <summary>Receives, on the main thread once a frame, every block the device played (a recording of the window's sound), when set.</summary>
+    public Action<ReadOnlySpan<short>>? Tap { get; set; }
+
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, double time)
+    {
+        lock (_gate) return _mixer.Play(clip, volume, pitch, pan, loop, time);
     }
 
     public void Stop(int voice, double time)
     {
-        if (_voices.Remove(voice, out Voice? stopped)) stopped.Unload();
+        lock (_gate) _mixer.Stop(voice, time);
     }
 
-    public void Set(int voice, float volume, float pitch)
+    public void Set(int voice, float volume, float pitch, float pan)
     {
-        if (_voices.TryGetValue(voice, out Voice? v)) Apply(v, volume, pitch);
+        lock (_gate) _mixer.Set(voice, volume, pitch, pan);
     }
 
     public void Update(bool suspended)
     {
-        if (suspended != _paused)
+        lock (_gate)
         {
-            _paused = suspended;
-            foreach (Voice voice in _voices.Values)
-                if (suspended) voice.Pause();
-                else voice.Resume();
+            _mixer.Update(suspended);
+            if (_heardCount == 0) return;
+            Tap?.Invoke(_heard.AsSpan(0, _heardCount));
+            _heardCount = 0;
         }
-        if (_paused) return;
-        foreach (Voice voice in _voices.Values) voice.Feed();
     }
 
     public void Dispose()
     {
-        foreach (Voice voice in _voices.Values) voice.Unload();
-        _voices.Clear();
-        foreach (Sound sound in _sounds.Values) Raylib.UnloadSound(sound);
-        _sounds.Clear();
-        foreach ((nint file, _) in _files.Values) NativeMemory.Free((void*)file);
-        _files.Clear();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        _playing = null;
     }
 
-    private static void Apply(Voice voice, float volume, float pitch)
-    {
-        // A pitch of zero holds the sound still: silence it and keep the last real pitch.
-        if (pitch <= 0f) volume = 0f;
-        else voice.SetPitch(pitch);
-        voice.SetVolume(volume);
-    }
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames) => _playing?.Render(new Span<short>(buffer, (int)frames * 2));
 
-    private Voice StartSound(AudioClip clip)
+    private void Render(Span<short> output)
     {
-        if (!_sounds.TryGetValue(clip, out Sound sound))
+        lock (_gate)
         {
-            short* pcm = WavEncoder.Samples(clip);
-            var wave = new Wave
-            {
-                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)clip.Channels,
-                Data = pcm,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
-            NativeMemory.Free(pcm);
-            _sounds[clip] = sound;
-        }
-        Sound alias = Raylib.LoadSoundAlias(sound);
-        Raylib.PlaySound(alias);
-        return new SoundVoice(alias);
-    }
-
-    private Voice StartStream(AudioClip clip, bool loop)
-    {
-        if (!_files.TryGetValue(clip, out var file))
-        {
-            byte* bytes = WavEncoder.File(clip, out int size);
-            _files[clip] = file = ((nint)bytes, size);
-        }
-        fixed (byte* type = ".wav\0"u8)
-        {
-            Music music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)file.File, file.Size);
-            music.Looping = loop;
-            Raylib.PlayMusicStream(music);
-            return new StreamVoice(music);
-        }
-    }
-
-    private abstract class Voice
-    {
-        public abstract void SetVolume(float volume);
-        public abstract void SetPitch(float pitch);
-        public abstract void Pause();
-        public abstract void Resume();
-        public virtual void Feed() { }
-        public abstract void Unload();
-    }
-
-    private sealed class SoundVoice(Sound alias) : Voice
-    {
-        public override void SetVolume(float volume) => Raylib.SetSoundVolume(alias, volume);
-        public override void SetPitch(float pitch) => Raylib.SetSoundPitch(alias, pitch);
-        public override void Pause() => Raylib.PauseSound(alias);
-        public override void Resume() => Raylib.ResumeSound(alias);
-
-        public override void Unload()
-        {
-            Raylib.StopSound(alias);
-            Raylib.UnloadSoundAlias(alias);
-        }
-    }
-
-    private sealed class StreamVoice(Music music) : Voice
-    {
-        public override void SetVolume(float volume) => Raylib.SetMusicVolume(music, volume);
-        public override void SetPitch(float pitch) => Raylib.SetMusicPitch(music, pitch);
-        public override void Pause() => Raylib.PauseMusicStream(music);
-        public override void Resume() => Raylib.ResumeMusicStream(music);
-        public override void Feed() => Raylib.UpdateMusicStream(music);
-
-        public override void Unload()
-        {
-            Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
+            _mixer.Render(output);
+            if (Tap is null) return;
+            // Kept for the main thread, which writes it out; a long stall grows the store rather than lose sound.
+            if (_heardCount + output.Length > _heard.Length) Array.Resize(ref _heard, Math.Max(_heard.Length * 2, _heardCount + output.Length));
+            output.CopyTo(_heard.AsSpan(_heardCount));
+            _heardCount += output.Length;
         }
     }
 }

@@ -25,11 +25,13 @@ public sealed class HeadlessApp(DesktopOptions options)
         using var data = RunData.Open(options);
         GameLog log = data.Log;
         string dataFolder = data.Folder;
+        using var audio = new HeadlessAudio(options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Log = log,
             Settings = data.Settings,
+            Audio = audio.Backend,
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
@@ -53,6 +55,7 @@ public sealed class HeadlessApp(DesktopOptions options)
             world.Step(FrameTime);
             meter.EndStep();
             traffic.AfterStep();
+            audio.AfterFrame(world.Time.Time);
         }
         int exitCode = data.WithSaving(session.Finish(world));
         if (driver is null) return exitCode;

@@ -6,10 +6,13 @@ namespace Streetwise.Engine.Audio;
 /// Plays clips on its object: one clip at a time (a new <see cref="Play"/> cuts off the last), plus
 /// one-shots that sound together with it and with each other. Volume, pitch and mute apply to all of them
 /// and may change while they sound. Leaving the running scene stops every voice of the player.
+/// A spatial player is a sound of the world: heard from the drawing camera, quieter with distance
+/// and panned by direction; any other player (music, the interface) sounds in the middle at its own volume.
 /// </summary>
 public sealed class AudioPlayer : Component
 {
     private AudioVoice? _voice;
+    private double _lastPlay = double.NegativeInfinity;
 
     public AudioClip? Clip { get; set; }
 
@@ -24,15 +27,37 @@ public sealed class AudioPlayer : Component
 
     public bool PlayOnStart { get; set; }
 
+    /// <summary>A sound of the world, placed by the player's position and heard from the camera (see <see cref="AudioSystem"/>).</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Spatial: full volume up to this distance, then falling by half each time the distance doubles.</summary>
+    public float ReferenceDistance { get; set; } = 5f;
+
+    /// <summary>Spatial: silent beyond this distance (the last quarter fades out).</summary>
+    public float MaxDistance { get; set; } = 80f;
+
+    /// <summary>
+    /// <see cref="Play"/> does nothing until this many seconds of game time have passed since it last started
+    /// the clip, so a sound asked for again and again (a horn) does not nag.
+    /// </summary>
+    public float MinReplayInterval { get; set; }
+
+    /// <summary>A wait shared with other players: <see cref="Play"/> does nothing while it runs.</summary>
+    public ReplayLimit? SharedReplayLimit { get; set; }
+
     /// <summary>True while the clip started by <see cref="Play"/> sounds (one-shots do not count).</summary>
-    public bool IsPlaying => World.Audio.IsSounding(_voice);
+    public bool IsPlaying => AudioSystem.IsSounding(_voice);
 
     /// <summary>Starts <see cref="Clip"/> from its beginning, cutting off what this player was playing.</summary>
     public void Play()
     {
+        double now = World.Time.Time;
+        if (now - _lastPlay < MinReplayInterval || SharedReplayLimit?.Allows(now) == false) return;
         StopMain();
         if (Clip is null || !IsActiveAndEnabled) return;
         _voice = World.Audio.Start(this, Clip, Loop, 1f);
+        _lastPlay = now;
+        SharedReplayLimit?.Started(now);
     }
 
     public void Stop() => StopMain();
@@ -55,7 +80,11 @@ public sealed class AudioPlayer : Component
         _voice = null;
     }
 
-    protected override void OnCloned() => _voice = null;
+    protected override void OnCloned()
+    {
+        _voice = null;
+        _lastPlay = double.NegativeInfinity;
+    }
 
     private void StopMain()
     {

@@ -1,15 +1,24 @@
+using System.Numerics;
+using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 
 namespace Streetwise.Engine.Audio;
 
 /// <summary>
 /// Times every sounding voice on game time and hands it to the backend. A voice that is not looping
-/// ends when its playhead (advanced by game time times the pitch) passes the clip's length.
+/// ends when its playhead (advanced by game time times the pitch) passes the clip's length. Voices of
+/// spatial players are heard from the camera the frame is drawn through: quieter with distance, panned by
+/// direction, and only the
+/// nearest <see cref="MaxWorldVoices"/> of them sound at once (the others go silent until they are near again).
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
+    /// <summary>How far a world sound leans to one side at most, so it never leaves one ear empty.</summary>
+    public const float MaxPan = 0.8f;
+
     private readonly World _world;
     private readonly List<AudioVoice> _voices = [];
+    private float[] _distances = new float[32];
 
     internal AudioSystem(World world, IAudioBackend backend)
     {
@@ -21,21 +30,41 @@ public sealed class AudioSystem : IWorldSystem
 
     public int SoundingCount => _voices.Count;
 
+    /// <summary>Where world sounds are heard from this frame (the drawing camera); without one they sound as if at the ears.</summary>
+    public Transform? Listener { get; private set; }
+
+    /// <summary>How many world sounds may sound at once; the nearest are kept.</summary>
+    public int MaxWorldVoices { get; set; } = 12;
+
+    /// <summary>The gain of a spatial sound at a distance: 1 within the reference distance, then inverse distance, fading out before the maximum.</summary>
+    public static float Attenuation(float distance, float reference, float max)
+    {
+        if (distance >= max) return 0f;
+        float gain = reference / MathF.Max(reference, distance);
+        float fadeFrom = max * 0.75f;
+        return distance <= fadeFrom ? gain : gain * (max - distance) / (max - fadeFrom);
+    }
+
     internal AudioVoice Start(AudioPlayer owner, AudioClip clip, bool loop, float volumeScale)
     {
-        float volume = EffectiveVolume(owner, volumeScale), pitch = owner.Pitch;
-        int handle = Backend.Play(clip, volume, pitch, loop, _world.Time.Time);
-        var voice = new AudioVoice(handle, owner, clip, loop, volumeScale) { SentVolume = volume, SentPitch = pitch };
+        if (owner.Spatial) Listener = Camera.Current(_world)?.Transform;
+        (float volume, float pan) = Place(owner, volumeScale);
+        float pitch = owner.Pitch;
+        int handle = Backend.Play(clip, volume, pitch, pan, loop, _world.Time.Time);
+        var voice = new AudioVoice(handle, owner, clip, loop, volumeScale) { SentVolume = volume, SentPitch = pitch, SentPan = pan };
         _voices.Add(voice);
         return voice;
     }
 
     internal void Stop(AudioVoice voice)
     {
-        if (_voices.Remove(voice)) Backend.Stop(voice.Handle, _world.Time.Time);
+        if (!voice.Sounding) return;
+        voice.Sounding = false;
+        _voices.Remove(voice);
+        Backend.Stop(voice.Handle, _world.Time.Time);
     }
 
-    internal bool IsSounding(AudioVoice? voice) => voice is not null && _voices.Contains(voice);
+    internal static bool IsSounding(AudioVoice? voice) => voice is { Sounding: true };
 
     internal void StopAll(AudioPlayer owner)
     {
@@ -51,22 +80,68 @@ public sealed class AudioSystem : IWorldSystem
             AudioVoice voice = _voices[i];
             voice.Position += delta * Math.Max(voice.Owner.Pitch, 0f);
             if (!voice.Loop && voice.Position >= voice.Clip.Length) Stop(voice);
-            else Send(voice);
         }
+        Listener = Camera.Current(_world)?.Transform;
+        KeepNearest();
+        for (int i = 0; i < _voices.Count; i++) Send(_voices[i]);
         Backend.Update(suspended: false);
     }
 
     void IWorldSystem.SuspendedStep(float realDelta) => Backend.Update(suspended: true);
 
-    private void Send(AudioVoice voice)
+    // Measures every world sound's distance, then silences all but the nearest few.
+    private void KeepNearest()
     {
-        float volume = EffectiveVolume(voice.Owner, voice.VolumeScale), pitch = voice.Owner.Pitch;
-        if (volume == voice.SentVolume && pitch == voice.SentPitch) return;
-        voice.SentVolume = volume;
-        voice.SentPitch = pitch;
-        Backend.Set(voice.Handle, volume, pitch);
+        int count = 0;
+        Vector3 ears = Listener?.Position ?? Vector3.Zero;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            AudioVoice voice = _voices[i];
+            voice.Culled = false;
+            // A silent player (an engine switched off, a muted one) takes no one's place.
+            if (!voice.Owner.Spatial || Listener is null || voice.Owner.IsRemoved || Silent(voice)) continue;
+            voice.Distance = Vector3.Distance(voice.Owner.Transform.Position, ears);
+            if (voice.Distance >= voice.Owner.MaxDistance) continue;
+            if (count == _distances.Length) Array.Resize(ref _distances, count * 2);
+            _distances[count++] = voice.Distance;
+        }
+        if (count <= MaxWorldVoices) return;
+        Array.Sort(_distances, 0, count);
+        float farthestKept = _distances[MaxWorldVoices - 1];
+        int kept = 0;
+        foreach (AudioVoice voice in _voices)
+        {
+            if (!voice.Owner.Spatial || voice.Owner.IsRemoved || Silent(voice) || voice.Distance >= voice.Owner.MaxDistance) continue;
+            // Ties at the edge: the first ones in keep their place.
+            voice.Culled = voice.Distance > farthestKept || kept >= MaxWorldVoices;
+            if (!voice.Culled) kept++;
+        }
     }
 
-    private static float EffectiveVolume(AudioPlayer owner, float scale) =>
-        owner.Mute ? 0f : Math.Clamp(owner.Volume * scale, 0f, 1f);
+    private static bool Silent(AudioVoice voice) => voice.Owner.Mute || voice.Owner.Volume * voice.VolumeScale <= 0f;
+
+    private void Send(AudioVoice voice)
+    {
+        (float volume, float pan) = Place(voice.Owner, voice.VolumeScale);
+        if (voice.Culled) volume = 0f;
+        float pitch = voice.Owner.Pitch;
+        if (volume == voice.SentVolume && pitch == voice.SentPitch && pan == voice.SentPan) return;
+        voice.SentVolume = volume;
+        voice.SentPitch = pitch;
+        voice.SentPan = pan;
+        Backend.Set(voice.Handle, volume, pitch, pan);
+    }
+
+    // The volume and pan a player's voice sounds at now: its player's volume, and for a world sound its place.
+    private (float Volume, float Pan) Place(AudioPlayer owner, float volumeScale)
+    {
+        float volume = owner.Mute ? 0f : Math.Clamp(owner.Volume * volumeScale, 0f, 1f);
+        if (!owner.Spatial || Listener is not { } listener || owner.IsRemoved) return (volume, 0f);
+        Vector3 offset = owner.Transform.Position - listener.Position;
+        float distance = offset.Length();
+        volume *= Attenuation(distance, owner.ReferenceDistance, owner.MaxDistance);
+        if (distance < 0.01f) return (volume, 0f);
+        float side = Vector3.Dot(offset / distance, listener.Right);
+        return (volume, side * MaxPan);
+    }
 }

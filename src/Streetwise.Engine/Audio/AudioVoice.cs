@@ -15,7 +15,17 @@ internal sealed class AudioVoice(int handle, AudioPlayer owner, AudioClip clip, 
 
     public double Position { get; set; }
 
+    /// <summary>Until it is stopped or runs out.</summary>
+    public bool Sounding { get; set; } = true;
+
     public float SentVolume { get; set; }
 
     public float SentPitch { get; set; }
+
+    public float SentPan { get; set; }
+
+    /// <summary>Spatial voices: distance from the listener this frame, and whether it is among the nearest kept.</summary>
+    public float Distance { get; set; }
+
+    public bool Culled { get; set; }
 }

@@ -20,10 +20,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>The records of one clip, oldest first.</summary>
     public List<SoundRecord> RecordsOf(AudioClip clip) => _records.FindAll(r => r.Clip == clip);
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop, double time)
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, double time)
     {
         if (_records.Count >= Capacity) _records.RemoveRange(0, Capacity / 2);
-        var record = new SoundRecord(_nextVoice++, clip, time, volume, pitch, loop);
+        var record = new SoundRecord(_nextVoice++, clip, time, volume, pitch, loop) { Pan = pan, CurrentPan = pan };
         _records.Add(record);
         _sounding[record.Voice] = record;
         return record.Voice;
@@ -34,11 +34,12 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (_sounding.Remove(voice, out SoundRecord? record)) record.EndTime = time;
     }
 
-    public void Set(int voice, float volume, float pitch)
+    public void Set(int voice, float volume, float pitch, float pan)
     {
         if (!_sounding.TryGetValue(voice, out SoundRecord? record)) return;
         record.CurrentVolume = volume;
         record.CurrentPitch = pitch;
+        record.CurrentPan = pan;
     }
 
     public void Update(bool suspended) => Suspended = suspended;

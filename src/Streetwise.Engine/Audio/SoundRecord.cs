@@ -21,6 +21,11 @@ public sealed class SoundRecord(int voice, AudioClip clip, double startTime, flo
 
     public float CurrentPitch { get; internal set; } = pitch;
 
+    /// <summary>Where it sat between the speakers when it started and lately: −1 left, 0 centre, 1 right.</summary>
+    public float Pan { get; internal init; }
+
+    public float CurrentPan { get; internal set; }
+
     /// <summary>Game time it was cut off or ran out; null while it still sounds.</summary>
     public double? EndTime { get; internal set; }
 

@@ -27,6 +27,12 @@ public sealed class SoundManager : Component
     public AudioPlayer? footstepAudioSource;
     public AudioPlayer? musicAudioSource;
     public AudioPlayer? soundAudioSource;
+
+    /// <summary>
+    /// Plays the complete and fail jingles when set, so that the click which closes their dialog does not cut
+    /// them off on the shared effects player.
+    /// </summary>
+    public AudioPlayer? stingAudioSource;
     public float musicVol;
     public float soundVol;
     public bool isMusicON;
@@ -51,8 +57,12 @@ public sealed class SoundManager : Component
         if (Effect(soundID) is not { } effect) return;
         // The fail and complete jingles take the stage from the music until new music is chosen.
         if (soundID is 1 or 2) musicAudioSource!.Mute = true;
-        StartSequence(PlaySoundWithDelay(effect.Clip!, effect.Delay, 1f, soundVol));
+        if (soundID is 1 or 2 && stingAudioSource is { } sting) PlaySting(sting, effect.Clip!);
+        else StartSequence(PlaySoundWithDelay(effect.Clip!, effect.Delay, 1f, soundVol));
     }
+
+    /// <summary>True while a complete or fail jingle sounds.</summary>
+    public bool IsStingPlaying => stingAudioSource?.IsPlaying ?? false;
 
     /// <summary>Runs on the manager, so the sound comes even when the object that asked for it is gone.</summary>
     public IEnumerator PlaySoundWithDelay(AudioClip pAudioClip, float delay, float pitch, float vol)
@@ -63,6 +73,13 @@ public sealed class SoundManager : Component
         sound.Pitch = pitch;
         sound.Volume = vol;
         sound.Play();
+    }
+
+    private void PlaySting(AudioPlayer sting, AudioClip clip)
+    {
+        sting.Clip = clip;
+        sting.Volume = soundVol;
+        sting.Play();
     }
 
     public int ToggleMusicVolum()

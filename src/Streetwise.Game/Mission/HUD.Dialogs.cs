@@ -70,6 +70,7 @@ public sealed partial class HUD
     {
         AskForAdvertisement();
         ShowOnly(levelFailedDialog);
+        PlaySting(FailSound);
     }
 
     public void showLevelCompleteDialog()
@@ -78,6 +79,7 @@ public sealed partial class HUD
         parkingSprite.SceneObject.SetActive(false);
         RecordCompletion();
         ShowOnly(levelCompleteDialog);
+        PlaySting(CompleteSound);
         gamePlayFactors.SetActive(true);
         if (GameContants.currentLevel % 2 == 1 && World.Settings.GetInt(RateUsKey, 0) == 0) showLevelRateUsDialog();
     }

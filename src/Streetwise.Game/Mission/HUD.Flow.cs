@@ -39,6 +39,7 @@ public sealed partial class HUD
     public void gameResumed()
     {
         PlayClick();
+        GiveMusicBackAfterSting(PlayMusic);
         GameContants.currentGameState = (int)GameStates.GamePlay;
         foreach (SceneObject dialog in AllDialogs()) dialog.SetActive(false);
         dialogPanel.SetActive(false);
@@ -77,6 +78,7 @@ public sealed partial class HUD
     public void showHomeScreen()
     {
         PlayClick();
+        GiveMusicBackAfterSting(MenuMusic);
         GameContants.currentScene = (int)SceneNames.GamePlay;
         World.Scenes.LoadScene((int)SceneNames.Loading);
     }

@@ -33,11 +33,15 @@ public static class ManagersBuilder
         AudioPlayer music = Player(world, obj, "Music", loop: true);
         AudioPlayer effects = Player(world, obj, "Sounds", loop: false);
         AudioPlayer footsteps = Player(world, obj, "Footsteps", loop: true);
+        AudioPlayer stings = Player(world, obj, "Stings", loop: false);
         // The footsteps loop all the time, muted; the joystick unmutes and paces them.
         footsteps.Clip = sounds.FootstepLoop;
         footsteps.Mute = true;
         footsteps.Pitch = 0f;
         footsteps.PlayOnStart = true;
+        AudioPlayer ambience = Player(world, obj, "Ambience", loop: true);
+        ambience.Clip = sounds.CityAmbience;
+        obj.AddComponent(new CityAmbience { ambience = ambience });
         return obj.AddComponent(new SoundManager
         {
             mainMenuMusic = sounds.MainMenuMusic,
@@ -54,6 +58,7 @@ public static class ManagersBuilder
             footstepAudioSource = footsteps,
             musicAudioSource = music,
             soundAudioSource = effects,
+            stingAudioSource = stings,
         });
     }
 

@@ -76,7 +76,7 @@ public static partial class PedestrianBuilder
         capsule.Center = new Vector3(0f, look.Height / 2f, 0f);
         Animator animator = person.AddComponent<Animator>();
         animator.Controller = shared.Controller;
-        person.AddComponent<AudioPlayer>();
+        person.AddComponent<AudioPlayer>().Spatial = true;
 
         SceneObject model = world.CreateObject("Model", person);
         HumanoidBody figure = HumanoidModel.Build(world, model, look);

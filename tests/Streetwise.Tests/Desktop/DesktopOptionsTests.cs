@@ -19,11 +19,12 @@ public class DesktopOptionsTests
     [Fact]
     public void ThePlaythroughOptionsAreRead()
     {
-        DesktopOptions? options = DesktopOptions.Parse(["--headless", "--autoplay", "--minutes", "2.5", "--no-msaa", "--bench"], out string? error);
+        DesktopOptions? options = DesktopOptions.Parse(["--headless", "--autoplay", "--minutes", "2.5", "--no-msaa", "--bench", "--record-audio", "mix.wav"], out string? error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal((true, true, 2.5, true, true), (options.Headless, options.Autoplay, options.Minutes, options.NoMsaa, options.Bench));
         Assert.True(DesktopOptions.Parse(["--headless", "--idle"], out _)!.Idle);
+        Assert.Equal("mix.wav", options.RecordAudioPath);
         // Two and a half game minutes end the run; the frames only bound one kept suspended (four times over).
         Assert.Equal(36000, Streetwise.Desktop.Headless.HeadlessApp.FrameLimit(options));
     }
@@ -43,6 +44,8 @@ public class DesktopOptionsTests
     [InlineData("--width", "wide")]
     [InlineData("--screenshot", "--seed")]
     [InlineData("--bogus")]
+    [InlineData("--record-audio")]
+    [InlineData("--record-audio", "--headless")]
     public void ABadOptionIsReportedAndNothingRuns(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out string? error));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
@@ -21,9 +22,9 @@ internal sealed class VehicleYard
     public const float PavementEdgeX = 3f;
     public const float BuildingFaceX = -15f;
 
-    public VehicleYard()
+    public VehicleYard(IAudioBackend? audio = null)
     {
-        World = new World(new WorldOptions { ThrowFaults = true });
+        World = new World(new WorldOptions { ThrowFaults = true, Audio = audio });
         SceneObject ground = World.CreateObject("Ground");
         ground.Layer = GameLayers.Ground;
         const float half = 600f;

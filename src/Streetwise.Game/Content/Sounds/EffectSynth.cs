@@ -7,10 +7,13 @@ internal static class EffectSynth
 {
     public static AudioClip ButtonClick()
     {
-        var b = new SoundBuffer(0.06f);
-        b.Tone(0, 0.05f, 1800, 1500, 0.6f, Wave.Sine, decay: 0.012f, attack: 0.001f);
-        b.NoiseBurst(0, 0.02f, 0.5f, 6000, 0.004f, 11);
-        return b.ToClip("button click", 0.7f);
+        // Bright and short, but long enough to be heard over the music: a tick, a ringing tap and a low knock.
+        var b = new SoundBuffer(0.09f);
+        b.Tone(0, 0.08f, 1800, 1500, 0.6f, Wave.Sine, decay: 0.035f, attack: 0.001f);
+        b.Tone(0, 0.06f, 3600, 3300, 0.25f, Wave.Sine, decay: 0.012f, attack: 0.001f);
+        b.Tone(0, 0.06f, 420, 300, 0.4f, Wave.Sine, decay: 0.025f, attack: 0.001f);
+        b.NoiseBurst(0, 0.03f, 0.5f, 6000, 0.006f, 11);
+        return b.ToClip("button click", 0.85f);
     }
 
     /// <summary>A coin hitting the pavement and bouncing once: bright, inharmonic partials that ring out.</summary>

@@ -14,9 +14,10 @@ public sealed class GameSounds
     private GameSounds()
     {
         long start = Stopwatch.GetTimestamp();
-        // The two loops are most of the work and independent of everything else: they render beside the effects.
+        // The long loops are most of the work and independent of everything else: they render beside the effects.
         Task<AudioClip> menuMusic = Task.Run(() => MusicSynth.Render(MusicSynth.FrontEnd));
         Task<AudioClip> playMusic = Task.Run(() => MusicSynth.Render(MusicSynth.GamePlay));
+        Task<AudioClip> ambience = Task.Run(VehicleSynth.CityAmbience);
         ButtonClick = EffectSynth.ButtonClick();
         LevelFail = EffectSynth.LevelFail();
         LevelComplete = EffectSynth.LevelComplete();
@@ -29,9 +30,15 @@ public sealed class GameSounds
         Footsteps = [EffectSynth.Footstep(0), EffectSynth.Footstep(1)];
         FootstepLoop = EffectSynth.FootstepLoop();
         CarHorn = EffectSynth.CarHorn();
+        Engines = new EngineSounds(VehicleSynth.Engine(EngineVoice.Car), VehicleSynth.Engine(EngineVoice.Van),
+            VehicleSynth.Engine(EngineVoice.Bus), VehicleSynth.Engine(EngineVoice.Motorcycle));
+        TyreSqueal = VehicleSynth.TyreSqueal();
+        LightCrash = VehicleSynth.Crash(heavy: false);
+        HeavyCrash = VehicleSynth.Crash(heavy: true);
         DeathCries = [EffectSynth.DeathCry(0), EffectSynth.DeathCry(1), EffectSynth.DeathCry(2), EffectSynth.DeathCry(3)];
         MainMenuMusic = menuMusic.GetAwaiter().GetResult();
         GamePlayMusic = playMusic.GetAwaiter().GetResult();
+        CityAmbience = ambience.GetAwaiter().GetResult();
         SynthesisTime = Stopwatch.GetElapsedTime(start);
     }
 
@@ -66,6 +73,18 @@ public sealed class GameSounds
     public AudioClip CarHorn { get; }
 
     public IReadOnlyList<AudioClip> DeathCries { get; }
+
+    /// <summary>The idle loops of the four kinds of engine.</summary>
+    public EngineSounds Engines { get; }
+
+    public AudioClip TyreSqueal { get; }
+
+    public AudioClip LightCrash { get; }
+
+    public AudioClip HeavyCrash { get; }
+
+    /// <summary>A quiet loop of the city far off, under everything else.</summary>
+    public AudioClip CityAmbience { get; }
 
     public AudioClip MainMenuMusic { get; }
 

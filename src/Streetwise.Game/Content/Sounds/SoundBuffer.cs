@@ -13,9 +13,14 @@ internal sealed class SoundBuffer
     private readonly float[] _samples;
 
     public SoundBuffer(float seconds, int channels = 1)
+        : this(channels, (int)MathF.Ceiling(seconds * Rate))
+    {
+    }
+
+    private SoundBuffer(int channels, int frames)
     {
         Channels = channels;
-        Frames = (int)MathF.Ceiling(seconds * Rate);
+        Frames = frames;
         _samples = new float[Frames * channels];
     }
 
@@ -98,6 +103,43 @@ internal sealed class SoundBuffer
         for (int i = 0; i < samples.Length; i++) samples[i] = _samples[i] * scale;
         return new AudioClip(name, Rate, Channels, samples);
     }
+
+    /// <summary>
+    /// A clip that loops without a seam: the buffer holds the loop plus <paramref name="fadeSeconds"/> more,
+    /// and that overhang is faded into the loop's start, so the end runs straight on into the beginning.
+    /// </summary>
+    public AudioClip ToLoopClip(string name, float fadeSeconds, float peak = 0.85f)
+    {
+        int fade = Math.Clamp((int)(fadeSeconds * Rate), 1, Frames / 2), frames = Frames - fade;
+        var loop = new SoundBuffer(Channels, frames);
+        for (int f = 0; f < frames; f++)
+            for (int c = 0; c < Channels; c++)
+            {
+                float value = _samples[f * Channels + c];
+                if (f < fade)
+                {
+                    float w = f / (float)fade;
+                    value = value * w + _samples[(frames + f) * Channels + c] * (1f - w);
+                }
+                loop._samples[f * Channels + c] = value;
+            }
+        return loop.ToClip(name, peak);
+    }
+
+    /// <summary>A one-pole low-pass over a mono loop, run round it twice so the filter's state matches at the seam.</summary>
+    public void LowPassRound(float amount)
+    {
+        float low = 0f;
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < _samples.Length; i++)
+            {
+                low += amount * (_samples[i] - low);
+                if (pass == 1) _samples[i] = low;
+            }
+    }
+
+    /// <summary>Adds a sample at a frame counted round the buffer, for sounds made to loop.</summary>
+    public void AddWrapped(int frame, float value, float pan = 0f) => Add(((frame % Frames) + Frames) % Frames, value, pan);
 
     public static float Shape(Wave wave, double phase)
     {

@@ -61,6 +61,7 @@ public static class VehicleAssembler
         car.cameraViewSetting = CameraViewOf(s);
         if (withDriver)
             car.driver = DriverFigure.Build(world, root, ShirtOf(s), VehicleLayer, withVoice: cries is { Length: > 0 }).Transform;
+        VehicleSounds.Attach(root, s);
         return root;
     }
 
