@@ -54,7 +54,9 @@ public static partial class TrafficBuilder
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Depth = 10f;
         camera.Enabled = false;
-        return cameraObject.AddComponent<VehicleCamera>();
+        VehicleCamera follow = cameraObject.AddComponent<VehicleCamera>();
+        follow.ObstacleMask = Engine.Physics.LayerMask.Of(Content.GameLayers.Buildings);
+        return follow;
     }
 
     private static (VehicleDashboard Dashboard, VehicleControls Controls, SceneObject Panel) DrivingControls(World world, SceneObject vehiclePanel)

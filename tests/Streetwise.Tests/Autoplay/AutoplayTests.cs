@@ -18,7 +18,8 @@ public class AutoplayTests
         Assert.Equal(1, player.Tally.Completed.GetValueOrDefault("DrJoe/0"));
         Assert.True(player.Tally.Kills >= 2);
         Assert.Equal(1, game.World.Settings.GetInt(GameContants.bossNames[(int)GameBosses.DrJoe]));
-        Assert.Equal(500, GameContants.totalDollarCount);
+        // The mission's reward, besides whatever money the fights on the way dropped in his path.
+        Assert.Equal(500, GameContants.totalDollarCount - player.Tally.DollarsCollected);
         Assert.Empty(game.Consistency.Problems);
         Assert.Empty(player.CoveredButtons);
     }
