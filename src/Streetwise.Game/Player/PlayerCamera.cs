@@ -54,6 +54,10 @@ public sealed class PlayerCamera : Component
 
     private const float BodyStep = 0.2f;
 
+    /// <summary>The room round the player's own body the camera keeps out of: his capsule and the camera's near plane.</summary>
+    private const float OwnBodyRadius = 0.45f;
+    private const float OwnBodyHeight = 1.95f;
+
     /// <summary>Seconds ahead of the turning view at which the camera looks for walls.</summary>
     private const float TurnLookAhead = 0.3f;
 
@@ -193,8 +197,21 @@ public sealed class PlayerCamera : Component
             placed = FreeDistance(back, _currentDistance);
         }
         if (placed < 0f) placed = _currentDistance;
-        Transform.Position = PivotAt(_viewPitch) + back * placed;
+        Transform.Position = OverTheHead(PivotAt(_viewPitch) + back * placed);
         Transform.Rotation = QuaternionUtil.Euler(_viewPitch, yaw, 0f);
+    }
+
+    /// <summary>
+    /// The pivot trails the player a little: when he is flung back towards the camera faster than it
+    /// follows, a camera that would stand in his body goes over his head instead.
+    /// </summary>
+    private Vector3 OverTheHead(Vector3 position)
+    {
+        Vector3 feet = target!.Position;
+        Vector3 off = position - feet;
+        float top = feet.Y + OwnBodyHeight;
+        if (off.X * off.X + off.Z * off.Z > OwnBodyRadius * OwnBodyRadius || position.Y > top || position.Y < feet.Y) return position;
+        return new Vector3(position.X, top, position.Z);
     }
 
     /// <summary>
