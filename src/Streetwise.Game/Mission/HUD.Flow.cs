@@ -42,6 +42,9 @@ public sealed partial class HUD
         GameContants.currentGameState = (int)GameStates.GamePlay;
         foreach (SceneObject dialog in AllDialogs()) dialog.SetActive(false);
         dialogPanel.SetActive(false);
+        // An introduction closed this way (the back key pauses over it) gives the vehicle controls back too.
+        vehicleControlsPanel.SetActive(true);
+        GiveMusicBackAfterIntroduction();
         HideCommonControls(false);
     }
 
