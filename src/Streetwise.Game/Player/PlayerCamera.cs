@@ -209,8 +209,10 @@ public sealed class PlayerCamera : Component
     {
         Vector3 feet = target!.Position;
         Vector3 off = position - feet;
-        float top = feet.Y + OwnBodyHeight;
-        if (off.X * off.X + off.Z * off.Z > OwnBodyRadius * OwnBodyRadius || position.Y > top || position.Y < feet.Y) return position;
+        // Where the body is going matters too: physics moves it after the camera has been placed.
+        float rising = target.SceneObject.GetComponent<Rigidbody>() is { } body ? MathF.Max(0f, body.Velocity.Y) : 0f;
+        float top = feet.Y + OwnBodyHeight + rising * Time.DeltaTime * 2f;
+        if (off.X * off.X + off.Z * off.Z > OwnBodyRadius * OwnBodyRadius || position.Y > top || position.Y < feet.Y - 0.5f) return position;
         return new Vector3(position.X, top, position.Z);
     }
 
