@@ -15,6 +15,8 @@ public sealed class VehicleCamera : Component
 {
     private Vector3 _velocity;
     private float _yaw;
+    private Vector3 _lastClear;
+    private readonly List<Collider> _touching = [];
 
     public Transform? Target { get; private set; }
 
@@ -38,6 +40,7 @@ public sealed class VehicleCamera : Component
         View = view;
         _yaw = YawOf(target.Forward);
         Transform.Position = Desired();
+        _lastClear = Transform.Position;
         _velocity = Vector3.Zero;
         Aim();
         SetOn(true);
@@ -63,17 +66,29 @@ public sealed class VehicleCamera : Component
         Aim();
     }
 
-    /// <summary>Looks from above the vehicle back to the camera and moves the camera in before the first obstacle.</summary>
+    /// <summary>
+    /// Looks from above the vehicle back to the camera and moves the camera in before the first
+    /// obstacle; where that still leaves it inside one (the vehicle flung far off), it stays where it
+    /// last stood clear.
+    /// </summary>
     private void KeepClear()
     {
         if (ObstacleMask == 0) return;
         Vector3 above = Target!.Position + Vector3.UnitY * View.Height;
         Vector3 offset = Transform.Position - above;
         float length = offset.Length();
-        if (length < 1e-4f) return;
-        Vector3 direction = offset / length;
-        if (!Physics.SphereCast(above, ObstacleRadius, direction, out RaycastHit hit, length, ObstacleMask)) return;
-        Transform.Position = above + direction * MathF.Max(0f, hit.Distance - 0.05f);
+        if (length > 1e-4f)
+        {
+            Vector3 direction = offset / length;
+            if (Physics.SphereCast(above, ObstacleRadius, direction, out RaycastHit hit, length, ObstacleMask))
+                Transform.Position = above + direction * MathF.Max(0f, hit.Distance - 0.05f);
+        }
+        if (Physics.OverlapSphere(Transform.Position, ObstacleRadius, _touching, ObstacleMask) > 0)
+        {
+            Transform.Position = _lastClear;
+            _velocity = Vector3.Zero;
+        }
+        else _lastClear = Transform.Position;
     }
 
     private void SetOn(bool on)
