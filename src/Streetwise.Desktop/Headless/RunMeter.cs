@@ -20,6 +20,8 @@ public sealed class RunMeter(World world)
 
     public int Frames => _stepMilliseconds.Count;
 
+    public CameraInsideMeter CameraInside { get; } = new(world);
+
     /// <summary>Game minutes so far (the clock stands still under a full-screen advertisement).</summary>
     public double GameMinutes => world.Time.Time / 60.0;
 
@@ -30,6 +32,7 @@ public sealed class RunMeter(World world)
     public void EndStep()
     {
         _stepMilliseconds.Add((float)Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
+        CameraInside.AfterStep();
         int minute = (int)Math.Floor(world.Time.Time / 60.0 + 1e-9);
         if (minute > Samples.Count) Sample(minute);
     }

@@ -31,6 +31,7 @@ public static class RunSummary
         foreach ((string problem, double at) in driver.Consistency.Problems) json.WriteNumber(problem, at);
         json.WriteEndObject();
         json.WriteNumber("unhandledExceptions", world.FaultCount);
+        json.WriteNumber("cameraInsideFrames", meter.CameraInside.Frames);
         Samples(json, meter);
         traffic?.Write(json);
         json.WriteStartObject("memory");

@@ -18,6 +18,9 @@ public sealed class SceneManager
 
     public int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>The scene that was active before the current one; -1 for the first.</summary>
+    public int PreviousSceneIndex { get; private set; } = -1;
+
     public string ActiveSceneName => _scenes.TryGetValue(ActiveSceneIndex, out var scene) ? scene.Name : "";
 
     /// <summary>Raised after a scene has been loaded and its objects have gone live.</summary>
@@ -101,6 +104,7 @@ public sealed class SceneManager
     private void Activate(int buildIndex)
     {
         _world.DestroySceneObjects(keepStagedScene: buildIndex);
+        PreviousSceneIndex = ActiveSceneIndex;
         ActiveSceneIndex = buildIndex;
         foreach (SceneObject root in _world.StagedRoots(buildIndex))
         {

@@ -6,7 +6,8 @@ namespace Streetwise.Game.Frontend;
 
 /// <summary>
 /// The menu camera's slow flight over the city behind the panels: a wide circle that rises and
-/// falls gently while the camera keeps looking at the centre. It runs only while enabled.
+/// falls gently while the camera keeps looking at the centre, its lowest point over every roof. It
+/// runs only while enabled.
 /// </summary>
 public sealed class MenuCameraFlight : Component
 {
@@ -18,8 +19,13 @@ public sealed class MenuCameraFlight : Component
 
     private float _angle;
     private float _bob;
+    private float _height;
 
-    protected override void OnStart() => Place();
+    protected override void OnStart()
+    {
+        _height = FlightClearance.Height(Physics, center, radius, height - heightSwing, 8f) + heightSwing;
+        Place();
+    }
 
     protected override void OnUpdate()
     {
@@ -31,7 +37,7 @@ public sealed class MenuCameraFlight : Component
     private void Place()
     {
         float a = _angle * MathUtil.Deg2Rad;
-        var offset = new Vector3(MathF.Sin(a) * radius, height + MathF.Sin(_bob) * heightSwing, MathF.Cos(a) * radius);
+        var offset = new Vector3(MathF.Sin(a) * radius, _height + MathF.Sin(_bob) * heightSwing, MathF.Cos(a) * radius);
         Transform.Position = center + offset;
         Transform.LookAt(center);
     }

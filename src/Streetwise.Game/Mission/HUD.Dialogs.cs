@@ -5,6 +5,7 @@ using Streetwise.Engine.Timing;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;
 using Streetwise.Game.State;
+using Streetwise.Game.Story;
 
 namespace Streetwise.Game.Mission;
 
@@ -133,7 +134,16 @@ public sealed partial class HUD
 
     public void HideCommonControls(bool isHide)
     {
+        // Resuming from a pause in the middle of a conversation goes back to the conversation, not to play.
+        if (!isHide && ConversationPlaying()) return;
         foreach (SceneObject control in commonControls) control.SetActive(!isHide);
+    }
+
+    private bool ConversationPlaying()
+    {
+        foreach (CutSceneController talk in World.Registry<CutSceneController>().Items)
+            if (talk.IsPlaying) return true;
+        return false;
     }
 
     private void RequestDialog(float delay, Dialogs id)

@@ -43,6 +43,9 @@ public sealed partial class HUD
         GameContants.currentGameState = (int)GameStates.GamePlay;
         foreach (SceneObject dialog in AllDialogs()) dialog.SetActive(false);
         dialogPanel.SetActive(false);
+        // An introduction closed this way (the back key pauses over it) gives the vehicle controls back too.
+        vehicleControlsPanel.SetActive(true);
+        GiveMusicBackAfterIntroduction();
         HideCommonControls(false);
     }
 
@@ -113,10 +116,13 @@ public sealed partial class HUD
         World.Links.Open(GameContants.PrivacyPolice);
     }
 
-    /// <summary>The short loading overlay over the start screen: the bar fills in random steps.</summary>
+    /// <summary>
+    /// The short loading overlay over the start screen: the bar fills in random steps. After the
+    /// loading screen has just shown a load, the steps run unseen: one load shows one loading screen.
+    /// </summary>
     public IEnumerator LoadingMenu()
     {
-        loadingMenu.SetActive(true);
+        loadingMenu.SetActive(World.Scenes.PreviousSceneIndex != (int)SceneNames.Loading);
         loadingBar.FillAmount = 0.01f;
         var halfSecond = new WaitForSeconds(0.5f);
         for (int addition = 1; ; addition++)

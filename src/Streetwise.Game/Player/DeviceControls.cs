@@ -7,9 +7,12 @@ namespace Streetwise.Game.Player;
 
 /// <summary>
 /// Keyboard and gamepad for the on-screen controls: WASD, the arrows or the left stick move the
-/// joystick (Shift pushes it beyond its range), and keys press the buttons that are shown: Space or
-/// the south button jumps, C or east crouches, J or west strikes, K or north starts a combo, E or the
-/// right bumper leaves a vehicle. Pressing the shown button means the armed keys follow the armed set.
+/// joystick (Shift, or the stick pushed to its rim, beyond its range), and keys press the buttons that
+/// are shown: Space or the south button jumps, C or east crouches, J or west strikes, K or north starts
+/// a combo, E or the right bumper leaves a vehicle. Pressing the shown button means the armed keys
+/// follow the armed set. Besides moving the stick it publishes the walking wish of the device on
+/// <see cref="WalkXAxis"/> and <see cref="WalkYAxis"/>: keys walk and run with Shift, the stick walks
+/// when pushed part way (slower the less it is pushed) and runs when pushed to its rim.
 /// </summary>
 public sealed class DeviceControls : Component
 {
@@ -24,9 +27,19 @@ public sealed class DeviceControls : Component
     /// <summary>The combo buttons of both sets.</summary>
     public TouchButton[] comboButtons = [];
 
+    public const string WalkXAxis = "HorizontalWalk";
+    public const string WalkYAxis = "VerticalWalk";
+
+    /// <summary>The wish of a walk, as a share of a run.</summary>
+    public const float WalkWish = 0.5f;
+
+    private const float PadRim = 0.9f;
+
     protected override void OnUpdate()
     {
-        joystick?.Feed(Deflection());
+        Vector2 deflection = Deflection();
+        joystick?.Feed(deflection);
+        PublishWalk(deflection);
         if (Down(Key.Space, Key.PadSouth)) jumpButton?.Press();
         if (Down(Key.C, Key.PadEast)) crouchButton?.Press();
         if (Down(Key.J, Key.PadWest)) PressShown(strikeButtons);
@@ -43,8 +56,25 @@ public sealed class DeviceControls : Component
         if (keys != Vector2.Zero && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))) keys *= 1.5f;
         var pad = new Vector2(Input.GetAxis("PadLeftX"), Input.GetAxis("PadLeftY"));
         // A stick pushed to its rim counts as beyond the range, as a finger dragged past the ring would.
-        if (pad.LengthSquared() > 0.9f * 0.9f) pad = Vector2.Normalize(pad) * 1.5f;
+        if (pad.LengthSquared() > PadRim * PadRim) pad = Vector2.Normalize(pad) * 1.5f;
+        else pad /= PadRim;
         return pad.LengthSquared() > keys.LengthSquared() ? pad : keys;
+    }
+
+    /// <summary>
+    /// The device's wish while it moves the stick: within the ring a walk (part of one for a stick
+    /// pushed part way), beyond it a run. Zero while a finger holds the stick or it is not on show.
+    /// </summary>
+    private void PublishWalk(Vector2 deflection)
+    {
+        Vector2 wish = Vector2.Zero;
+        if (joystick is { IsActiveAndEnabled: true, HeldByFinger: false } && deflection != Vector2.Zero)
+        {
+            float length = deflection.Length();
+            wish = deflection / length * (length > 1f + 1e-4f ? 1f : length * WalkWish);
+        }
+        Input.SetAxis(WalkXAxis, wish.X);
+        Input.SetAxis(WalkYAxis, wish.Y);
     }
 
     private float Axis(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;

@@ -7,14 +7,14 @@ namespace Streetwise.Game.Player;
 public sealed class HelpOverlay : Component
 {
     public const string KeysText =
-        "MOVE   W A S D  or  arrows  (Shift: beyond the stick's ring)\n" +
-        "JUMP   Space\n" +
-        "CROUCH   C  (on / off)\n" +
-        "STRIKE   J      COMBO   K\n" +
-        "LEAVE VEHICLE   E\n" +
+        "MOVE   W A S D  or  arrows  walk,  with Shift run\n" +
+        "JUMP   Space        CROUCH   C  (on / off)\n" +
+        "STRIKE   J        COMBO   K\n" +
+        "VEHICLE   E  beside one gets in,  E again gets out\n" +
         "CAMERA   drag with the mouse, or hold the right button\n" +
-        "GAMEPAD   left stick moves, right stick looks,\n" +
-        "   A jump, B crouch, X strike, Y combo, RB leave vehicle\n" +
+        "GAMEPAD   left stick walks, pushed all the way runs,\n" +
+        "   right stick looks, A jump, B crouch, X strike, Y combo,\n" +
+        "   RB in or out of a vehicle\n" +
         "MOUSE   works the on-screen stick and buttons as a finger\n" +
         "F1   close this help";
 

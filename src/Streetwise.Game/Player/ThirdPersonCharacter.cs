@@ -72,7 +72,9 @@ public sealed partial class ThirdPersonCharacter : Component
     {
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         move = Transform.InverseTransformDirection(move);
+        bool wasGrounded = m_IsGrounded;
         CheckGroundStatus();
+        if (wasGrounded) KeepFooting();
         move = VectorUtil.ProjectOnPlane(move, m_GroundNormal);
         m_TurnAmount = MathF.Atan2(move.X, move.Z);
         m_ForwardAmount = move.Z;

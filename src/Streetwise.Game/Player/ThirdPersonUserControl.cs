@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
@@ -72,11 +73,30 @@ public sealed class ThirdPersonUserControl : Component
         v = tempV != 0f ? v + tempV : 0f;
         if (m_Cam is null || m_Cam.SceneObject.IsDestroyed) return;
         m_CamForward = Vector3.Normalize(m_Cam.Forward);
-        m_Move = v * m_CamForward + h * m_Cam.Right;
+        m_Move = DeviceWalk(out Vector3 walk) ? walk : v * m_CamForward + h * m_Cam.Right;
         m_Character.Move(m_Move, m_crouch, m_Jump, m_fight, GameControl.fightType, m_gothit);
         m_fight = false;
         m_Jump = false;
         m_gothit = false;
+    }
+
+    /// <summary>
+    /// A keyboard or gamepad walks at the pace it asks for instead of the stick's running sums, which
+    /// reach a run from any push: the wish is laid on the ground along the camera's view, so its length
+    /// is the pace whatever the camera's pitch.
+    /// </summary>
+    private bool DeviceWalk(out Vector3 walk)
+    {
+        float x = Input.GetAxis(DeviceControls.WalkXAxis), y = Input.GetAxis(DeviceControls.WalkYAxis);
+        walk = Vector3.Zero;
+        if (x == 0f && y == 0f) return false;
+        Vector3 forward = m_Cam!.Forward.Flat();
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : m_Cam.Up.Flat();
+        Vector3 right = Vector3.Normalize(m_Cam.Right.Flat());
+        walk = y * forward + x * right;
+        h = 0f;
+        v = 0f;
+        return true;
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -36,7 +36,7 @@ internal static class DialogsBuilder
     private static SceneObject Objective(World world, HUD hud, SceneObject canvas)
     {
         SceneObject dialog = Dialog(world, HUD.ObjectivePanelName, canvas, "YOUR JOB", Again, new Vector2(700, 400));
-        hud.objectiveTxt = Body(world, "ObjectiveText", dialog, "", 36, Center, new Vector2(0, 10), new Vector2(600, 170));
+        hud.objectiveTxt = Body(world, "ObjectiveText", dialog, "", 36, Center, new Vector2(0, 0), new Vector2(600, 150));
         hud.objectiveTxt.Bold = true;
         Button(world, "ObjectiveCloseBtn", dialog, "GOT IT", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(240, 80), Go,
             () => hud.CloseCurrentDialog(dialog), 34);
@@ -72,7 +72,7 @@ internal static class DialogsBuilder
         Picture(world, "StarLeft", dialog, star, Center, new Vector2(-110, -58), new Vector2(84, 84));
         Picture(world, "StarMiddle", dialog, star, Center, new Vector2(0, -76), new Vector2(112, 112));
         Picture(world, "StarRight", dialog, star, Center, new Vector2(110, -58), new Vector2(84, 84));
-        Body(world, "Text", dialog, "Job done! The boss is pleased with you.", 32, Center, new Vector2(0, 36), new Vector2(660, 60)).Bold = true;
+        Body(world, "Text", dialog, "Job done! The boss is pleased with you.", 30, Center, new Vector2(0, 40), new Vector2(700, 80)).Bold = true;
         Row(world, dialog,
             ("CompleteNextBtn", "NEXT", Go, hud.showNextLevel),
             ("CompleteRestartBtn", "REPLAY", Again, hud.gameRestart),
@@ -97,11 +97,11 @@ internal static class DialogsBuilder
         SceneObject dialog = Dialog(world, HUD.BossIntroductionPanelName, canvas, "NEW BOSS IN TOWN", new Color(190, 40, 40), new Vector2(900, 500));
         dialog.AddComponent<AudioPlayer>();
         hud.bossSprite = Picture(world, "BossPortrait", dialog, hud.bosses[0], new Vector2(0f, 0.5f), new Vector2(170, -10), new Vector2(240, 240));
-        hud.bossName = SceneKit.Text(world, "BossName", dialog, "", 38, new Vector2(0f, 0f), new Vector2(590, 116), new Vector2(560, 60),
+        hud.bossName = SceneKit.Text(world, "BossName", dialog, "", 32, new Vector2(0f, 0f), new Vector2(590, 112), new Vector2(560, 84),
             PanelEdge, TextAlignment.Left);
         hud.bossName.Bold = true;
         hud.bossName.Shadow = true;
-        hud.bossDetails = Body(world, "BossDetails", dialog, "", 25, new Vector2(0f, 0f), new Vector2(590, 270), new Vector2(560, 240), TextAlignment.TopLeft);
+        hud.bossDetails = Body(world, "BossDetails", dialog, "", 25, new Vector2(0f, 0f), new Vector2(590, 276), new Vector2(560, 220), TextAlignment.TopLeft);
         Button(world, "BossIntroCloseBtn", dialog, "FIND HIM", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(260, 76), Go,
             () => hud.CloseCurrentDialog(dialog), 32);
         return dialog;

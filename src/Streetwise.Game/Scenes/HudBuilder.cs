@@ -149,11 +149,11 @@ public static class HudBuilder
         UIImage backdrop = SceneKit.Widget(world, "Shade", menu, Center, Vector2.Zero, Vector2.Zero).AddComponent<UIImage>();
         backdrop.Layout!.Stretch();
         backdrop.Picture = shade.Done();
-        UIText title = SceneKit.Text(world, "Title", menu, "STREETWISE", 124, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(1100, 150), new Color(255, 206, 40));
+        UIText title = SceneKit.Text(world, "Title", menu, "STREETWISE", 116, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000, 124), new Color(255, 206, 40));
         title.Bold = true;
         title.Shadow = true;
         title.ShadowColor = new Color(150, 30, 10, 230);
-        UIText tagline = Body(world, "Tagline", menu, "THREE BOSSES  -  THIRTY JOBS  -  ONE CITY", 30, new Vector2(0.5f, 0.37f), Vector2.Zero, new Vector2(1000, 50));
+        UIText tagline = Body(world, "Tagline", menu, "THREE BOSSES  -  THIRTY JOBS  -  ONE CITY", 28, new Vector2(0.5f, 0.22f), new Vector2(0, 90), new Vector2(1000, 44));
         tagline.Bold = true;
         Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
         MenuOpener opener = menu.AddComponent<MenuOpener>();

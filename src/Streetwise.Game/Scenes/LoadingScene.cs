@@ -32,7 +32,8 @@ public static class LoadingScene
 
     private static void BossCard(World world, SceneObject canvas, Loading loading)
     {
-        UIImage card = SceneKit.Panel(world, "BossCard", canvas, Centre, Vector2.Zero, new Vector2(1100, 440), MenuColors.Panel, 36f);
+        // Above the middle, so that the loading label and bar below keep clear of it on a wide, low window too.
+        UIImage card = SceneKit.Panel(world, "BossCard", canvas, Centre, new Vector2(0, -64), new Vector2(1100, 420), MenuColors.Panel, 36f);
         card.BorderColor = MenuColors.PanelEdge;
         card.BorderWidth = 3f;
         card.SceneObject.AddComponent<DialogAnimation>();

@@ -77,14 +77,14 @@ public static class MenuScene
 
     private static SceneObject MainPanel(World world, SceneObject canvas, MainMenus menu)
     {
-        UIImage plate = SceneKit.Panel(world, "MainMenu", canvas, Centre, new Vector2(0, 50), new Vector2(880, 540), MenuColors.Panel, 36f);
+        UIImage plate = SceneKit.Panel(world, "MainMenu", canvas, Centre, new Vector2(0, 30), new Vector2(880, 520), MenuColors.Panel, 36f);
         plate.BorderColor = MenuColors.PanelEdge;
         plate.BorderWidth = 3f;
         SceneObject panel = plate.SceneObject;
-        UIText title = SceneKit.Text(world, "Title", panel, "STREETWISE", 104, Centre, new Vector2(0, -178), new Vector2(880, 130), MenuColors.Yellow);
+        UIText title = SceneKit.Text(world, "Title", panel, "STREETWISE", 100, Centre, new Vector2(0, -180), new Vector2(860, 110), MenuColors.Yellow);
         title.Bold = true;
         title.Shadow = true;
-        SceneKit.Text(world, "Tagline", panel, "Three bosses. Thirty jobs. One city.", 30, Centre, new Vector2(0, -104), new Vector2(860, 44), Color.White).Shadow = true;
+        SceneKit.Text(world, "Tagline", panel, "Three bosses. Thirty jobs. One city.", 30, Centre, new Vector2(0, -100), new Vector2(860, 40), Color.White).Shadow = true;
         UIButton play = TextButton(world, "Play", panel, "PLAY", Centre, new Vector2(0, -4), new Vector2(400, 108), MenuColors.Green, menu.PlayGame, 60);
         play.SceneObject.GetComponent<UIImage>()!.CornerRadius = 56f;
 
@@ -212,12 +212,12 @@ public static class MenuScene
     {
         UIImage dim = Stretched(world, "Settings", canvas);
         dim.Color = MenuColors.Dim;
-        UIImage dialog = SceneKit.Panel(world, "SettingsDialog", dim.SceneObject, Centre, Vector2.Zero, new Vector2(700, 500), new Color(26, 34, 84, 245), 36f);
+        UIImage dialog = SceneKit.Panel(world, "SettingsDialog", dim.SceneObject, Centre, Vector2.Zero, new Vector2(700, 500), new Color(26, 34, 84), 36f);
         dialog.BorderColor = MenuColors.Yellow;
         dialog.BorderWidth = 4f;
         dialog.SceneObject.AddComponent<DialogAnimation>();
         SceneObject box = dialog.SceneObject;
-        UIText title = SceneKit.Text(world, "Title", box, "SETTINGS", 50, Centre, new Vector2(0, -196), new Vector2(600, 64), MenuColors.Yellow);
+        UIText title = SceneKit.Text(world, "Title", box, "SETTINGS", 50, Centre, new Vector2(0, -196), new Vector2(460, 64), MenuColors.Yellow);
         title.Bold = true;
         title.Shadow = true;
         IconButton(world, "Close", box, MenuArt.Icon.Close, Centre, new Vector2(306, -206), 76, menu.closeSettingMenu)
@@ -231,7 +231,8 @@ public static class MenuScene
         UIText steering = SceneKit.Text(world, "SteeringTitle", box, "STEERING", 30, Centre, new Vector2(0, 40), new Vector2(600, 40), new Color(180, 200, 255));
         steering.Bold = true;
         menu.steeringBTN = SteeringButton(world, box, "Steering", "WHEEL", MenuArt.Icon.SteeringWheel, -170, () => menu.ChangeVehicleControls(0));
-        menu.accelerationBTN = SteeringButton(world, box, "Acceleration", "TILT", MenuArt.Icon.SteeringTilt, 0, () => menu.ChangeVehicleControls(1));
+        // The tilt of a phone becomes the mouse across the window (or the gamepad's stick) on a desktop.
+        menu.accelerationBTN = SteeringButton(world, box, "Acceleration", "MOUSE", MenuArt.Icon.SteeringTilt, 0, () => menu.ChangeVehicleControls(1));
         menu.rightLeftBTN = SteeringButton(world, box, "RightLeft", "BUTTONS", MenuArt.Icon.SteeringButtons, 170, () => menu.ChangeVehicleControls(2));
         dim.SceneObject.SetActive(false);
         return dim.SceneObject;
@@ -264,7 +265,7 @@ public static class MenuScene
 
     private static void Caption(World world, SceneObject parent, string text, Vector2 anchor, Vector2 at)
     {
-        UIText caption = SceneKit.Text(world, "Caption", parent, text, 20, anchor, at, new Vector2(160, 30), Color.White);
+        UIText caption = SceneKit.Text(world, "Caption", parent, text, 18, anchor, at, new Vector2(160, 30), Color.White);
         caption.Bold = true;
         caption.Shadow = true;
     }

@@ -24,7 +24,7 @@ public static partial class PlayerBuilder
         Joystick stick = JoystickKit.CreateStick(world, "MovementJoystick", controls, new Vector2(0f, 1f), new Vector2(175f, -175f), 230f);
         TouchButton jump = JoystickKit.CreateButton(world, "JumpButton", controls, "JUMP", new Vector2(1f, 1f), new Vector2(-95f, -100f), 120f,
             MoveColor, GameControl.Jumping);
-        TouchButton crouch = JoystickKit.CreateButton(world, "CrouchButton", controls, "CROUCH", new Vector2(1f, 1f), new Vector2(-90f, -245f), 92f,
+        TouchButton crouch = JoystickKit.CreateButton(world, "CrouchButton", controls, "CROUCH", new Vector2(1f, 1f), new Vector2(-90f, -250f), 100f,
             MoveColor, GameControl.Crouching);
         TouchButton punch = JoystickKit.CreateButton(world, "PunchButton", controls, "PUNCH", new Vector2(1f, 1f), new Vector2(-240f, -85f), 110f,
             StrikeColor, () => GameControl.Fighting(0f));
@@ -54,7 +54,7 @@ public static partial class PlayerBuilder
         GameUI gameUI = Hud(world).AddComponent<GameUI>();
         gameUI.playerWithoutWeaponControls = [punch.SceneObject, combo.SceneObject];
         gameUI.playerWeaponControls = [swing.SceneObject, weaponCombo.SceneObject];
-        Help(world);
+        Help(world, controls);
         return (controls, gameUI, enterExit);
     }
 
@@ -68,18 +68,24 @@ public static partial class PlayerBuilder
         return hud;
     }
 
-    private static void Help(World world)
+    /// <summary>
+    /// The hint at the bottom sits with the on-foot controls, so it shows only in play. The list of keys
+    /// covers the screen with a shade, over the controls it explains.
+    /// </summary>
+    private static void Help(World world, SceneObject controls)
     {
         SceneObject canvas = SceneKit.Canvas(world, "HelpCanvas", sortOrder: 40);
-        UIText hint = SceneKit.Text(world, "HelpHint", canvas, "F1  keys", 20f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
+        UIText hint = SceneKit.Text(world, "HelpHint", controls, "F1  keys", 20f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
             new Vector2(120f, 30f), new Color(255, 255, 255, 200));
         hint.Shadow = true;
-        UIImage panel = SceneKit.Panel(world, "HelpPanel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 420f),
-            new Color(12, 16, 24, 220), 16f);
-        UIText keys = SceneKit.Text(world, "Keys", panel.SceneObject, HelpOverlay.KeysText, 24f, new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(700f, 380f), Color.White, TextAlignment.Left);
+        UIImage shade = SceneKit.Panel(world, "HelpShade", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 150));
+        shade.Layout!.Stretch();
+        UIImage panel = SceneKit.Panel(world, "HelpPanel", shade.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 480f),
+            new Color(12, 16, 24, 235), 16f);
+        UIText keys = SceneKit.Text(world, "Keys", panel.SceneObject, HelpOverlay.KeysText, 23f, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(760f, 440f), Color.White, TextAlignment.Left);
         keys.LineSpacing = 1.3f;
-        panel.SceneObject.SetActive(false);
-        canvas.AddComponent<HelpOverlay>().panel = panel.SceneObject;
+        shade.SceneObject.SetActive(false);
+        canvas.AddComponent<HelpOverlay>().panel = shade.SceneObject;
     }
 }

@@ -55,28 +55,34 @@ public static partial class TrafficBuilder
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Depth = 10f;
         camera.Enabled = false;
-        return cameraObject.AddComponent<VehicleCamera>();
+        VehicleCamera follow = cameraObject.AddComponent<VehicleCamera>();
+        follow.ObstacleMask = Engine.Physics.LayerMask.Of(Content.GameLayers.Buildings);
+        return follow;
     }
 
     private static (VehicleDashboard Dashboard, VehicleControls Controls, SceneObject Panel) DrivingControls(World world, SceneObject vehiclePanel)
     {
         SceneObject canvas = SceneKit.Canvas(world, "DrivingCanvas", sortOrder: 5);
         VehicleDashboard dashboard = canvas.AddComponent<VehicleDashboard>();
-        dashboard.SpeedText = SceneKit.Text(world, "Speed", canvas, "0 km/h", 40, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(300, 56), Color.White);
+        // A dark plate under the gear and the speed keeps them readable over a bright street.
+        UIImage plate = SceneKit.Panel(world, "SpeedPlate", canvas, new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(300, 116), new Color(12, 14, 24, 200), 16f);
+        dashboard.SpeedText = SceneKit.Text(world, "Speed", plate.SceneObject, "0 km/h", 40, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(280, 52), Color.White);
         dashboard.SpeedText.Bold = true;
         dashboard.SpeedText.Shadow = true;
-        dashboard.GearText = SceneKit.Text(world, "Gear", canvas, "1", 34, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(120, 48), new Color(255, 214, 64));
+        dashboard.GearText = SceneKit.Text(world, "Gear", plate.SceneObject, "1", 34, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(120, 44), new Color(255, 214, 64));
         dashboard.GearText.Shadow = true;
+        dashboard.Plate = plate.SceneObject;
         SceneObject controls = SceneKit.Widget(world, "DrivingControls", vehiclePanel, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         controls.GetComponent<RectLayout>()!.Stretch();
         VehicleControls input = canvas.AddComponent<VehicleControls>();
-        input.AccelerateButton = HoldButton(world, controls, "Accelerate", "GAS", new Vector2(0.93f, 0.8f), new Color(40, 160, 70));
-        input.BrakeButton = HoldButton(world, controls, "Brake", "BRAKE", new Vector2(0.82f, 0.85f), new Color(190, 50, 40));
-        input.HandbrakeButton = HoldButton(world, controls, "Handbrake", "HAND", new Vector2(0.82f, 0.66f), new Color(90, 90, 100));
+        // Held to the screen's corners, so that a wide or a square window keeps them apart.
+        input.AccelerateButton = HoldButton(world, controls, "Accelerate", "GAS", BottomRight, new Vector2(-90, -144), new Color(40, 160, 70));
+        input.BrakeButton = HoldButton(world, controls, "Brake", "BRAKE", BottomRight, new Vector2(-230, -108), new Color(190, 50, 40));
+        input.HandbrakeButton = HoldButton(world, controls, "Handbrake", "HAND", BottomRight, new Vector2(-230, -245), new Color(90, 90, 100));
         SceneObject buttons = SceneKit.Widget(world, "SteerButtons", controls, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         buttons.GetComponent<RectLayout>()!.Stretch();
-        input.LeftButton = HoldButton(world, buttons, "Left", "<", new Vector2(0.07f, 0.82f), new Color(60, 70, 90));
-        input.RightButton = HoldButton(world, buttons, "Right", ">", new Vector2(0.18f, 0.82f), new Color(60, 70, 90));
+        input.LeftButton = HoldButton(world, buttons, "Left", "<", BottomLeft, new Vector2(90, -130), new Color(60, 70, 90));
+        input.RightButton = HoldButton(world, buttons, "Right", ">", BottomLeft, new Vector2(230, -130), new Color(60, 70, 90));
         input.ButtonGroup = buttons;
         input.WheelGroup = SteeringWheelWidget(world, controls, input);
         dashboard.Controls = controls;
@@ -84,12 +90,15 @@ public static partial class TrafficBuilder
         return (dashboard, input, controls);
     }
 
-    private static UIButton HoldButton(World world, SceneObject parent, string name, string label, Vector2 anchor, Color color) =>
-        SceneKit.Button(world, name, parent, label, anchor, Vector2.Zero, new Vector2(120, 120), color, static () => { }, 28f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+
+    private static UIButton HoldButton(World world, SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Color color) =>
+        SceneKit.Button(world, name, parent, label, anchor, position, new Vector2(120, 120), color, static () => { }, 28f);
 
     private static SceneObject SteeringWheelWidget(World world, SceneObject parent, VehicleControls input)
     {
-        UIImage rim = SceneKit.Panel(world, "SteeringWheel", parent, new Vector2(0.13f, 0.78f), Vector2.Zero, new Vector2(200, 200), new Color(30, 30, 36, 200));
+        UIImage rim = SceneKit.Panel(world, "SteeringWheel", parent, BottomLeft, new Vector2(166, -158), new Vector2(200, 200), new Color(30, 30, 36, 200));
         rim.Round = true;
         rim.BorderColor = new Color(220, 220, 220);
         rim.BorderWidth = 6f;

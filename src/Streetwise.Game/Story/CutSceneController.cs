@@ -46,6 +46,9 @@ public sealed class CutSceneController : Component
 
     private readonly WaitForSeconds _lineInterval = new(6f);
 
+    /// <summary>True from the start of a conversation until it ends: the gameplay controls stay hidden meanwhile.</summary>
+    public bool IsPlaying { get; private set; }
+
     public CutSceneController()
     {
         cutSceneTexts = CutSceneScript.OrdinaryTexts();
@@ -61,6 +64,9 @@ public sealed class CutSceneController : Component
         conversionAudioSource.Enabled = true;
         SelectedSet.SetActive(true);
         mainCamera.Enabled = false;
+        // Hidden from the first frame, not only once the first line shows.
+        IsPlaying = true;
+        HideAndShowOtherControls(false);
         isCutSceneHided = false;
         isCutSceneSkiped = false;
         SoundManager.Instance?.PlayMusic(2);
@@ -76,7 +82,10 @@ public sealed class CutSceneController : Component
         skipBtn.SetActive(false);
         SoundManager.Instance?.PlaySound(0);
         DialogAnimation.Enabled = false;
+        IsPlaying = false;
         HideAndShowOtherControls(true);
+        // After a mission's conversation its objective dialog follows at once and brings the controls back when it closes.
+        if (!isReferNextBoss) mHUD.HideCommonControls(true);
         StartSequence(HideCutSceneDialog(0.1f));
         mainCamera.Enabled = true;
         SoundManager.Instance?.ToggleMusicVolum();

@@ -150,7 +150,7 @@ public sealed class AdOverlay
         if (_bannerTapped is { } tapped) body.SceneObject.AddComponent<UIButton>().Clicked += tapped;
         float half = size.Width / 2f;
         AdWidgets.Badge(_world, body.SceneObject, new Vector2(0.5f), new Vector2(-half + 34, 0));
-        AdWidgets.Text(_world, "Headline", body.SceneObject, card.Headline, 24, new Vector2(0.5f), new Vector2(-half + 230, 0),
+        AdWidgets.Text(_world, "Headline", body.SceneObject, card.Headline, 20, new Vector2(0.5f), new Vector2(-half + 230, 0),
             new Vector2(320, 44), card.Accent, TextAlignment.Left, bold: true);
         AdWidgets.Text(_world, "Body", body.SceneObject, card.Body, 17, new Vector2(0.5f), new Vector2(115, 0),
             new Vector2(390, 48), new Color(225, 228, 235), TextAlignment.Left);

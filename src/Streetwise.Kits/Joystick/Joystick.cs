@@ -34,6 +34,9 @@ public sealed class Joystick : Component, IPointerHandler
     /// <summary>True while a finger or a device holds the stick off its centre.</summary>
     public bool IsHeld => _fingerDown || _fedDown;
 
+    /// <summary>True while a finger (or the mouse) holds the stick; a device's feed is ignored then.</summary>
+    public bool HeldByFinger => _fingerDown;
+
     public event Action<JoystickDrag>? Dragged;
 
     public event Action? Released;

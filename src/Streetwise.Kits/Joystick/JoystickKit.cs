@@ -27,6 +27,9 @@ public static class JoystickKit
     }
 
     /// <summary>A round button with a label; the press calls the operation.</summary>
+    /// <summary>The width of a bold capital of the interface's font, in font sizes, with room to spare.</summary>
+    private const float LetterWidth = 0.92f;
+
     public static TouchButton CreateButton(World world, string name, SceneObject parent, string label, Vector2 anchor,
         Vector2 position, float diameter, Color color, Action onPress)
     {
@@ -36,10 +39,12 @@ public static class JoystickKit
         image.Color = color;
         TouchButton button = obj.AddComponent<TouchButton>();
         button.Pressed += onPress;
-        SceneObject text = WidgetKit.Widget(world, "Label", obj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter, diameter));
+        // The label keeps to the middle of the circle, clear of its rim: long words get a smaller size.
+        SceneObject text = WidgetKit.Widget(world, "Label", obj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.8f, diameter * 0.45f));
         UIText caption = text.AddComponent<UIText>();
         caption.Text = label;
-        caption.FontSize = MathF.Max(14f, diameter * 0.24f);
+        caption.FontSize = MathF.Min(diameter * 0.24f, diameter * 0.8f / (MathF.Max(1, label.Length) * LetterWidth));
+        caption.Wrap = false;
         caption.Bold = true;
         caption.Shadow = true;
         caption.Color = Color.White;

@@ -30,6 +30,9 @@ public sealed class SteeringWheel : Widget, IPointerHandler
 
     public float KnobRadius { get; set; } = 70f;
 
+    /// <summary>The steering of another device (keys, a gamepad) from −1 to 1, shown on the wheel while nobody holds it.</summary>
+    public float Shown { get; set; }
+
     void IPointerHandler.OnPointerDown(PointerEvent pointer)
     {
         _held = true;
@@ -48,8 +51,9 @@ public sealed class SteeringWheel : Widget, IPointerHandler
     protected override void OnUpdate()
     {
         if (!_held) Angle = MathUtil.MoveTowards(Angle, 0f, ReturnSpeed * Time.UnscaledDeltaTime);
-        if (Knob is not null)
-            Knob.Position = new Vector2(MathF.Sin(Angle * MathUtil.Deg2Rad), -MathF.Cos(Angle * MathUtil.Deg2Rad)) * KnobRadius;
+        if (Knob is null) return;
+        float shown = _held || Angle != 0f ? Angle : Math.Clamp(Shown, -1f, 1f) * MaxAngle;
+        Knob.Position = new Vector2(MathF.Sin(shown * MathUtil.Deg2Rad), -MathF.Cos(shown * MathUtil.Deg2Rad)) * KnobRadius;
     }
 
     protected override void OnDisable()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 
@@ -7,12 +8,15 @@ namespace Streetwise.Kits.Vehicles;
 
 /// <summary>
 /// The camera that takes over while the player drives: it trails the vehicle at the vehicle's view
-/// distance and height, swinging round smoothly behind it. Off while nobody drives.
+/// distance and height, swinging round smoothly behind it, and moves in before anything of its
+/// obstacle layers (walls) rather than into it. Off while nobody drives.
 /// </summary>
 public sealed class VehicleCamera : Component
 {
     private Vector3 _velocity;
     private float _yaw;
+    private Vector3 _lastClear;
+    private readonly List<Collider> _touching = [];
 
     public Transform? Target { get; private set; }
 
@@ -24,12 +28,19 @@ public sealed class VehicleCamera : Component
     /// <summary>Degrees per second the camera swings to stay behind.</summary>
     public float SwingSpeed { get; set; } = 160f;
 
+    /// <summary>Layers the camera must stay out of; it moves in along its view before them. None by default.</summary>
+    public int ObstacleMask { get; set; }
+
+    /// <summary>How far the camera keeps from an obstacle.</summary>
+    public float ObstacleRadius { get; set; } = 0.3f;
+
     public void Follow(Transform target, VehicleCameraView view)
     {
         Target = target;
         View = view;
         _yaw = YawOf(target.Forward);
         Transform.Position = Desired();
+        _lastClear = Transform.Position;
         _velocity = Vector3.Zero;
         Aim();
         SetOn(true);
@@ -51,7 +62,33 @@ public sealed class VehicleCamera : Component
             MathUtil.SmoothDamp(p.X, desired.X, ref _velocity.X, Lag, Time.DeltaTime),
             MathUtil.SmoothDamp(p.Y, desired.Y, ref _velocity.Y, Lag, Time.DeltaTime),
             MathUtil.SmoothDamp(p.Z, desired.Z, ref _velocity.Z, Lag, Time.DeltaTime));
+        KeepClear();
         Aim();
+    }
+
+    /// <summary>
+    /// Looks from above the vehicle back to the camera and moves the camera in before the first
+    /// obstacle; where that still leaves it inside one (the vehicle flung far off), it stays where it
+    /// last stood clear.
+    /// </summary>
+    private void KeepClear()
+    {
+        if (ObstacleMask == 0) return;
+        Vector3 above = Target!.Position + Vector3.UnitY * View.Height;
+        Vector3 offset = Transform.Position - above;
+        float length = offset.Length();
+        if (length > 1e-4f)
+        {
+            Vector3 direction = offset / length;
+            if (Physics.SphereCast(above, ObstacleRadius, direction, out RaycastHit hit, length, ObstacleMask))
+                Transform.Position = above + direction * MathF.Max(0f, hit.Distance - 0.05f);
+        }
+        if (Physics.OverlapSphere(Transform.Position, ObstacleRadius, _touching, ObstacleMask) > 0)
+        {
+            Transform.Position = _lastClear;
+            _velocity = Vector3.Zero;
+        }
+        else _lastClear = Transform.Position;
     }
 
     private void SetOn(bool on)

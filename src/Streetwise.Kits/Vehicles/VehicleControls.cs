@@ -54,6 +54,7 @@ public sealed class VehicleControls : Component
         Throttle = ReadThrottle();
         Handbrake = Input.GetKey(Key.Space) || Input.GetKey(Key.PadSouth) || Held(HandbrakeButton);
         Steer = Math.Clamp(ReadSteer(), -1f, 1f);
+        if (Wheel is not null) Wheel.Shown = Steer;
     }
 
     private float ReadThrottle()

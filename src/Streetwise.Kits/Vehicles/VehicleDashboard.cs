@@ -10,6 +10,9 @@ public sealed class VehicleDashboard : Component
 
     public UIText? GearText { get; set; }
 
+    /// <summary>The backing under the speed and the gear, shown with them (optional).</summary>
+    public SceneObject? Plate { get; set; }
+
     /// <summary>The on-screen driving controls shown with the dashboard.</summary>
     public SceneObject? Controls { get; set; }
 
@@ -42,6 +45,7 @@ public sealed class VehicleDashboard : Component
 
     private void SetShown(bool shown)
     {
+        Plate?.SetActive(shown);
         SpeedText?.SceneObject.SetActive(shown);
         GearText?.SceneObject.SetActive(shown);
         Controls?.SetActive(shown);

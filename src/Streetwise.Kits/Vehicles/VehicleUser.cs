@@ -90,7 +90,7 @@ public sealed class VehicleUser : Component
 
     protected override void OnUpdate()
     {
-        bool key = Input.GetKeyDown(Key.E) || Input.GetKeyDown(Key.PadNorth);
+        bool key = Input.GetKeyDown(Key.E) || Input.GetKeyDown(Key.PadRightBumper);
         if (Vehicle is null)
         {
             VehicleEnterExit? near = NearestVehicle();

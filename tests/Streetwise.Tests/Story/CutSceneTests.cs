@@ -92,7 +92,8 @@ public class CutSceneTests
         Assert.False(game.Hud.mainCamera.Enabled);
         game.Click("SkipBtn");
         Assert.False(game.Talk.skipBtn.ActiveSelf);
-        Assert.True(game.Talk.otherControls[0].ActiveSelf);
+        // The objective dialog follows, so the controls wait for it to close.
+        Assert.False(game.Talk.otherControls[0].ActiveSelf);
         Assert.True(game.Hud.mainCamera.Enabled);
         Assert.False(game.Talk.isCutSceneHided);
         game.Run(0.2f);

@@ -13,6 +13,9 @@ namespace Streetwise.Game.Content.Vehicles;
 /// </summary>
 public static class DriverFigure
 {
+    /// <summary>From the seat to the top of the head of the seated figure.</summary>
+    public const float SeatedHeight = 0.99f;
+
     public static SceneObject Build(World world, SceneObject parent, Color shirt, int layer, bool withVoice)
     {
         SceneObject driver = world.CreateObject("Driver", parent);

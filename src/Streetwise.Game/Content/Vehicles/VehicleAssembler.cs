@@ -209,7 +209,15 @@ public static class VehicleAssembler
 
     private static Vector3 SeatPosition(VehicleShape s) => s.TwoWheeler
         ? new Vector3(0f, 0.85f, -0.15f)
-        : new Vector3(-s.Width * 0.22f, s.Clearance + 0.15f, s.Kind == AIVehicle.VehicleType.bus ? s.Length * 0.4f : -0.1f);
+        : new Vector3(-s.Width * 0.22f, SeatHeight(s), s.Kind == AIVehicle.VehicleType.bus ? s.Length * 0.4f : -0.1f);
+
+    /// <summary>Low enough in a low car that the driver's head stays under the roof.</summary>
+    private static float SeatHeight(VehicleShape s)
+    {
+        float seat = s.Clearance + 0.15f;
+        if (s.Kind == AIVehicle.VehicleType.bus) return seat;
+        return MathF.Min(seat, VehicleModels.RoofUnderside(s) - DriverFigure.SeatedHeight - 0.05f);
+    }
 
     private static CameraViewSetting CameraViewOf(VehicleShape s) => new()
     {

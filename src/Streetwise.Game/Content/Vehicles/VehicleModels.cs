@@ -51,6 +51,13 @@ public static class VehicleModels
 
     public static float BeltLine(VehicleShape s) => s.Kind == AIVehicle.VehicleType.van ? 0.95f : 0.6f;
 
+    /// <summary>Height of the underside of a car's or a van's roof over the road.</summary>
+    public static float RoofUnderside(VehicleShape s)
+    {
+        float c = s.Clearance, belt = BeltLine(s);
+        return c + belt + (s.Height - c - belt) * 0.84f;
+    }
+
     private static void Car(MeshBuilder mesh, VehicleShape s)
     {
         float c = s.Clearance, l = s.Length, w = s.Width, belt = BeltLine(s);
