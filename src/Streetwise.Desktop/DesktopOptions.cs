@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Streetwise.Desktop;
 
 /// <summary>The command line of the game. A bad option is reported with the usage and exit code 2.</summary>
-public sealed class DesktopOptions
+public sealed partial class DesktopOptions
 {
     public const string Usage = """
         Usage: Streetwise [options]
@@ -26,6 +26,8 @@ public sealed class DesktopOptions
           --random-input      random presses, drags and back keys instead of a player; checks the game stays consistent
           --bench             in the window: fly a fixed camera path through the city and print frame rates
           --no-msaa           draw without multisampling (off by itself on a software renderer)
+          --record FILE       write a replay of the session to FILE when it ends
+          --replay FILE       play the replay FILE back (in the window: P pauses, 1-4 set the speed, N steps, F frees the camera)
           --version           print the game's version and exit
           --help              show this help
         """;
@@ -105,6 +107,8 @@ public sealed class DesktopOptions
                     options.Seed = NonNegativeInt(arg, Value(), ref error) ?? options.Seed;
                     options.SeedGiven = true;
                     break;
+                case "--record": options.RecordPath = Text(arg, Value(), ref error); break;
+                case "--replay": options.ReplayPath = Text(arg, Value(), ref error); break;
                 case "--screenshot": options.ScreenshotPath = Text(arg, Value(), ref error); break;
                 case "--data-dir": options.DataDir = Text(arg, Value(), ref error); break;
                 default: error ??= $"Unknown option '{arg}'."; break;
@@ -116,6 +120,8 @@ public sealed class DesktopOptions
             error = "--autoplay and --random-input cannot both drive the game.";
             return null;
         }
+        error = options.ReplayConflict();
+        if (error is not null) return null;
         return options;
     }
 
