@@ -86,7 +86,7 @@ public sealed class ReplayFile
         ReplayHeader header = ReadHeader(reader, name);
         if (header.GameVersion != Engine.Platform.GameVersion.Number)
             throw new ReplayFormatException(
-                $"{name} was recorded by {Engine.Platform.GameVersion.Product} {header.GameVersion}; this is {Engine.Platform.GameVersion.Banner}, which cannot play it (a replay plays only in the version that recorded it).");
+                $"{name} was recorded by {Age(header.GameVersion)}{Engine.Platform.GameVersion.Product} {header.GameVersion}; this is {Engine.Platform.GameVersion.Banner}, which cannot play it (a replay plays only in the version that recorded it).");
         byte[] body = bytes[(int)reader.BaseStream.Position..];
         var check = new ReplayReader(body);
         try
@@ -99,6 +99,14 @@ public sealed class ReplayFile
             throw new ReplayFormatException($"{name} {what} after frame {check.Frame}: it cannot be played.");
         }
         return new ReplayFile(header, body, check.Frame, check.Ending);
+    }
+
+    /// <summary>"an older " or "a newer " when both versions are plain numbers (a suffix after '-' aside).</summary>
+    private static string Age(string recorded)
+    {
+        static Version? Plain(string text) => Version.TryParse(text.Split('-')[0], out Version? parsed) ? parsed : null;
+        if (Plain(recorded) is not { } then || Plain(Engine.Platform.GameVersion.Number) is not { } now || then == now) return "";
+        return then < now ? "an older " : "a newer ";
     }
 
     private static ReplayHeader ReadHeader(BinaryReader reader, string name)

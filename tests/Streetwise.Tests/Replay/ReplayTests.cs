@@ -126,7 +126,7 @@ public class ReplayTests
         (int exitCode, string errors) = ReplayRun.Headless("--replay", other, "--data-dir", Path.Combine(folder, "replayed"));
 
         Assert.Equal(ReplaySession.BadReplay, exitCode);
-        Assert.Contains($"was recorded by Streetwise 0.0.1-older; this is {GameVersion.Banner}, which cannot play it", errors);
+        Assert.Contains($"was recorded by an older Streetwise 0.0.1-older; this is {GameVersion.Banner}, which cannot play it", errors);
         Assert.False(File.Exists(Path.Combine(folder, "replayed", "streetwise.log")));
     }
 
