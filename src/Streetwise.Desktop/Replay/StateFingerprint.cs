@@ -1,9 +1,13 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text;
-using System.Text.Json;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Mission;
 using Streetwise.Game.Pedestrians;
+using Streetwise.Game.Player;
 using Streetwise.Game.Scripting;
+using Streetwise.Game.State;
+using Streetwise.Game.Story;
 using Streetwise.Kits.Vehicles;
 
 namespace Streetwise.Desktop.Replay;
@@ -17,15 +21,27 @@ public readonly record struct StateFingerprint(uint[] Parts)
 {
     public static readonly int PartCount = Enum.GetValues<FingerprintPart>().Length;
 
+    private static readonly FieldInfo[] SharedFields =
+        [.. typeof(GameContants).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral).OrderBy(f => f.MetadataToken)];
+
+    /// <summary>Taken once a game second, so it reads the game's registries rather than searching the scene.</summary>
     public static StateFingerprint Of(World world)
     {
         var parts = new uint[PartCount];
-        using JsonDocument dump = JsonDocument.Parse(StateDump.ToJson(world));
-        JsonElement root = dump.RootElement;
-        parts[(int)FingerprintPart.SharedRecord] = Hash(root, "gameContants");
-        parts[(int)FingerprintPart.Store] = Hash(root, "settings");
-        parts[(int)FingerprintPart.Player] = Hash(root, "player");
-        parts[(int)FingerprintPart.Dialogs] = Hash(root, "scene", "activePanels", "goalRows", "objective", "conversationLine");
+        var shared = new Fnv();
+        foreach (FieldInfo field in SharedFields) shared.AddValue(field.GetValue(null));
+        parts[(int)FingerprintPart.SharedRecord] = shared.Value;
+        var store = new Fnv();
+        foreach ((string key, int value) in world.Settings.Entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            store.Add(key);
+            store.Add(value);
+        }
+        parts[(int)FingerprintPart.Store] = store.Value;
+        var player = new Fnv();
+        foreach (ThirdPersonUserControl control in world.Registry<ThirdPersonUserControl>().Items) player.Add(control.Transform.Position);
+        parts[(int)FingerprintPart.Player] = player.Value;
+        parts[(int)FingerprintPart.Dialogs] = Dialogs(world);
         var pedestrians = new Fnv();
         foreach (AICharacterControl pedestrian in world.Registry<AICharacterControl>().Items)
         {
@@ -44,6 +60,20 @@ public readonly record struct StateFingerprint(uint[] Parts)
         return new StateFingerprint(parts);
     }
 
+    /// <summary>The scene, the dialogs and panels on show, the goal rows, the objective and the conversation line.</summary>
+    private static uint Dialogs(World world)
+    {
+        var dialogs = new Fnv();
+        dialogs.Add(world.Scenes.ActiveSceneIndex);
+        HUD? hud = world.Registry<HUD>().Items.FirstOrDefault(h => h.SceneObject.ActiveInHierarchy);
+        CutSceneController? talk = world.Registry<CutSceneController>().Items.FirstOrDefault();
+        foreach (string panel in StateDump.ActivePanels(hud, talk)) dialogs.Add(panel);
+        foreach (string row in StateDump.GoalRows(hud)) dialogs.Add(row);
+        dialogs.Add(hud?.objectiveTxt.Text ?? "");
+        dialogs.Add(talk is { cutSceneDialog.ActiveInHierarchy: true } ? talk.cutSceneTxt.Text : "");
+        return dialogs.Value;
+    }
+
     /// <summary>The parts in which this fingerprint and the other differ.</summary>
     public List<FingerprintPart> Differences(StateFingerprint other)
     {
@@ -51,13 +81,6 @@ public readonly record struct StateFingerprint(uint[] Parts)
         foreach (FingerprintPart part in Enum.GetValues<FingerprintPart>())
             if (Parts[(int)part] != other.Parts[(int)part]) differing.Add(part);
         return differing;
-    }
-
-    private static uint Hash(JsonElement root, params string[] names)
-    {
-        var hash = new Fnv();
-        foreach (string name in names) hash.Add(root.TryGetProperty(name, out JsonElement value) ? value.GetRawText() : "");
-        return hash.Value;
     }
 
     /// <summary>32-bit FNV-1a: small, and the same in every process (unlike string hash codes).</summary>
@@ -75,6 +98,22 @@ public readonly record struct StateFingerprint(uint[] Parts)
             Add(Millimetres(position.X));
             Add(Millimetres(position.Y));
             Add(Millimetres(position.Z));
+        }
+
+        public void AddValue(object? value)
+        {
+            switch (value)
+            {
+                case null: Add(-1); break;
+                case bool b: Add(b ? 1 : 0); break;
+                case int i: Add(i); break;
+                case string text: Add(text); break;
+                case System.Collections.IEnumerable items:
+                    foreach (object? item in items) AddValue(item);
+                    Add(-2);
+                    break;
+                default: Add(value.ToString() ?? ""); break;
+            }
         }
 
         public void Add(string text)
