@@ -5,6 +5,7 @@ using Streetwise.Desktop.Headless;
 using Streetwise.Desktop.Input;
 using Streetwise.Desktop.Platform;
 using Streetwise.Desktop.Rendering;
+using Streetwise.Desktop.Replay;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Scenes;
@@ -28,6 +29,8 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
+        ReplaySession? replay = ReplaySession.Open(options);
+        if (replay is null) return ReplaySession.BadReplay;
         ScriptSession? session = ScriptSession.Open(options);
         if (session is null) return ScriptSession.BadScript;
         using var data = RunData.Open(options);
@@ -40,13 +43,20 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             Seed = options.Seed,
             Log = log,
-            Settings = data.Settings,
+            Settings = replay.Store(data.Settings, dataFolder, log),
             Links = new SystemLinkOpener(log),
             Audio = audio.Backend,
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
-        bool saved = RunFrames(world, log, session, msaa);
+        bool saved = false;
+        try
+        {
+            saved = RunFrames(world, log, session, replay, msaa);
+        }
+        catch (Exception fault) when (replay.Crashed(world, fault))
+        {
+        }
         // Every texture, font and shader is released above, while the window's context still exists.
         Raylib.CloseWindow();
         if (options.ScreenshotPath is not null && !saved)
@@ -54,10 +64,10 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
             return 1;
         }
-        return data.WithSaving(session.Finish(world));
+        return data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
     }
 
-    private bool RunFrames(World world, GameLog log, ScriptSession session, bool msaa)
+    private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa)
     {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
@@ -66,7 +76,10 @@ public sealed class DesktopApp(DesktopOptions options)
         var devices = new DeviceInput();
         GameScenes.Start(world);
         session.Attach(world);
+        replay.Attach(world, session);
         RunDriver? driver = RunDriver.For(options, world);
+        ReplayControls? controls = replay.Player is not null ? new ReplayControls() : null;
+        var meter = new RunMeter(world);
         BenchFlight? bench = options.Bench ? new BenchFlight() : null;
         BareLoop? bare = options.Bench ? new BareLoop() : null;
         scene.Recorder = bare;
@@ -76,21 +89,36 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             devices.Poll(world.Input);
             session.BeforeFrame();
-            driver?.BeforeFrame();
-            world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            int steps = controls?.StepsThisFrame() ?? 1;
+            for (int i = 0; i < steps; i++)
+            {
+                if (replay.NextStep(frame == 0 ? 1f / 60f : Raylib.GetFrameTime()) is not float step) break;
+                driver?.BeforeFrame();
+                meter.BeginStep();
+                world.Step(step);
+                meter.EndStep();
+            }
             frame++;
             bench?.BeforeDraw(world);
             bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
                 || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            scene.Draw(world);
+            if (controls is null) scene.Draw(world);
+            else controls.DrawScene(world, () => scene.Draw(world));
             ui.Draw(world);
+            if (replay.Player is { } player) controls?.DrawStatus(player);
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
             Raylib.EndDrawing();
             if (frame == 1) ReportStartUp(log);
             bench?.FrameEnded();
             if (last) break;
+        }
+        // A recorded or replayed session with a player prints the summary a headless run prints, to compare.
+        if (driver is not null && (options.RecordPath is not null || replay.Player is not null))
+        {
+            using Stream output = Console.OpenStandardOutput();
+            RunSummary.Write(output, world, driver, meter, options.Seed);
         }
         if (bench is not null) Console.WriteLine(bench.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer));
         if (bench is { Finished: true } && bare is not null)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Streetwise.Desktop;
 
 /// <summary>The command line of the game. A bad option is reported with the usage and exit code 2.</summary>
-public sealed class DesktopOptions
+public sealed partial class DesktopOptions
 {
     public const string Usage = """
         Usage: Streetwise [options]
@@ -28,6 +28,8 @@ public sealed class DesktopOptions
                               nothing (with --headless: a JSON summary with the traffic's figures)
           --bench             in the window: fly a fixed camera path through the city and print frame rates
           --no-msaa           draw without multisampling (off by itself on a software renderer)
+          --record FILE       write a replay of the session to FILE when it ends
+          --replay FILE       play the replay FILE back (in the window: P pauses, 1-4 set the speed, N steps, F frees the camera)
           --version           print the game's version and exit
           --record-audio FILE write the whole mix as heard to a WAV file (headless: on the game's clock)
           --help              show this help
@@ -114,6 +116,8 @@ public sealed class DesktopOptions
                     options.Seed = NonNegativeInt(arg, Value(), ref error) ?? options.Seed;
                     options.SeedGiven = true;
                     break;
+                case "--record": options.RecordPath = Text(arg, Value(), ref error); break;
+                case "--replay": options.ReplayPath = Text(arg, Value(), ref error); break;
                 case "--screenshot": options.ScreenshotPath = Text(arg, Value(), ref error); break;
                 case "--data-dir": options.DataDir = Text(arg, Value(), ref error); break;
                 default: error ??= $"Unknown option '{arg}'."; break;
@@ -130,6 +134,8 @@ public sealed class DesktopOptions
             error = "--idle leaves the game to nobody; it cannot go with --autoplay or --random-input.";
             return null;
         }
+        error = options.ReplayConflict();
+        if (error is not null) return null;
         return options;
     }
 

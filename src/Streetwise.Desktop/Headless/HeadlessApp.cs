@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Desktop.Replay;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Desktop.Platform;
@@ -20,6 +21,8 @@ public sealed class HeadlessApp(DesktopOptions options)
 
     public int Run()
     {
+        ReplaySession? replay = ReplaySession.Open(options);
+        if (replay is null) return ReplaySession.BadReplay;
         ScriptSession? session = ScriptSession.Open(options);
         if (session is null) return ScriptSession.BadScript;
         using var data = RunData.Open(options);
@@ -30,7 +33,7 @@ public sealed class HeadlessApp(DesktopOptions options)
         {
             Seed = options.Seed,
             Log = log,
-            Settings = data.Settings,
+            Settings = replay.Store(data.Settings, dataFolder, log),
             Audio = audio.Backend,
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
@@ -38,30 +41,45 @@ public sealed class HeadlessApp(DesktopOptions options)
         log.Info($"Headless run, seed {options.Seed}, data in {dataFolder}");
         GameScenes.Start(world);
         session.Attach(world);
+        replay.Attach(world, session);
         RunDriver? driver = RunDriver.For(options, world);
         var meter = new RunMeter(world);
         var traffic = new TrafficCensus(world);
-        int? frameLimit = FrameLimit(options);
-        if (options.ScriptPath is null && frameLimit is null)
+        if (options.ScriptPath is null && options.ReplayPath is null && FrameLimit(options) is null)
             Console.Error.WriteLine("A headless run without --script, --frames or --minutes runs until the game quits.");
+        try
+        {
+            RunFrames(world, session, replay, driver, meter, traffic, audio);
+        }
+        catch (Exception fault) when (replay.Crashed(world, fault))
+        {
+        }
+        int exitCode = data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
+        if (driver is null) return exitCode;
+        using Stream output = Console.OpenStandardOutput();
+        RunSummary.Write(output, world, driver, meter, options.Seed, traffic);
+        return exitCode != 0 || world.FaultCount > 0 || driver.Consistency.Problems.Count > 0 ? 1 : 0;
+    }
+
+    private void RunFrames(World world, ScriptSession session, ReplaySession replay, RunDriver? driver, RunMeter meter,
+        TrafficCensus traffic, HeadlessAudio audio)
+    {
+        int? frameLimit = FrameLimit(options);
         for (int frame = 0; !world.QuitRequested; frame++)
         {
             if (frameLimit is int limit && frame >= limit) break;
             if (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0 - 1e-6) break;
             session.BeforeFrame();
             if (session.Finished) break;
+            if (replay.NextStep(FrameTime) is not float step) break;
             driver?.BeforeFrame();
             meter.BeginStep();
-            world.Step(FrameTime);
+            world.Step(step);
             meter.EndStep();
             traffic.AfterStep();
             audio.AfterFrame(world.Time.Time);
+            if (replay.Drifted) break;
         }
-        int exitCode = data.WithSaving(session.Finish(world));
-        if (driver is null) return exitCode;
-        using Stream output = Console.OpenStandardOutput();
-        RunSummary.Write(output, world, driver, meter, options.Seed, traffic);
-        return exitCode != 0 || world.FaultCount > 0 || driver.Consistency.Problems.Count > 0 ? 1 : 0;
     }
 
     /// <summary>

@@ -25,6 +25,9 @@ public sealed class ScriptSession
     /// <summary>True when the script has played to its end; a run without a script never ends by it.</summary>
     public bool Finished => _runner?.IsFinished ?? false;
 
+    /// <summary>The running script, once attached; null without one.</summary>
+    public ScriptRunner? Runner => _runner;
+
     /// <summary>Reads the script; on a bad line or a missing file says why and returns null.</summary>
     public static ScriptSession? Open(DesktopOptions options)
     {

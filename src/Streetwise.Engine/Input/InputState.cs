@@ -7,9 +7,9 @@ namespace Streetwise.Engine.Input;
 /// and named axes. Devices and scripts write the coming frame's state; <see cref="BeginFrame"/> makes it
 /// current and works out what went down and up since the last frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] _next = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];

@@ -73,6 +73,9 @@ public sealed class World
     /// <summary>Tests set this so that a fault in a hook fails the test instead of being logged.</summary>
     public bool ThrowFaults { get; set; }
 
+    /// <summary>Sees every step begin and end: a recording of the session, or its playback.</summary>
+    public IStepObserver? StepObserver { get; set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal Lifecycle Lifecycle { get; }
@@ -177,9 +180,11 @@ public sealed class World
     /// </summary>
     public void Step(float deltaTime)
     {
+        StepObserver?.BeforeStep(this, deltaTime);
         if (IsSuspended)
         {
             StepSuspended(deltaTime);
+            StepObserver?.AfterStep(this);
             return;
         }
         Time.BeginFrame(deltaTime);
@@ -194,6 +199,7 @@ public sealed class World
         RunDestroys();
         Scenes.EndFrame();
         foreach (IWorldSystem system in _systems) system.EndFrame();
+        StepObserver?.AfterStep(this);
     }
 
     /// <summary>

@@ -59,11 +59,26 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
             case ScriptVerb.Press or ScriptVerb.Hold: _keys[line.Key] = true; break;
             case ScriptVerb.Axis: _axes[line.Name] = line.Value; break;
             case ScriptVerb.Click: BeginClick(line); break;
+            case ScriptVerb.Teleport or ScriptVerb.Touch or ScriptVerb.Set: Act(line); break;
+            case ScriptVerb.Dump: StateDump.Write(world, line.Name); break;
+        }
+    }
+
+    /// <summary>Lines that change the world directly, not through input; a replay carries them out again.</summary>
+    public event Action<ScriptLine>? Acted;
+
+    /// <summary>Carries out a teleport, touch or set line now.</summary>
+    public void Act(ScriptLine line)
+    {
+        switch (line.Verb)
+        {
             case ScriptVerb.Teleport: Teleport(line); break;
             case ScriptVerb.Touch: Touch(line); break;
             case ScriptVerb.Dump: Dump(line); break;
             case ScriptVerb.Set: SetShared(line); break;
+            default: return;
         }
+        Acted?.Invoke(line);
     }
 
     /// <summary>True while the line still needs this frame.</summary>

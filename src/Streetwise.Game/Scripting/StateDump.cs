@@ -104,7 +104,7 @@ public static class StateDump
         }
     }
 
-    private static List<string> ActivePanels(HUD? hud, CutSceneController? talk)
+    public static List<string> ActivePanels(HUD? hud, CutSceneController? talk)
     {
         var panels = new List<SceneObject?>();
         if (hud is not null)
@@ -115,7 +115,7 @@ public static class StateDump
         return panels.Where(p => p is { ActiveInHierarchy: true }).Select(p => p!.Name).ToList();
     }
 
-    private static List<string> GoalRows(HUD? hud)
+    public static List<string> GoalRows(HUD? hud)
     {
         var rows = new List<string>();
         if (hud?.gameFactorPanel is null) return rows;
