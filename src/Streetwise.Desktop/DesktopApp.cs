@@ -58,9 +58,7 @@ public sealed class DesktopApp(DesktopOptions options)
         GameScenes.Start(world);
         session.Attach(world);
         RunDriver? driver = RunDriver.For(options, world);
-        BenchFlight? bench = options.Bench ? new BenchFlight() : null;
-        BareLoop? bare = options.Bench ? new BareLoop() : null;
-        scene.Recorder = bare;
+        BenchRun? bench = options.Bench ? new BenchRun(scene) : null;
         int frame = 0;
         bool saved = false;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -68,6 +66,7 @@ public sealed class DesktopApp(DesktopOptions options)
             devices.Poll(world.Input);
             session.BeforeFrame();
             driver?.BeforeFrame();
+            bench?.BeforeFrame(world);
             world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             frame++;
             bench?.BeforeDraw(world);
@@ -80,16 +79,10 @@ public sealed class DesktopApp(DesktopOptions options)
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
             Raylib.EndDrawing();
             if (frame == 1) ReportStartUp(log);
-            bench?.FrameEnded();
+            bench?.FrameEnded(world);
             if (last) break;
         }
-        if (bench is not null) Console.WriteLine(bench.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer));
-        if (bench is { Finished: true } && bare is not null)
-        {
-            scene.Recorder = null;
-            bare.Run();
-            Console.WriteLine(bare.Report(bench.Median));
-        }
+        bench?.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer);
         return saved;
     }
 
