@@ -7,7 +7,9 @@ namespace Streetwise.Desktop.Bench;
 /// <summary>
 /// Measures the window along one camera path: after a warm-up, the time of each whole frame (step,
 /// drawing and presenting, no vertical sync), the meshes drawn and the bytes the window loop's thread
-/// allocated (less what the bare loop's recording of the frames takes), and keeps the frames' meshes
+/// allocated (less what the bare loop's recording of the frames takes; also in how many frames it
+/// allocated at all, since a pedestrian coming back from the pool or a sequence starting allocates
+/// while an ordinary frame does not), and keeps the frames' meshes
 /// for the bare loop to draw again.
 /// </summary>
 public sealed class BenchMeter(ICameraPath path)
@@ -23,6 +25,8 @@ public sealed class BenchMeter(ICameraPath path)
     private long _drawCalls;
     private long _allocatedAtStart;
     private long _allocated;
+    private long _allocatedBefore;
+    private int _allocatingFrames;
 
     public string Name => path.Name;
 
@@ -42,9 +46,12 @@ public sealed class BenchMeter(ICameraPath path)
         {
             _frameMilliseconds[_measured++] = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
             _drawCalls += drawCalls;
-            if (Finished) _allocated = OwnAllocated() - _allocatedAtStart;
+            long allocated = OwnAllocated();
+            if (allocated != _allocatedBefore) _allocatingFrames++;
+            _allocatedBefore = allocated;
+            if (Finished) _allocated = allocated - _allocatedAtStart;
         }
-        else if (_frame == WarmupFrames - 1) _allocatedAtStart = OwnAllocated();
+        else if (_frame == WarmupFrames - 1) _allocatedAtStart = _allocatedBefore = OwnAllocated();
         _frameStart = Stopwatch.GetTimestamp();
         _frame++;
     }
@@ -59,7 +66,7 @@ public sealed class BenchMeter(ICameraPath path)
         double mean = sorted.Length == 0 ? 0 : sorted.Average();
         double frames = Math.Max(1, sorted.Length);
         return string.Create(CultureInfo.InvariantCulture,
-            $"  {Name,-6} {1000.0 / mean,5:0.0} fps, frame median {Percentile(sorted, 0.5):0.00} ms, p95 {Percentile(sorted, 0.95):0.00} ms, p99 {Percentile(sorted, 0.99):0.00} ms, {_drawCalls / frames:0} draw calls, {_allocated / frames:0} bytes allocated a frame over {sorted.Length} frames");
+            $"  {Name,-6} {1000.0 / mean,5:0.0} fps, frame median {Percentile(sorted, 0.5):0.00} ms, p95 {Percentile(sorted, 0.95):0.00} ms, p99 {Percentile(sorted, 0.99):0.00} ms, {_drawCalls / frames:0} draw calls, {_allocated / frames:0} bytes allocated a frame ({_allocatingFrames} frames allocated at all) over {sorted.Length} frames");
     }
 
     /// <summary>The value below which the given share of the sorted times lie (0 without times).</summary>
