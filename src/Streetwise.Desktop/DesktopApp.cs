@@ -61,7 +61,7 @@ public sealed class DesktopApp(DesktopOptions options)
         BenchRun? bench = options.Bench ? new BenchRun(scene) : null;
         int frame = 0;
         bool saved = false;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        void StepWorld()
         {
             devices.Poll(world.Input);
             session.BeforeFrame();
@@ -69,6 +69,14 @@ public sealed class DesktopApp(DesktopOptions options)
             bench?.BeforeFrame(world);
             world.Step(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             frame++;
+        }
+        // Each frame draws the world as it stands, then takes the next step while the rasteriser fills
+        // the frame (a software rasteriser starts at the flush), and only then presents it: the two
+        // overlap instead of taking turns, for one frame more between a press and its picture.
+        StepWorld();
+        bool drawn = false;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
             bench?.BeforeDraw(world);
             bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
                 || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
@@ -77,8 +85,15 @@ public sealed class DesktopApp(DesktopOptions options)
             scene.Draw(world);
             ui.Draw(world);
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
+            if (!last)
+            {
+                Rlgl.DrawRenderBatchActive();
+                CommandFlush.Now();
+                StepWorld();
+            }
             Raylib.EndDrawing();
-            if (frame == 1) ReportStartUp(log);
+            if (!drawn) ReportStartUp(log);
+            drawn = true;
             bench?.FrameEnded(world);
             if (last) break;
         }
