@@ -85,15 +85,20 @@ public sealed class DesktopApp(DesktopOptions options)
             scene.Draw(world);
             ui.Draw(world);
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
-            if (!last)
+            // The first frame (the start screen) is shown before the next step, as soon as it can be.
+            if (!last && drawn)
             {
                 Rlgl.DrawRenderBatchActive();
                 CommandFlush.Now();
                 StepWorld();
             }
             Raylib.EndDrawing();
-            if (!drawn) ReportStartUp(log);
-            drawn = true;
+            if (!drawn)
+            {
+                ReportStartUp(log);
+                drawn = true;
+                if (!last) StepWorld();
+            }
             bench?.FrameEnded(world);
             if (last) break;
         }
