@@ -35,6 +35,9 @@ public sealed class BenchMeter(ICameraPath path)
 
     public bool Finished => _measured >= MeasuredFrames;
 
+    /// <summary>Bytes the benchmark's own helpers allocated on the window loop's thread during this path (not the game's).</summary>
+    public long HelperBytes { get; set; }
+
     /// <summary>Puts the camera where this path is at this frame; call before drawing.</summary>
     public void Place(Transform camera) => path.Place(camera, _frame);
 
@@ -75,5 +78,5 @@ public sealed class BenchMeter(ICameraPath path)
 
     private double[] Sorted() => [.. _frameMilliseconds.AsSpan(0, _measured).ToArray().Order()];
 
-    private long OwnAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes;
+    private long OwnAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes - HelperBytes;
 }

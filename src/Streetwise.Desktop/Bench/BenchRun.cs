@@ -19,20 +19,27 @@ public sealed class BenchRun(SceneRenderer scene)
     private readonly List<BenchMeter> _done = [];
     private BenchMeter? _current = new(new FlightPath());
     private PlayPress? _press;
+    private bool _inPlay;
     private BenchMeter? _drive;
     private Camera? _camera;
 
-    public bool Finished => _current is null && _press is null;
+    public bool Finished => _current is null && _done.Count > 1;
 
-    /// <summary>Presses its way into play between the paths; call after the devices are read and before the step.</summary>
+    /// <summary>
+    /// Presses its way into play between the paths, and goes on closing the dialogs that open in play (a
+    /// mission's objective) so that the street stays in view; what that allocates is not the game's.
+    /// Call after the devices are read and before the step.
+    /// </summary>
     public void BeforeFrame(World world)
     {
         if (_press is null) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _press.BeforeFrame();
-        if (!_press.InPlay || StreetPaths.Map(world) is not CityMap map) return;
+        if (_current is not null) _current.HelperBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_inPlay || !_press.InPlay || StreetPaths.Map(world) is not CityMap map) return;
+        _inPlay = true;
         _current = new BenchMeter(StreetPaths.Walk(map, _press.People()));
         _drive = new BenchMeter(StreetPaths.Drive(map));
-        _press = null;
     }
 
     /// <summary>Puts the benchmark's camera (above every other camera) where the current path says; call before drawing.</summary>
