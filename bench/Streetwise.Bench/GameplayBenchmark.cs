@@ -22,10 +22,11 @@ public static class GameplayBenchmark
         foreach (int times in new[] { 1, 2, 5 })
         {
             World world = Scene(times, out int pedestrians, out int vehicles);
-            var (median, p99, _) = Measure.Repeat(() => world.Step(Frame), warmup: 60 * 10, runs: 60 * 20);
+            var (median, p99, bytes) = Measure.Repeat(() => world.Step(Frame), warmup: 60 * 10, runs: 60 * 20);
             string name = $"gameplay ×{times} ({pedestrians} pedestrians, {vehicles} vehicles)";
             results.Add(new($"{name}: frame median", median, "ms/frame", times == 1 ? "< 8" : "", times != 1 || median < 8));
             results.Add(new($"{name}: frame p99", p99, "ms/frame", "", true));
+            if (times == 1) results.Add(new("gameplay ×1: allocations", bytes, "bytes/frame", "0", bytes < 1));
             if (times == 1) baseline = median;
             else
             {

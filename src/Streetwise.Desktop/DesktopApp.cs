@@ -80,12 +80,13 @@ public sealed class DesktopApp(DesktopOptions options)
         RunDriver? driver = RunDriver.For(options, world);
         ReplayControls? controls = replay.Player is not null ? new ReplayControls() : null;
         var meter = new RunMeter(world);
-        BenchFlight? bench = options.Bench ? new BenchFlight() : null;
-        BareLoop? bare = options.Bench ? new BareLoop() : null;
-        scene.Recorder = bare;
+        // A recorded or replayed session with a player prints the summary a headless run prints, to compare.
+        bool summary = driver is not null && (options.RecordPath is not null || replay.Player is not null);
+        TrafficCensus? traffic = summary ? new TrafficCensus(world) : null;
+        BenchRun? bench = options.Bench ? new BenchRun(scene) : null;
         int frame = 0;
         bool saved = false;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        void StepWorld()
         {
             devices.Poll(world.Input);
             session.BeforeFrame();
@@ -94,11 +95,21 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 if (replay.NextStep(frame == 0 ? 1f / 60f : Raylib.GetFrameTime()) is not float step) break;
                 driver?.BeforeFrame();
+                bench?.BeforeFrame(world);
                 meter.BeginStep();
                 world.Step(step);
                 meter.EndStep();
+                traffic?.AfterStep();
             }
             frame++;
+        }
+        // Each frame draws the world as it stands, then takes the next step while the rasteriser fills
+        // the frame (a software rasteriser starts at the flush), and only then presents it: the two
+        // overlap instead of taking turns, for one frame more between a press and its picture.
+        StepWorld();
+        bool drawn = false;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
             bench?.BeforeDraw(world);
             bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
                 || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
@@ -109,24 +120,29 @@ public sealed class DesktopApp(DesktopOptions options)
             ui.Draw(world);
             if (replay.Player is { } player) controls?.DrawStatus(player);
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
+            // The first frame (the start screen) is shown before the next step, as soon as it can be.
+            if (!last && drawn)
+            {
+                Rlgl.DrawRenderBatchActive();
+                CommandFlush.Now();
+                StepWorld();
+            }
             Raylib.EndDrawing();
-            if (frame == 1) ReportStartUp(log);
-            bench?.FrameEnded();
+            if (!drawn)
+            {
+                ReportStartUp(log);
+                drawn = true;
+                if (!last) StepWorld();
+            }
+            bench?.FrameEnded(world);
             if (last) break;
         }
-        // A recorded or replayed session with a player prints the summary a headless run prints, to compare.
-        if (driver is not null && (options.RecordPath is not null || replay.Player is not null))
+        if (summary)
         {
             using Stream output = Console.OpenStandardOutput();
-            RunSummary.Write(output, world, driver, meter, options.Seed);
+            RunSummary.Write(output, world, driver!, meter, options.Seed, traffic!);
         }
-        if (bench is not null) Console.WriteLine(bench.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer));
-        if (bench is { Finished: true } && bare is not null)
-        {
-            scene.Recorder = null;
-            bare.Run();
-            Console.WriteLine(bare.Report(bench.Median));
-        }
+        bench?.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer);
         return saved;
     }
 

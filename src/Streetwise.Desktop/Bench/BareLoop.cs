@@ -19,12 +19,21 @@ public sealed class BareLoop
     private readonly List<Frame> _frames = [];
     private readonly List<double> _frameMilliseconds = [];
 
+    /// <summary>Bytes the recording took from the heap, so that the window's own allocations can be told apart.</summary>
+    public long AllocatedBytes { get; private set; }
+
     /// <summary>Starts writing down a frame seen through this camera.</summary>
-    public void BeginFrame(Camera3D view, float near, float far) => _frames.Add(new Frame(view, near, far, _drawn.Count));
+    public void BeginFrame(Camera3D view, float near, float far)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _frames.Add(new Frame(view, near, far, _drawn.Count));
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     /// <summary>One mesh of the frame; transform as raylib's DrawMesh takes it.</summary>
     public void Add(in Mesh mesh, in Matrix4x4 transform, Color tint)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         if (!_meshIndex.TryGetValue(mesh.VaoId, out int index))
         {
             index = _meshes.Count;
@@ -32,6 +41,7 @@ public sealed class BareLoop
             _meshIndex[mesh.VaoId] = index;
         }
         _drawn.Add(new Drawn(index, transform, tint));
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Draws every written-down frame again, timing each whole frame after the same warm-up.</summary>
@@ -59,7 +69,7 @@ public sealed class BareLoop
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
-            if (f >= BenchFlight.WarmupFrames && frameStart != 0) _frameMilliseconds.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            if (f >= BenchMeter.WarmupFrames && frameStart != 0) _frameMilliseconds.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
             frameStart = now;
         }
     }
@@ -67,10 +77,10 @@ public sealed class BareLoop
     /// <summary>The line of figures: the bare loop's median, ours and their ratio.</summary>
     public string Report(double ourMedian)
     {
-        double median = BenchFlight.Percentile([.. _frameMilliseconds.Order()], 0.5);
+        double median = BenchMeter.Percentile([.. _frameMilliseconds.Order()], 0.5);
         double meshes = _frames.Count == 0 ? 0 : _drawn.Count / (double)_frames.Count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"bare raylib loop, same meshes and camera path ({meshes:0} meshes a frame, default shader, no game, sky or interface): frame median {median:0.00} ms; ours {ourMedian:0.00} ms, {ourMedian / median:0.00} × the bare loop");
+            $"{meshes:0} meshes a frame: frame median {median:0.00} ms; ours {ourMedian:0.00} ms, {ourMedian / median:0.00} × the bare loop");
     }
 
     private readonly record struct Frame(Camera3D View, float Near, float Far, int Start);

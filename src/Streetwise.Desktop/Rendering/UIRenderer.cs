@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
@@ -10,12 +11,15 @@ namespace Streetwise.Desktop.Rendering;
 public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
 {
     private readonly List<string> _lines = [];
+    private readonly ConditionalWeakTable<UIText, TextLayout> _layouts = [];
 
     public void Draw(World world)
     {
         Vector2 screen = world.Input.ScreenSize;
-        foreach (Widget widget in UISystem.For(world).DrawOrder())
+        IReadOnlyList<Widget> widgets = UISystem.For(world).DrawOrder();
+        for (int i = 0; i < widgets.Count; i++)
         {
+            Widget widget = widgets[i];
             if (widget.Layout is not { } layout) continue;
             UIRect rect = Scaled(layout.ScreenRect(screen), widget.Transform.LossyScale);
             if (rect.Width <= 0.5f || rect.Height <= 0.5f) continue;
@@ -124,26 +128,39 @@ public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
         Raylib.DrawCircleSector(rect.Center, radius, MathF.Min(start, end), MathF.Max(start, end), 48, color);
     }
 
-    private void DrawText(UIText text, UIRect rect, float scale)
+    private unsafe void DrawText(UIText text, UIRect rect, float scale)
     {
         if (string.IsNullOrEmpty(text.Text) || text.Color.A == 0) return;
         Font font = text.Bold ? fonts.Bold : fonts.Regular;
         float size = text.FontSize * scale;
         float spacing = size * 0.02f;
-        LayoutLines(font, text.Text, size, spacing, text.Wrap ? rect.Width : float.MaxValue);
+        TextLayout layout = LayoutOf(text, font, size, spacing, text.Wrap ? rect.Width : float.MaxValue);
         float lineHeight = size * text.LineSpacing;
-        float blockHeight = lineHeight * _lines.Count - (lineHeight - size);
+        float blockHeight = lineHeight * layout.Lines.Count - (lineHeight - size);
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockHeight) / 2f, _ => rect.Bottom - blockHeight };
-        foreach (string line in _lines)
+        for (int i = 0; i < layout.Lines.Count; i++)
         {
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            (byte[] utf8, float width) = layout.Lines[i];
             float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2f, _ => rect.Right - width };
-            if (text.Shadow)
-                Raylib.DrawTextEx(font, line, new Vector2(x + size * 0.06f, y + size * 0.06f), size, spacing, ToRaylib(text.ShadowColor));
-            Raylib.DrawTextEx(font, line, new Vector2(x, y), size, spacing, ToRaylib(text.Color));
+            fixed (byte* line = utf8)
+            {
+                if (text.Shadow)
+                    Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(x + size * 0.06f, y + size * 0.06f), size, spacing, ToRaylib(text.ShadowColor));
+                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(x, y), size, spacing, ToRaylib(text.Color));
+            }
             y += lineHeight;
         }
+    }
+
+    /// <summary>The widget's text in lines, broken again only when something it depends on changed.</summary>
+    private TextLayout LayoutOf(UIText text, Font font, float size, float spacing, float maxWidth)
+    {
+        TextLayout layout = _layouts.GetOrCreateValue(text);
+        if (layout.Fits(text.Text, font, size, maxWidth)) return layout;
+        LayoutLines(font, text.Text, size, spacing, maxWidth);
+        layout.Set(text.Text, font, size, spacing, maxWidth, _lines);
+        return layout;
     }
 
     private void LayoutLines(Font font, string text, float size, float spacing, float maxWidth)

@@ -102,11 +102,16 @@ internal sealed class BodyLink
     {
         float total = 0f;
         Vector3 weighted = Vector3.Zero;
-        foreach (ColliderShape shape in SolidShapes())
+        foreach (Collider collider in Colliders)
         {
-            shape.CalculateMassInertia(out _, out JVector center, out float mass);
-            total += mass;
-            weighted += (Vector3)center * mass;
+            if (collider.IsTrigger) continue;
+            foreach (RigidBodyShape solid in collider.Shapes)
+            {
+                if (solid is not ColliderShape shape) continue;
+                shape.CalculateMassInertia(out _, out JVector center, out float mass);
+                total += mass;
+                weighted += (Vector3)center * mass;
+            }
         }
         Vector3 centerOfMass = total > 0f ? weighted / total : Vector3.Zero;
         foreach (Collider collider in Colliders)
@@ -115,27 +120,22 @@ internal sealed class BodyLink
         return centerOfMass;
     }
 
-    private IEnumerable<ColliderShape> SolidShapes()
-    {
-        foreach (Collider collider in Colliders)
-        {
-            if (collider.IsTrigger) continue;
-            foreach (RigidBodyShape shape in collider.Shapes)
-                if (shape is ColliderShape placed) yield return placed;
-        }
-    }
-
     /// <summary>Inertia from the solid shapes, scaled to the body's mass (trigger volumes weigh nothing).</summary>
     public void UpdateMass()
     {
         if (Rigidbody is null) return;
         float total = 0f;
         JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
-        foreach (ColliderShape shape in SolidShapes())
+        foreach (Collider collider in Colliders)
         {
-            shape.CalculateMassInertia(out JSymmetricMatrix part, out _, out float mass);
-            inertia = JSymmetricMatrix.Add(inertia, part);
-            total += mass;
+            if (collider.IsTrigger) continue;
+            foreach (RigidBodyShape solid in collider.Shapes)
+            {
+                if (solid is not ColliderShape shape) continue;
+                shape.CalculateMassInertia(out JSymmetricMatrix part, out _, out float mass);
+                inertia = JSymmetricMatrix.Add(inertia, part);
+                total += mass;
+            }
         }
         float bodyMass = Rigidbody.Mass;
         // A body with no solid shape turns like a ball of half a metre.

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Streetwise.Engine.Physics;
 
 /// <summary>What a collision-enter report tells: the other collider, its body, where and how fast the two met.</summary>
-public sealed class Collision
+public readonly struct Collision
 {
     public required Collider Collider { get; init; }
 

@@ -11,7 +11,7 @@ internal sealed class ContactReports(World world)
     private readonly List<ContactReport> _queue = [];
     private bool _flushing;
 
-    public void Add(ContactKind kind, Collider receiver, Collider other, Collision? collision = null)
+    public void Add(ContactKind kind, Collider receiver, Collider other, in Collision collision = default)
     {
         SceneObject? bodyObject = receiver.Link?.Rigidbody?.SceneObject;
         if (bodyObject == receiver.SceneObjectOrNull) bodyObject = null;
@@ -53,7 +53,7 @@ internal sealed class ContactReports(World world)
                     case ContactKind.TriggerEnter: component.CallTriggerEnter(report.Other); break;
                     case ContactKind.TriggerStay: component.CallTriggerStay(report.Other); break;
                     case ContactKind.TriggerExit: component.CallTriggerExit(report.Other); break;
-                    case ContactKind.CollisionEnter: component.CallCollisionEnter(report.Collision!); break;
+                    case ContactKind.CollisionEnter: component.CallCollisionEnter(report.Collision); break;
                 }
             }
             catch (Exception fault)

@@ -5,6 +5,7 @@ namespace Streetwise.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _claimScratch = [];
+    private readonly List<BodyLink> _rebuildScratch = [];
 
     void IWorldSystem.PhysicsStep(float deltaTime)
     {
@@ -28,12 +29,13 @@ public sealed partial class PhysicsWorld
         if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && !_jointsDirty) return;
         for (int i = 0; i < _dirtyBodies.Count; i++) RefreshBody(_dirtyBodies[i]);
         _dirtyBodies.Clear();
-        var rebuild = new List<BodyLink>();
+        List<BodyLink> rebuild = _rebuildScratch;
         for (int i = 0; i < _dirtyColliders.Count; i++) RefreshCollider(_dirtyColliders[i], rebuild);
         _dirtyColliders.Clear();
         foreach (BodyLink link in rebuild)
             if (link.NeedsRebuild) link.Rebuild();
         if (rebuild.Count > 0) _jointsDirty = true;
+        rebuild.Clear();
         if (_jointsDirty) RefreshJoints();
     }
 

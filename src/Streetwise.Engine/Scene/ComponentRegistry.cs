@@ -5,7 +5,7 @@ public sealed class ComponentRegistry<T> : IComponentRegistry where T : class
 {
     private readonly List<T> _items = [];
 
-    public IReadOnlyList<T> Items => _items;
+    public LiveItems<T> Items => new(_items);
 
     public int Count => _items.Count;
 

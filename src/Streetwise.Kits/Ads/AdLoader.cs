@@ -4,6 +4,7 @@ namespace Streetwise.Kits.Ads;
 internal sealed class AdLoader(AdServiceOptions options)
 {
     private readonly List<(double Due, bool NetworkFails, Action<bool> Done)> _pending = [];
+    private readonly List<(double Due, bool NetworkFails, Action<bool> Done)> _due = [];
     private readonly Random _fill = new(options.Seed);
     private double _now;
 
@@ -13,11 +14,24 @@ internal sealed class AdLoader(AdServiceOptions options)
     public void Tick(double realDelta)
     {
         _now += realDelta;
-        // Answers may ask for new loads; those wait for a later tick.
-        var due = _pending.FindAll(p => p.Due <= _now + 1e-9);
-        if (due.Count == 0) return;
-        _pending.RemoveAll(p => p.Due <= _now + 1e-9);
-        foreach (var (_, networkFails, done) in due) done(Fills(networkFails));
+        // Answers may ask for new loads; those wait for a later tick. Kept in their order, without allocating.
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var request = _pending[i];
+            if (request.Due <= _now + 1e-9) _due.Add(request);
+            else _pending[kept++] = request;
+        }
+        if (_due.Count == 0) return;
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        try
+        {
+            foreach (var (_, networkFails, done) in _due) done(Fills(networkFails));
+        }
+        finally
+        {
+            _due.Clear();
+        }
     }
 
     private bool Fills(bool networkFails)

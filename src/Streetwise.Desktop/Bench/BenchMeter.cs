@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using Streetwise.Engine.Scene;
+
+namespace Streetwise.Desktop.Bench;
+
+/// <summary>
+/// Measures the window along one camera path: after a warm-up, the time of each whole frame (step,
+/// drawing and presenting, no vertical sync), the meshes drawn and the bytes the window loop's thread
+/// allocated (less what the bare loop's recording of the frames takes; also in how many frames it
+/// allocated at all, since a pedestrian coming back from the pool or a sequence starting allocates
+/// while an ordinary frame does not), and keeps the frames' meshes
+/// for the bare loop to draw again.
+/// </summary>
+public sealed class BenchMeter(ICameraPath path)
+{
+    public const int WarmupFrames = 120;
+    public const int MeasuredFrames = 1200;
+    public const int TotalFrames = WarmupFrames + MeasuredFrames;
+
+    private readonly double[] _frameMilliseconds = new double[MeasuredFrames];
+    private int _measured;
+    private int _frame;
+    private long _frameStart;
+    private long _drawCalls;
+    private long _allocatedAtStart;
+    private long _allocated;
+    private long _allocatedBefore;
+    private int _allocatingFrames;
+
+    public string Name => path.Name;
+
+    /// <summary>The frames drawn along this path, written down for the bare loop.</summary>
+    public BareLoop Recording { get; } = new();
+
+    public bool Finished => _measured >= MeasuredFrames;
+
+    /// <summary>Bytes the benchmark's own helpers allocated on the window loop's thread during this path (not the game's).</summary>
+    public long HelperBytes { get; set; }
+
+    /// <summary>Puts the camera where this path is at this frame; call before drawing.</summary>
+    public void Place(Transform camera) => path.Place(camera, _frame);
+
+    /// <summary>Marks the end of a whole frame (after it was presented) that drew so many meshes.</summary>
+    public void FrameEnded(int drawCalls)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_frame >= WarmupFrames && _frameStart != 0 && !Finished)
+        {
+            _frameMilliseconds[_measured++] = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+            _drawCalls += drawCalls;
+            long allocated = OwnAllocated();
+            if (allocated != _allocatedBefore) _allocatingFrames++;
+            _allocatedBefore = allocated;
+            if (Finished) _allocated = allocated - _allocatedAtStart;
+        }
+        else if (_frame == WarmupFrames - 1) _allocatedAtStart = _allocatedBefore = OwnAllocated();
+        _frameStart = Stopwatch.GetTimestamp();
+        _frame++;
+    }
+
+    /// <summary>The median time of a whole frame.</summary>
+    public double Median => Percentile(Sorted(), 0.5);
+
+    /// <summary>One line of figures: frames per second, frame-time percentiles, meshes and bytes a frame.</summary>
+    public string Report()
+    {
+        double[] sorted = Sorted();
+        double mean = sorted.Length == 0 ? 0 : sorted.Average();
+        double frames = Math.Max(1, sorted.Length);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"  {Name,-6} {1000.0 / mean,5:0.0} fps, frame median {Percentile(sorted, 0.5):0.00} ms, p95 {Percentile(sorted, 0.95):0.00} ms, p99 {Percentile(sorted, 0.99):0.00} ms, {_drawCalls / frames:0} draw calls, {_allocated / frames:0} bytes allocated a frame ({_allocatingFrames} frames allocated at all) over {sorted.Length} frames");
+    }
+
+    /// <summary>The value below which the given share of the sorted times lie (0 without times).</summary>
+    public static double Percentile(double[] sorted, double share) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    private double[] Sorted() => [.. _frameMilliseconds.AsSpan(0, _measured).ToArray().Order()];
+
+    private long OwnAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes - HelperBytes;
+}

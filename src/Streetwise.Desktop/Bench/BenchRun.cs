@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Streetwise.Desktop.Rendering;
+using Streetwise.Engine.Rendering;
+using Streetwise.Engine.Scene;
+using Streetwise.Game.Content.City;
+using Streetwise.Game.Scenes;
+
+namespace Streetwise.Desktop.Bench;
+
+/// <summary>
+/// The window's drawing benchmark, with the game running behind it all the way: a camera flies a
+/// circle over the start screen; then PLAY is pressed and, in play (pedestrians, traffic, the
+/// interface), a camera follows a run along the busiest pavement and then a drive across the city.
+/// Each path is measured on its own; at the end the bare loop draws each path's frames again.
+/// </summary>
+public sealed class BenchRun(SceneRenderer scene)
+{
+    private readonly List<BenchMeter> _done = [];
+    private BenchMeter? _current = new(new FlightPath());
+    private PlayPress? _press;
+    private bool _inPlay;
+    private BenchMeter? _drive;
+    private Camera? _camera;
+
+    public bool Finished => _current is null && _done.Count > 1;
+
+    /// <summary>
+    /// Presses its way into play between the paths, and goes on closing the dialogs that open in play (a
+    /// mission's objective) so that the street stays in view; what that allocates is not the game's.
+    /// Call after the devices are read and before the step.
+    /// </summary>
+    public void BeforeFrame(World world)
+    {
+        if (_press is null) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _press.BeforeFrame();
+        if (_current is not null) _current.HelperBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_inPlay || !_press.InPlay || StreetPaths.Map(world) is not CityMap map) return;
+        _inPlay = true;
+        _current = new BenchMeter(StreetPaths.Walk(map, _press.People()));
+        _drive = new BenchMeter(StreetPaths.Drive(map));
+    }
+
+    /// <summary>Puts the benchmark's camera (above every other camera) where the current path says; call before drawing.</summary>
+    public void BeforeDraw(World world)
+    {
+        scene.Recorder = _current?.Recording;
+        if (_current is null) return;
+        if (_camera is null || _camera.SceneObject.IsDestroyed)
+            _camera = SceneKit.Camera(world, "BenchCamera", Vector3.Zero, Vector3.UnitZ, depth: 1000f);
+        _camera.SceneObject.SetActive(true);
+        _current.Place(_camera.Transform);
+    }
+
+    /// <summary>Marks the end of a whole frame; moves on to the next path when this one is measured.</summary>
+    public void FrameEnded(World world)
+    {
+        if (_current is null) return;
+        _current.FrameEnded(scene.DrawCalls);
+        if (!_current.Finished) return;
+        _done.Add(_current);
+        scene.Recorder = null;
+        if (_done.Count == 1)
+        {
+            // Play is entered with the player's own camera, as a player sees it.
+            _camera?.SceneObject.SetActive(false);
+            _press = new PlayPress(world);
+            _current = null;
+        }
+        else (_current, _drive) = (_drive, null);
+    }
+
+    /// <summary>Prints every path's figures, then draws each again in the bare loop and prints the ratios.</summary>
+    public void Report(int width, int height, bool msaa, string renderer)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench {width}x{height} msaa={(msaa ? "4x" : "off")} renderer=\"{renderer}\":"));
+        foreach (BenchMeter meter in _done) Console.WriteLine(meter.Report());
+        if (!Finished) return;
+        Console.WriteLine("bare raylib loop, the same meshes and camera path (default shader, no game, sky or interface):");
+        foreach (BenchMeter meter in _done)
+        {
+            meter.Recording.Run();
+            Console.WriteLine($"  {meter.Name,-6} {meter.Recording.Report(meter.Median)}");
+        }
+    }
+}
