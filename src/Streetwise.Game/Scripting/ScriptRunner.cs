@@ -60,7 +60,7 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
             case ScriptVerb.Axis: _axes[line.Name] = line.Value; break;
             case ScriptVerb.Click: BeginClick(line); break;
             case ScriptVerb.Teleport or ScriptVerb.Touch or ScriptVerb.Set: Act(line); break;
-            case ScriptVerb.Dump: StateDump.Write(world, line.Name); break;
+            case ScriptVerb.Dump: Dump(line); break;
         }
     }
 
@@ -74,7 +74,6 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
         {
             case ScriptVerb.Teleport: Teleport(line); break;
             case ScriptVerb.Touch: Touch(line); break;
-            case ScriptVerb.Dump: Dump(line); break;
             case ScriptVerb.Set: SetShared(line); break;
             default: return;
         }
