@@ -14,8 +14,6 @@ namespace Streetwise.Game.Mission;
 /// </summary>
 public sealed partial class HUD : Component
 {
-    public const string ObjectTag = "HUD";
-
     /// <summary>The store key that remembers the player chose to rate the game.</summary>
     public const string RateUsKey = "RateUs";
 

@@ -4,6 +4,7 @@ using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Kits.Minimap;
 
@@ -173,7 +174,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         foreach (FootpathGuide guide in map.Footpaths)
         {
             SceneObject volume = world.CreateObject($"Footpath {k++}", paths);
-            volume.Tag = "NavPath";
+            volume.Tag = GameTags.NavPath;
             volume.Layer = CityLayers.FootpathGuides;
             volume.Transform.LocalPosition = guide.Center;
             volume.Transform.LocalRotation = QuaternionUtil.Euler(0f, guide.Yaw, 0f);
@@ -214,6 +215,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         layout.Size = new Vector2(210f, 210f);
         Minimap minimap = widget.AddComponent<Minimap>();
         minimap.Chart = CityChart.From(map);
+        minimap.FollowTags = [GameTags.Player, GameTags.MainCamera];
         return minimap;
     }
 }

@@ -4,6 +4,7 @@ using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.Mission;
@@ -23,7 +24,7 @@ public static class HudBuilder
     public static HUD Build(World world, Camera mainCamera)
     {
         SceneObject obj = world.CreateObject("HUD");
-        obj.Tag = HUD.ObjectTag;
+        obj.Tag = GameTags.HUD;
         HUD hud = obj.AddComponent<HUD>();
         hud.mainCamera = mainCamera;
         hud.vehicles = VehiclePictures.All();

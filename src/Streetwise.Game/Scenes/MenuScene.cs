@@ -4,6 +4,7 @@ using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Menu;
 using Streetwise.Game.Frontend;
 
@@ -39,7 +40,7 @@ public static class MenuScene
             city.Minimap?.SceneObject.Root.SetActive(false);
         }
         Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(0, 34, -70), new Vector3(0, 6, 0));
-        camera.SceneObject.Tag = "MainCamera";
+        camera.SceneObject.Tag = GameTags.MainCamera;
         camera.SceneObject.AddComponent<MenuCameraFlight>().Enabled = false;
         // The pictures are drawn over a few steps so that a load in the background keeps the screen moving.
         _ = MenuArt.LevelViews;

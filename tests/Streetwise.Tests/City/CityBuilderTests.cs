@@ -2,6 +2,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Scenes;
 using Streetwise.Kits.Minimap;
@@ -32,7 +33,7 @@ public class CityBuilderTests
     public void Footpath_guides_are_tagged_trigger_boxes_turned_along_their_path()
     {
         (World world, CityBuilder builder, _) = Build();
-        List<SceneObject> guides = world.FindAllWithTag("NavPath");
+        List<SceneObject> guides = world.FindAllWithTag(GameTags.NavPath);
         Assert.Equal(builder.Map!.Footpaths.Count, guides.Count);
         foreach (SceneObject guide in guides)
         {

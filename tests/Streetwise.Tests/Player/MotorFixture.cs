@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Animation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 using Streetwise.Game.Player;
 
@@ -17,7 +18,7 @@ internal sealed class MotorFixture
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         Body = World.CreateObject("Person");
-        Body.Tag = "Player";
+        Body.Tag = GameTags.Player;
         Rigidbody = Body.AddComponent<Rigidbody>();
         Rigidbody.Mass = 1f;
         Rigidbody.Friction = 0f;

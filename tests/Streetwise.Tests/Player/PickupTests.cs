@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Player;
 using Streetwise.Game.State;
 
@@ -30,7 +31,7 @@ public sealed class PickupTests : IDisposable
             Control = Player.AddComponent<ThirdPersonUserControl>();
             Control.weapons = Weapons;
             SceneObject hud = World.CreateObject("HUD");
-            hud.Tag = "HUD";
+            hud.Tag = GameTags.HUD;
             Unarmed = World.CreateObject("Punch", hud);
             Armed = World.CreateObject("Swing", hud);
             Armed.SetActive(false);
@@ -69,7 +70,7 @@ public sealed class PickupTests : IDisposable
     public void A_weapon_pick_up_shows_the_weapon_of_its_name_and_the_armed_buttons(string name, int child)
     {
         var scene = new Scene();
-        SceneObject pickup = scene.Pickup(name, "CollectWeapon");
+        SceneObject pickup = scene.Pickup(name, GameTags.CollectWeapon);
         scene.Touch(pickup);
         Assert.True(scene.Weapons.GetChild(child).ActiveSelf);
         Assert.Equal(1, scene.Weapons.Children.Count(w => w.ActiveSelf));
@@ -87,7 +88,7 @@ public sealed class PickupTests : IDisposable
     public void A_weapon_pick_up_with_a_bad_name_collects_nothing_and_stays(string name)
     {
         var scene = new Scene();
-        SceneObject pickup = scene.Pickup(name, "CollectWeapon");
+        SceneObject pickup = scene.Pickup(name, GameTags.CollectWeapon);
         scene.Touch(pickup);
         Assert.All(scene.Weapons.Children, w => Assert.False(w.ActiveSelf));
         Assert.False(pickup.IsDestroyed);
@@ -99,8 +100,8 @@ public sealed class PickupTests : IDisposable
     public void Weapons_shown_earlier_stay_shown()
     {
         var scene = new Scene();
-        scene.Touch(scene.Pickup("1", "CollectWeapon"));
-        scene.Touch(scene.Pickup("3", "CollectWeapon"));
+        scene.Touch(scene.Pickup("1", GameTags.CollectWeapon));
+        scene.Touch(scene.Pickup("3", GameTags.CollectWeapon));
         Assert.True(scene.Weapons.GetChild(1).ActiveSelf);
         Assert.True(scene.Weapons.GetChild(3).ActiveSelf);
     }
@@ -110,7 +111,7 @@ public sealed class PickupTests : IDisposable
     {
         var scene = new Scene();
         GameContants.totalDollarCount = 700;
-        SceneObject money = scene.Pickup("Dollars", "CollectionItem");
+        SceneObject money = scene.Pickup("Dollars", GameTags.CollectionItem);
         scene.Control.CallCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
         // A second contact in the same step must not pay twice.
         scene.Control.CallCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
@@ -135,7 +136,7 @@ public sealed class PickupTests : IDisposable
     {
         var scene = new Scene();
         scene.Control.weapons = null;
-        SceneObject pickup = scene.Pickup("0", "CollectWeapon");
+        SceneObject pickup = scene.Pickup("0", GameTags.CollectWeapon);
         scene.Touch(pickup);
         Assert.False(pickup.IsDestroyed);
     }
@@ -163,7 +164,7 @@ public sealed class PickupTests : IDisposable
         collector.collectionVal = 5;
         collector.collectionType = type;
         SceneObject car = world.CreateObject("Car");
-        car.Tag = "Vehicle";
+        car.Tag = GameTags.Vehicle;
         car.Transform.Position = new Vector3(0f, 0f, -6f);
         car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4f);
         Rigidbody body = car.AddComponent<Rigidbody>();
@@ -185,7 +186,7 @@ public sealed class PickupTests : IDisposable
         sphere.IsTrigger = true;
         trigger.AddComponent<ExtraValueCollector>();
         SceneObject player = world.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = GameTags.Player;
         player.AddComponent<CapsuleCollider>();
         player.AddComponent<Rigidbody>().UseGravity = false;
         for (int i = 0; i < 10; i++) world.Step(0.02f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
 
@@ -24,7 +25,7 @@ public class WeaponTests
 
     private sealed class Arena
     {
-        public Arena(string pedestrianTag = "Human")
+        public Arena(string pedestrianTag = GameTags.Human)
         {
             World = new World(new WorldOptions { ThrowFaults = true });
             SceneObject pedestrian = World.CreateObject("Pedestrian");
@@ -109,8 +110,8 @@ public class WeaponTests
     }
 
     [Theory]
-    [InlineData("Player")]
-    [InlineData("Vehicle")]
+    [InlineData(GameTags.Player)]
+    [InlineData(GameTags.Vehicle)]
     [InlineData("Untagged")]
     public void A_volume_entering_anything_but_a_pedestrian_does_nothing(string tag)
     {
