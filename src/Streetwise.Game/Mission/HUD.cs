@@ -14,9 +14,6 @@ namespace Streetwise.Game.Mission;
 /// </summary>
 public sealed partial class HUD : Component
 {
-    /// <summary>The store key that remembers the player chose to rate the game.</summary>
-    public const string RateUsKey = "RateUs";
-
     /// <summary>The mission dialogs.</summary>
     public enum Dialogs
     {
@@ -85,6 +82,9 @@ public sealed partial class HUD : Component
     public SceneObject vehicleControlsPanel = null!;
     public SceneObject gamePlayFactors = null!;
     public SceneObject[] commonControls = [];
+
+    /// <summary>Whether a conversation is on (resuming then goes back to it); the scene wires it to its cut scenes.</summary>
+    public Func<bool> conversationPlaying = () => false;
     public SceneObject adWaitingIndicator = null!;
     public WaitForSeconds adsIndicatorDelay;
     public WaitForSeconds adsDelay;
@@ -122,7 +122,7 @@ public sealed partial class HUD : Component
             StartSequence(showAdsAfterDelayInGamePlay());
             StartSequence(showGameStats());
         }
-        if (World.Settings.GetInt(RateUsKey, 0) == 1) rateUsBtn.SetActive(false);
+        if (World.Settings.GetInt(GameContants.RateUsKey, 0) == 1) rateUsBtn.SetActive(false);
     }
 
     protected override void OnLateUpdate()

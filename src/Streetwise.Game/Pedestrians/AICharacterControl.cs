@@ -8,7 +8,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
-using Streetwise.Game.Player;
+using Streetwise.Game.Motor;
 using Streetwise.Game.State;
 
 namespace Streetwise.Game.Pedestrians;

@@ -6,6 +6,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
+using Streetwise.Game.Motor;
 using Streetwise.Game.State;
 
 namespace Streetwise.Game.Player;

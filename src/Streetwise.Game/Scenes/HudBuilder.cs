@@ -158,6 +158,7 @@ public static class HudBuilder
         tagline.Bold = true;
         Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
         MenuOpener opener = menu.AddComponent<MenuOpener>();
+        opener.menuScene = MenuScene.BuildIndex;
         Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(260, 64), Home, opener.OpenMenu, 30);
         UIButton rate = Button(world, "RateUsBtn", menu, "RATE US", new Vector2(0.5f, 0.86f), new Vector2(-300, 0), new Vector2(250, 70), Royal, hud.RateUs, 28);
         Button(world, "MoreGamesBtn", menu, "MORE GAMES", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(250, 70), Again, hud.MoreGames, 28);

@@ -8,6 +8,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 
 namespace Streetwise.Game.Scenes;

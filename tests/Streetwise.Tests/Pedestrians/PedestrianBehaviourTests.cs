@@ -6,6 +6,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
 using Streetwise.Game.State;

@@ -4,6 +4,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 
 namespace Streetwise.Tests.Player;
