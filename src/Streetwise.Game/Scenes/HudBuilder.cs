@@ -27,7 +27,7 @@ public static class HudBuilder
         obj.Tag = GameTags.HUD;
         HUD hud = obj.AddComponent<HUD>();
         hud.mainCamera = mainCamera;
-        hud.vehicles = VehiclePictures.All();
+        hud.vehicles = VehiclePictures.ByKind();
         hud.bosses = [Portraits.DrJoe(), Portraits.MrJhonson(), Portraits.Rocky()];
         BuildPlayScreen(world, hud);
         DialogsBuilder.Build(world, hud);
