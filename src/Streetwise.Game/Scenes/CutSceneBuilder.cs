@@ -26,8 +26,9 @@ internal static class CutSceneBuilder
     {
         SceneObject obj = world.CreateObject("CutSceneController");
         obj.Transform.Position = StageOrigin;
-        obj.AddComponent<AudioPlayer>();
+        AudioPlayer voice = obj.AddComponent<AudioPlayer>();
         CutSceneController controller = obj.AddComponent<CutSceneController>();
+        controller.conversionAudioSource = voice;
         controller.mHUD = hud;
         hud.conversationPlaying = () => ConversationPlaying(world);
         controller.mainCamera = mainCamera;
