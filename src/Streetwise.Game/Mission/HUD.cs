@@ -42,7 +42,16 @@ public sealed partial class HUD : Component
     public UIText totalDeathTxt = null!;
     public UIText totalSnatchTxt = null!;
     public UIText totalLevelUpTxt = null!;
-    public int timeInHand;
+    /// <summary>The running mission's goal bookkeeping, which the countdown drives.</summary>
+    public readonly MissionGoals goals = new();
+
+    /// <summary>Seconds left of the running mission.</summary>
+    public int timeInHand
+    {
+        get => goals.TimeInHand;
+        set => goals.TimeInHand = value;
+    }
+
     public UIText? timerTxt;
     public UIText? dollarTxt;
     public UIText? deathTxt;
