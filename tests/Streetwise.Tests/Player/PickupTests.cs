@@ -1,8 +1,10 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Player;
+using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
 
 namespace Streetwise.Tests.Player;
@@ -14,30 +16,34 @@ public sealed class PickupTests : IDisposable
     {
         GameControl.RestoreInitialValues();
         GameContants.RestoreInitialValues();
+        SoundManager.ResetInstance();
     }
 
-    public void Dispose() => GameContants.RestoreInitialValues();
+    public void Dispose()
+    {
+        GameContants.RestoreInitialValues();
+        SoundManager.ResetInstance();
+    }
 
+    /// <summary>The player as the game builds it, on the ground, with pick-ups copied from the game's templates.</summary>
     private sealed class Scene
     {
+        /// <summary>Far enough from the player that nothing touches but what a test touches.</summary>
+        private static readonly Vector3 Aside = new(40f, 0f, 40f);
+
         public Scene()
         {
-            var body = new MotorFixture();
-            body.Driver.Active = false;
-            World = body.World;
-            Player = body.Body;
-            Weapons = World.CreateObject("Weapons", Player);
-            for (int i = 0; i < 4; i++) World.CreateObject($"Weapon{i}", Weapons).SetActive(false);
-            Control = Player.AddComponent<ThirdPersonUserControl>();
-            Control.weapons = Weapons;
-            SceneObject hud = World.CreateObject("HUD");
-            hud.Tag = GameTags.HUD;
-            Unarmed = World.CreateObject("Punch", hud);
-            Armed = World.CreateObject("Swing", hud);
-            Armed.SetActive(false);
-            GameUI ui = hud.AddComponent<GameUI>();
-            ui.playerWithoutWeaponControls = [Unarmed];
-            ui.playerWeaponControls = [Armed];
+            World = new World(new WorldOptions { ThrowFaults = true });
+            SceneObject ground = World.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 300f);
+            PlayerRig rig = PlayerBuilder.Build(World);
+            Player = rig.Player;
+            Control = Player.GetComponent<ThirdPersonUserControl>()!;
+            Weapons = Control.weapons!;
+            Unarmed = rig.GameUI.playerWithoutWeaponControls[0];
+            Armed = rig.GameUI.playerWeaponControls[0];
+            World.Step(0.02f);
         }
 
         public World World { get; }
@@ -47,11 +53,14 @@ public sealed class PickupTests : IDisposable
         public SceneObject Armed { get; }
         public ThirdPersonUserControl Control { get; }
 
+        /// <summary>A copy of the money or the bat pick-up, under the name and tag the test gives it.</summary>
         public SceneObject Pickup(string name, string tag)
         {
-            SceneObject pickup = World.CreateObject(name);
+            SceneObject template = tag == GameTags.CollectionItem ? PickupTemplates.Money(World) : PickupTemplates.Weapon(World, 0);
+            SceneObject pickup = World.Instantiate(template, Aside, Quaternion.Identity);
+            pickup.Name = name;
             pickup.Tag = tag;
-            pickup.AddComponent<BoxCollider>();
+            pickup.SetActive(true);
             return pickup;
         }
 
