@@ -64,7 +64,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     private void AddGround(CityMap map)
     {
         SceneObject ground = world.CreateObject("Ground", Root);
-        ground.Layer = CityLayers.Ground;
+        ground.Layer = GameLayers.Ground;
         MeshRenderer renderer = ground.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Custom;
         renderer.Mesh = CityMeshes.Ground(1500f);
@@ -110,9 +110,9 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     {
         SceneObject colliders = world.CreateObject("Colliders", Root);
         SceneObject kerbs = world.CreateObject("Kerbs", colliders);
-        kerbs.Layer = CityLayers.Kerbs;
+        kerbs.Layer = GameLayers.Kerbs;
         SceneObject buildings = world.CreateObject("Buildings", colliders);
-        buildings.Layer = CityLayers.Buildings;
+        buildings.Layer = GameLayers.Buildings;
         foreach (CityPlace place in map.Places)
         {
             foreach ((Vector3 center, Vector3 size) in Slabs(place)) AddBox(kerbs, center, size);
@@ -175,7 +175,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         {
             SceneObject volume = world.CreateObject($"Footpath {k++}", paths);
             volume.Tag = GameTags.NavPath;
-            volume.Layer = CityLayers.FootpathGuides;
+            volume.Layer = GameLayers.FootpathGuides;
             volume.Transform.LocalPosition = guide.Center;
             volume.Transform.LocalRotation = QuaternionUtil.Euler(0f, guide.Yaw, 0f);
             BoxCollider box = volume.AddComponent<BoxCollider>();

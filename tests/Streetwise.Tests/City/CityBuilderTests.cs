@@ -39,7 +39,7 @@ public class CityBuilderTests
         {
             BoxCollider box = guide.GetComponent<BoxCollider>()!;
             Assert.True(box.IsTrigger);
-            Assert.Equal(CityLayers.FootpathGuides, guide.Layer);
+            Assert.Equal(GameLayers.FootpathGuides, guide.Layer);
             // The box's long side points where the object faces.
             Assert.True(box.Size.Z > box.Size.X);
         }
@@ -50,11 +50,11 @@ public class CityBuilderTests
     {
         (World world, CityBuilder builder, _) = Build();
         SceneObject ground = world.Find("Ground")!;
-        Assert.Equal(CityLayers.Ground, ground.Layer);
+        Assert.Equal(GameLayers.Ground, ground.Layer);
         Assert.NotNull(ground.GetComponent<MeshCollider>()!.Mesh);
         SceneObject buildings = world.Find("Buildings")!, kerbs = world.Find("Kerbs")!;
-        Assert.Equal(CityLayers.Buildings, buildings.Layer);
-        Assert.Equal(CityLayers.Kerbs, kerbs.Layer);
+        Assert.Equal(GameLayers.Buildings, buildings.Layer);
+        Assert.Equal(GameLayers.Kerbs, kerbs.Layer);
         int solid = builder.Map!.Places.Sum(p => p.Buildings.Count) + builder.Map.Trees.Count;
         Assert.Equal(solid, buildings.GetComponents<BoxCollider>().Count);
         Assert.True(kerbs.GetComponents<BoxCollider>().Count >= builder.Map.Places.Count);
