@@ -10,7 +10,11 @@ namespace Streetwise.Tests.Structure;
 /// </summary>
 public partial class FolderCircleTests
 {
-    /// <summary>Circles still to be cut, each with its reason; the test fails once one is gone, so the list only shrinks.</summary>
+    /// <summary>
+    /// Circles not cut yet, each with its reason: the traffic's two, the benchmark's, and the engine's world,
+    /// which holds its subsystems while their components hang on its objects. The test fails once one is
+    /// gone, so the list only shrinks.
+    /// </summary>
     private static readonly (string A, string B, string Why)[] KnownCircles =
     [
         ("Game/Content", "Game/Traffic", "content classes add driving components; the light relay reads content"),
