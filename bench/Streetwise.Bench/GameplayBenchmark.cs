@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Scenes;
@@ -58,7 +59,7 @@ public static class GameplayBenchmark
             more.MinimumGap = traffic.MinimumGap / times;
             more.Player = traffic.Player;
         }
-        world.FindWithTag(HUD.ObjectTag)!.GetComponent<HUD>()!.PlayBtn();
+        world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!.PlayBtn();
         world.Step(Frame);
         pedestrians = world.Registry<AICharacterControl>().Items.Count;
         vehicles = world.Registry<TrafficVehicleCreator>().Items.Sum(creator => creator.Vehicles.Count);

@@ -6,6 +6,7 @@ using Streetwise.Desktop.Input;
 using Streetwise.Desktop.Platform;
 using Streetwise.Desktop.Rendering;
 using Streetwise.Desktop.Replay;
+using Streetwise.Desktop.Scripting;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Scenes;

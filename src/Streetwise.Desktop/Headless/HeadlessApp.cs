@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Desktop.Replay;
+using Streetwise.Desktop.Scripting;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Desktop.Platform;

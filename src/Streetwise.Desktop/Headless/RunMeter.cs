@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 
 namespace Streetwise.Desktop.Headless;
@@ -39,7 +40,7 @@ public sealed class RunMeter(World world)
 
     private void Sample(int minute)
     {
-        int money = world.Roots.Count(root => root.ActiveInHierarchy && root.CompareTag("CollectionItem"));
+        int money = world.Roots.Count(root => root.ActiveInHierarchy && root.CompareTag(GameTags.CollectionItem));
         int pedestrians = world.Registry<AICharacterControl>().Items.Count(p => !p.IsDead && !p.IsRemoved);
         Samples.Add(new WorldSample(minute, world.Roots.Count, world.Sequences.RunningCount, pedestrians, money));
         ManagedMegabytes.Add(Math.Round(GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, 1));

@@ -18,9 +18,6 @@ public sealed class DeviceInput
         (GamepadButton.MiddleLeft, Key.PadBack), (GamepadButton.MiddleRight, Key.PadStart),
     ];
 
-    /// <summary>Names of the gamepad's stick axes as the game reads them.</summary>
-    public const string PadLeftX = "PadLeftX", PadLeftY = "PadLeftY", PadRightX = "PadRightX", PadRightY = "PadRightY";
-
     public void Poll(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -37,10 +34,10 @@ public sealed class DeviceInput
         bool available = Raylib.IsGamepadAvailable(0);
         foreach ((GamepadButton device, Key game) in PadButtons)
             input.SetKey(game, available && Raylib.IsGamepadButtonDown(0, device));
-        input.SetAxis(PadLeftX, available ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f);
-        input.SetAxis(PadLeftY, available ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f);
-        input.SetAxis(PadRightX, available ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) : 0f);
-        input.SetAxis(PadRightY, available ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : 0f);
+        input.SetAxis(InputAxes.PadLeftX, available ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f);
+        input.SetAxis(InputAxes.PadLeftY, available ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f);
+        input.SetAxis(InputAxes.PadRightX, available ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) : 0f);
+        input.SetAxis(InputAxes.PadRightY, available ? -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : 0f);
     }
 
     private static float DeadZone(float value) => MathF.Abs(value) < 0.15f ? 0f : value;

@@ -1,4 +1,4 @@
-using Streetwise.Desktop.Headless;
+using Streetwise.Desktop.Scripting;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;

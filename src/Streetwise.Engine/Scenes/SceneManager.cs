@@ -103,6 +103,7 @@ public sealed class SceneManager
 
     private void Activate(int buildIndex)
     {
+        SceneReferences.Check(_world.StagedRoots(buildIndex));
         _world.DestroySceneObjects(keepStagedScene: buildIndex);
         PreviousSceneIndex = ActiveSceneIndex;
         ActiveSceneIndex = buildIndex;

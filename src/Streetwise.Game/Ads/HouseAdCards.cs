@@ -1,5 +1,5 @@
 using Streetwise.Engine.Maths;
-using Streetwise.Game.Content.Menu;
+using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.State;
 using Streetwise.Kits.Ads;
 
@@ -19,7 +19,7 @@ public static class HouseAdCards
                 cards.Add(new HouseAdCard("THE BOSS IS WAITING", $"{bosses[i]} has ten jobs for you. Find him in the city.",
                     "PLAY NOW", accents[i]));
             if (i > 0)
-                cards.Add(new HouseAdCard("NEW WHEELS", $"The {VehiclePictures.Names[i]} waits in the garage for {GameContants.vehiclePrices[i]} dollars. Snatch the cash, buy the ride.",
+                cards.Add(new HouseAdCard("NEW WHEELS", $"The {VehiclePictures.GarageNames[i]} waits in the garage for {GameContants.vehiclePrices[i]} dollars. Snatch the cash, buy the ride.",
                     "OPEN THE GARAGE", new Color(255, 196, 40)));
         }
         cards.Add(new HouseAdCard("MORE GAMES", "More games from the makers of Streetwise.", "SEE THEM", new Color(190, 120, 255),

@@ -68,7 +68,7 @@ public sealed partial class AutoPlayer
     {
         AIVehicle.VehicleType kind = WantedKind();
         if (!InVehicle(vehicle => KindOf(vehicle) == kind, "finding a " + kind)) return;
-        SceneObject? zone = _eyes.TopLevelWithTag(BotEyes.ParkingTag).FirstOrDefault();
+        SceneObject? zone = _eyes.TopLevelWithTag(GameTags.ParkingLot).FirstOrDefault();
         if (zone is null)
         {
             Activity = "looking for the drop-off zone";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
@@ -148,12 +149,12 @@ public sealed partial class AutoPlayer
     /// <summary>A weapon mission: the weapon lying in the city first, if there is one, then the kills.</summary>
     private void FightWithWeapon()
     {
-        if (!PickUp(BotEyes.WeaponTag, float.MaxValue, "fetching the weapon") && !LeaveVehicle()) Melee("fighting");
+        if (!PickUp(GameTags.CollectWeapon, float.MaxValue, "fetching the weapon") && !LeaveVehicle()) Melee("fighting");
     }
 
     private void CollectMoney()
     {
-        if (!LeaveVehicle() && !PickUp(BotEyes.MoneyTag, MoneySearchRadius, "picking up money")) Melee("hunting for money");
+        if (!LeaveVehicle() && !PickUp(GameTags.CollectionItem, MoneySearchRadius, "picking up money")) Melee("hunting for money");
     }
 
     /// <summary>Gets out of a vehicle the mission does not need; true while doing so.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Story;
@@ -15,10 +16,6 @@ namespace Streetwise.Game.Autoplay;
 /// </summary>
 public sealed class BotEyes(World world)
 {
-    public const string MoneyTag = "CollectionItem";
-    public const string WeaponTag = "CollectWeapon";
-    public const string ParkingTag = "ParkingLot";
-
     private readonly Dictionary<string, Button> _buttons = [];
     private readonly List<(string, UIButton, Vector2)> _pending = [];
     private SceneObject? _player;
@@ -91,7 +88,7 @@ public sealed class BotEyes(World world)
     public IEnumerable<AICharacterControl> LivingPedestrians()
     {
         foreach (AICharacterControl person in world.Registry<AICharacterControl>().Items)
-            if (person.IsActiveAndEnabled && !person.IsDead && person.SceneObject.CompareTag("Human")) yield return person;
+            if (person.IsActiveAndEnabled && !person.IsDead && person.SceneObject.CompareTag(GameTags.Human)) yield return person;
     }
 
     /// <summary>Active objects with the tag among the scene's top-level objects (pick-ups, drop-off zones are copies at the top).</summary>
@@ -129,8 +126,8 @@ public sealed class BotEyes(World world)
         if (_hud is { IsRemoved: true }) _hud = null;
         bool search = _looks++ % 10 == 0;
         if (!search) return;
-        _player ??= world.FindWithTag(TheGameBoss.PlayerTag);
-        _camera ??= world.FindWithTag("MainCamera");
-        _hud ??= FindRoot(HUD.ObjectTag)?.GetComponent<HUD>();
+        _player ??= world.FindWithTag(GameTags.Player);
+        _camera ??= world.FindWithTag(GameTags.MainCamera);
+        _hud ??= FindRoot(GameTags.HUD)?.GetComponent<HUD>();
     }
 }

@@ -11,9 +11,6 @@ namespace Streetwise.Game.Autoplay;
 /// </summary>
 public sealed class BotHands(World world)
 {
-    public const string StickX = "PadLeftX";
-    public const string StickY = "PadLeftY";
-
     /// <summary>A change of stick direction larger than this lifts the thumb first (the player's input sums the stick while it is held).</summary>
     private const float RepressAngle = 10f;
 
@@ -94,8 +91,8 @@ public sealed class BotHands(World world)
             _stick = Vector2.Zero;
             _liftLeft = LiftFrames;
         }
-        input.SetAxis(StickX, _stick.X);
-        input.SetAxis(StickY, _stick.Y);
+        input.SetAxis(InputAxes.PadLeftX, _stick.X);
+        input.SetAxis(InputAxes.PadLeftY, _stick.Y);
     }
 
     private void ApplyClick(InputState input)

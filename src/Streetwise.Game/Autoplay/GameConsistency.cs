@@ -48,7 +48,7 @@ public sealed class GameConsistency(World world)
         {
             if (value < 0) Note($"stored '{key}' is negative");
             if (GameContants.bossNames.Contains(key) && value > GameContants.Total_Levels - 1) Note($"stored progress '{key}' beyond the chain");
-            if (key == HUD.RateUsKey && value is not (0 or 1)) Note("stored rate-us switch not 0 or 1");
+            if (key == GameContants.RateUsKey && value is not (0 or 1)) Note("stored rate-us switch not 0 or 1");
         }
     }
 

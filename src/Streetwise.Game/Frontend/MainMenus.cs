@@ -4,6 +4,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.State;
 using Streetwise.Kits.Vehicles;
 
@@ -194,7 +195,7 @@ public sealed class MainMenus : Component
         is2DMenu = !is2DMenu;
         commonBG.SetActive(is2DMenu);
         if (mainMenu.GetComponent<UIImage>() is { } image) image.Enabled = is2DMenu;
-        if (World.FindWithTag("MainCamera")?.GetComponent<MenuCameraFlight>() is { } flight) flight.Enabled = !is2DMenu;
+        if (World.FindWithTag(GameTags.MainCamera)?.GetComponent<MenuCameraFlight>() is { } flight) flight.Enabled = !is2DMenu;
     }
 
     public void MoreGames()

@@ -1,15 +1,17 @@
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
-using Streetwise.Game.Scenes;
 
 namespace Streetwise.Game.Frontend;
 
 /// <summary>The start screen's menu button: a click, then the menu scene (no boss introduction on the way).</summary>
 public sealed class MenuOpener : Component
 {
+    /// <summary>Build index of the menu scene; set by the scene.</summary>
+    public int menuScene = -1;
+
     public void OpenMenu()
     {
         SoundManager.Instance?.PlaySound(0);
-        World.Scenes.LoadScene(MenuScene.BuildIndex);
+        World.Scenes.LoadScene(menuScene);
     }
 }

@@ -5,7 +5,6 @@ using Streetwise.Engine.Timing;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;
 using Streetwise.Game.State;
-using Streetwise.Game.Story;
 
 namespace Streetwise.Game.Mission;
 
@@ -82,7 +81,7 @@ public sealed partial class HUD
         ShowOnly(levelCompleteDialog);
         PlaySting(CompleteSound);
         gamePlayFactors.SetActive(true);
-        if (GameContants.currentLevel % 2 == 1 && World.Settings.GetInt(RateUsKey, 0) == 0) showLevelRateUsDialog();
+        if (GameContants.currentLevel % 2 == 1 && World.Settings.GetInt(GameContants.RateUsKey, 0) == 0) showLevelRateUsDialog();
     }
 
     /// <summary>Opens on top of whatever dialog is shown.</summary>
@@ -135,15 +134,8 @@ public sealed partial class HUD
     public void HideCommonControls(bool isHide)
     {
         // Resuming from a pause in the middle of a conversation goes back to the conversation, not to play.
-        if (!isHide && ConversationPlaying()) return;
+        if (!isHide && conversationPlaying()) return;
         foreach (SceneObject control in commonControls) control.SetActive(!isHide);
-    }
-
-    private bool ConversationPlaying()
-    {
-        foreach (CutSceneController talk in World.Registry<CutSceneController>().Items)
-            if (talk.IsPlaying) return true;
-        return false;
     }
 
     private void RequestDialog(float delay, Dialogs id)

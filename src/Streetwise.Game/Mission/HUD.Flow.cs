@@ -91,7 +91,7 @@ public sealed partial class HUD
     {
         PlayClick();
         World.Links.Open(GameContants.RateUS);
-        Store(RateUsKey, 1);
+        Store(GameContants.RateUsKey, 1);
         rateUsBtn.SetActive(false);
     }
 
@@ -99,7 +99,7 @@ public sealed partial class HUD
     public void RateUs(SceneObject currentDialog)
     {
         PlayClick();
-        Store(RateUsKey, 1);
+        Store(GameContants.RateUsKey, 1);
         CloseCurrentDialog(currentDialog);
         World.Links.Open(GameContants.RateUS);
     }

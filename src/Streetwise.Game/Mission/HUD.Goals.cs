@@ -12,33 +12,12 @@ public sealed partial class HUD
     public void setGameFactors()
     {
         controls = -1;
-        timeInHand = 0;
         ignoreTimer = false;
-        int m = GameContants.currentLevel;
-        int b = GameContants.selectedBoss;
-        timeInHand = GameContants.timeRequiredPerLevel[m, b];
-        GameContants.dollarRequired = GameContants.moneyRequiredPerLevel[m, b];
-        GameContants.deathRequired = GameContants.deathRequiredPerLevel[m, b];
-        switch ((GameBosses)b)
-        {
-            case GameBosses.Rocky: GameContants.setLevelExtraNeedsForRocky(); break;
-            case GameBosses.MrJhonson: GameContants.setLevelExtraNeedsForMrJhonson(); break;
-            case GameBosses.DrJoe: GameContants.setLevelExtraNeedsForDrJoe(); break;
-        }
-        timerTxt = timeInHand < 1 ? null : TakeCounterRow(GameFactors.timer);
-        if (GameContants.dollarRequired < 1) dollarTxt = null;
-        else
-        {
-            GameContants.dollarCollection = 0;
-            dollarTxt = TakeCounterRow(GameFactors.money);
-        }
-        if (GameContants.deathRequired < 1) deathTxt = null;
-        else
-        {
-            GameContants.deathCollection = 0;
-            deathTxt = TakeCounterRow(GameFactors.death);
-        }
-        if (AnyVehicleRequired()) TakeVehicleRow();
+        goals.SetUp();
+        timerTxt = goals.Timed ? TakeCounterRow(GameFactors.timer) : null;
+        dollarTxt = goals.CountsMoney ? TakeCounterRow(GameFactors.money) : null;
+        deathTxt = goals.CountsDeaths ? TakeCounterRow(GameFactors.death) : null;
+        if (MissionGoals.VehicleRequired) TakeVehicleRow();
         GameContants.currentGameState = (int)GameStates.GamePlay;
         // A countdown of an earlier mission must not count this mission's time twice.
         StopSequence(_countdown);
@@ -98,21 +77,16 @@ public sealed partial class HUD
 
     private void Tick()
     {
-        timeInHand--;
-        if (timerTxt is not null)
+        (bool timeUp, bool reached) = goals.Tick();
+        if (timerTxt is not null) timerTxt.Text = timeInHand / 60 + ":" + timeInHand % 60;
+        if (timeUp)
         {
-            timerTxt.Text = timeInHand / 60 + ":" + timeInHand % 60;
-            if (timeInHand <= 0)
-            {
-                ignoreTimer = true;
-                showLevelFailedDialogWithDelay(0.01f);
-            }
+            ignoreTimer = true;
+            showLevelFailedDialogWithDelay(0.01f);
         }
         if (dollarTxt is not null) dollarTxt.Text = GameContants.dollarCollection + "/" + GameContants.dollarRequired;
         if (deathTxt is not null) deathTxt.Text = GameContants.deathCollection + "/" + GameContants.deathRequired;
-        if ((dollarTxt is not null || deathTxt is not null)
-            && GameContants.dollarCollection >= GameContants.dollarRequired
-            && GameContants.deathCollection >= GameContants.deathRequired)
+        if (reached)
         {
             ignoreTimer = true;
             showLevelCompleteDialogWithDelay(2f);
@@ -161,8 +135,4 @@ public sealed partial class HUD
         row.SetActive(true);
         return row;
     }
-
-    private static bool AnyVehicleRequired() =>
-        GameContants.isSimpleCarRequired || GameContants.isVanRequired || GameContants.isTaxiRequired
-        || GameContants.isPolicCarRequired || GameContants.isPoliceBikeRequired;
 }

@@ -14,11 +14,6 @@ namespace Streetwise.Game.Mission;
 /// </summary>
 public sealed partial class HUD : Component
 {
-    public const string ObjectTag = "HUD";
-
-    /// <summary>The store key that remembers the player chose to rate the game.</summary>
-    public const string RateUsKey = "RateUs";
-
     /// <summary>The mission dialogs.</summary>
     public enum Dialogs
     {
@@ -47,7 +42,16 @@ public sealed partial class HUD : Component
     public UIText totalDeathTxt = null!;
     public UIText totalSnatchTxt = null!;
     public UIText totalLevelUpTxt = null!;
-    public int timeInHand;
+    /// <summary>The running mission's goal bookkeeping, which the countdown drives.</summary>
+    public readonly MissionGoals goals = new();
+
+    /// <summary>Seconds left of the running mission.</summary>
+    public int timeInHand
+    {
+        get => goals.TimeInHand;
+        set => goals.TimeInHand = value;
+    }
+
     public UIText? timerTxt;
     public UIText? dollarTxt;
     public UIText? deathTxt;
@@ -87,6 +91,9 @@ public sealed partial class HUD : Component
     public SceneObject vehicleControlsPanel = null!;
     public SceneObject gamePlayFactors = null!;
     public SceneObject[] commonControls = [];
+
+    /// <summary>Whether a conversation is on (resuming then goes back to it); the scene wires it to its cut scenes.</summary>
+    public Func<bool> conversationPlaying = () => false;
     public SceneObject adWaitingIndicator = null!;
     public WaitForSeconds adsIndicatorDelay;
     public WaitForSeconds adsDelay;
@@ -124,7 +131,7 @@ public sealed partial class HUD : Component
             StartSequence(showAdsAfterDelayInGamePlay());
             StartSequence(showGameStats());
         }
-        if (World.Settings.GetInt(RateUsKey, 0) == 1) rateUsBtn.SetActive(false);
+        if (World.Settings.GetInt(GameContants.RateUsKey, 0) == 1) rateUsBtn.SetActive(false);
     }
 
     protected override void OnLateUpdate()

@@ -7,7 +7,8 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
 using Streetwise.Game.Audio;
-using Streetwise.Game.Player;
+using Streetwise.Game.Content;
+using Streetwise.Game.Motor;
 using Streetwise.Game.State;
 
 namespace Streetwise.Game.Pedestrians;
@@ -20,8 +21,6 @@ namespace Streetwise.Game.Pedestrians;
 /// </summary>
 public class AICharacterControl : Component
 {
-    public const string VehicleTag = "Vehicle";
-
     /// <summary>A vehicle has to be faster than this, in units per second, to run a pedestrian over.</summary>
     public const float RunOverSpeed = 10f;
 
@@ -191,7 +190,7 @@ public class AICharacterControl : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (_dead || collision.Collider.Tag != VehicleTag) return;
+        if (_dead || collision.Collider.Tag != GameTags.Vehicle) return;
         if (collision.Rigidbody is not { } vehicle || vehicle.Velocity.Length() <= RunOverSpeed) return;
         _dead = true;
         World.Destroy(this);

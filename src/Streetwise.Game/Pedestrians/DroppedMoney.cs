@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Story;
 
 namespace Streetwise.Game.Pedestrians;
@@ -22,7 +23,7 @@ public sealed class DroppedMoney : Component
     protected override void OnUpdate()
     {
         if (Time.Time - _droppedAt < lifetime) return;
-        if (_player is null or { IsDestroyed: true }) _player = World.FindWithTag(TheGameBoss.PlayerTag);
+        if (_player is null or { IsDestroyed: true }) _player = World.FindWithTag(GameTags.Player);
         if (_player is not null && Vector3.Distance(_player.Transform.Position, Transform.Position) < keptWithin) return;
         World.Destroy(SceneObject);
     }

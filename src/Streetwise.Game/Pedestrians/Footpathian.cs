@@ -1,5 +1,6 @@
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 
 namespace Streetwise.Game.Pedestrians;
 
@@ -9,19 +10,17 @@ namespace Streetwise.Game.Pedestrians;
 /// </summary>
 public sealed class Footpathian : Component
 {
-    public const string GuideTag = "NavPath";
-
     public bool isMoveOnRightPosition;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != GuideTag || isMoveOnRightPosition) return;
+        if (other.Tag != GameTags.NavPath || isMoveOnRightPosition) return;
         isMoveOnRightPosition = true;
         Transform.LocalEulerAngles = other.Transform.LocalEulerAngles;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag == GuideTag) isMoveOnRightPosition = false;
+        if (other.Tag == GameTags.NavPath) isMoveOnRightPosition = false;
     }
 }

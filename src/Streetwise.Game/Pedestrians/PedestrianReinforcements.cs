@@ -4,6 +4,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
+using Streetwise.Game.Content;
 
 namespace Streetwise.Game.Pedestrians;
 
@@ -59,7 +60,7 @@ public sealed class PedestrianReinforcements : Component
     protected override void OnStart()
     {
         _wait = new WaitForSeconds(interval);
-        eyes ??= World.FindWithTag("MainCamera")?.Transform;
+        eyes ??= World.FindWithTag(GameTags.MainCamera)?.Transform;
         StartSequence(Reinforce());
     }
 

@@ -11,7 +11,7 @@ namespace Streetwise.Game.Player;
 /// are shown: Space or the south button jumps, C or east crouches, J or west strikes, K or north starts
 /// a combo, E or the right bumper leaves a vehicle. Pressing the shown button means the armed keys
 /// follow the armed set. Besides moving the stick it publishes the walking wish of the device on
-/// <see cref="WalkXAxis"/> and <see cref="WalkYAxis"/>: keys walk and run with Shift, the stick walks
+/// <see cref="InputAxes.HorizontalWalk"/> and <see cref="InputAxes.VerticalWalk"/>: keys walk and run with Shift, the stick walks
 /// when pushed part way (slower the less it is pushed) and runs when pushed to its rim.
 /// </summary>
 public sealed class DeviceControls : Component
@@ -26,9 +26,6 @@ public sealed class DeviceControls : Component
 
     /// <summary>The combo buttons of both sets.</summary>
     public TouchButton[] comboButtons = [];
-
-    public const string WalkXAxis = "HorizontalWalk";
-    public const string WalkYAxis = "VerticalWalk";
 
     /// <summary>The wish of a walk, as a share of a run.</summary>
     public const float WalkWish = 0.5f;
@@ -54,7 +51,7 @@ public sealed class DeviceControls : Component
         var keys = new Vector2(x, y);
         if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
         if (keys != Vector2.Zero && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))) keys *= 1.5f;
-        var pad = new Vector2(Input.GetAxis("PadLeftX"), Input.GetAxis("PadLeftY"));
+        var pad = new Vector2(Input.GetAxis(InputAxes.PadLeftX), Input.GetAxis(InputAxes.PadLeftY));
         // A stick pushed to its rim counts as beyond the range, as a finger dragged past the ring would.
         if (pad.LengthSquared() > PadRim * PadRim) pad = Vector2.Normalize(pad) * 1.5f;
         else pad /= PadRim;
@@ -73,8 +70,8 @@ public sealed class DeviceControls : Component
             float length = deflection.Length();
             wish = deflection / length * (length > 1f + 1e-4f ? 1f : length * WalkWish);
         }
-        Input.SetAxis(WalkXAxis, wish.X);
-        Input.SetAxis(WalkYAxis, wish.Y);
+        Input.SetAxis(InputAxes.HorizontalWalk, wish.X);
+        Input.SetAxis(InputAxes.VerticalWalk, wish.Y);
     }
 
     private float Axis(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;

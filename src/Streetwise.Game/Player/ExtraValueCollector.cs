@@ -1,5 +1,6 @@
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.State;
 
 namespace Streetwise.Game.Player;
@@ -24,7 +25,7 @@ public sealed class ExtraValueCollector : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Vehicle")) return;
+        if (!other.SceneObject.CompareTag(GameTags.Vehicle)) return;
         SphereCollider? trigger = GetComponent<SphereCollider>();
         // Two vehicle colliders can enter in the same step; the first one collects.
         if (trigger is { Enabled: false }) return;

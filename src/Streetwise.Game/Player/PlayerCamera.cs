@@ -123,7 +123,7 @@ public sealed class PlayerCamera : Component
         if (Input.GetPointerDown() && !UISystem.For(World).PointerOverUI) _dragging = true;
         if (!Input.GetPointer()) _dragging = false;
         if (_dragging || Input.GetPointer(PointerButton.Secondary)) turn += Input.PointerDelta * mouseSensitivity;
-        turn += new Vector2(Input.GetAxis("PadRightX"), -Input.GetAxis("PadRightY")) * stickSpeed * deltaTime;
+        turn += new Vector2(Input.GetAxis(InputAxes.PadRightX), -Input.GetAxis(InputAxes.PadRightY)) * stickSpeed * deltaTime;
         if (turn != Vector2.Zero)
         {
             yaw += turn.X;

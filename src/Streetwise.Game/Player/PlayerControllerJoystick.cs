@@ -1,3 +1,4 @@
+using Streetwise.Game.Content;
 using Streetwise.Kits.Joystick;
 
 namespace Streetwise.Game.Player;
@@ -30,6 +31,6 @@ public sealed class PlayerControllerJoystick : JoystickListener
     private void Find()
     {
         if (playerController is null || playerController.IsRemoved)
-            playerController = World.FindWithTag("PlayerC")?.GetComponent<PlayerController>();
+            playerController = World.FindWithTag(GameTags.PlayerC)?.GetComponent<PlayerController>();
     }
 }

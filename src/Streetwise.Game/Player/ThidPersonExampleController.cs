@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 
@@ -12,9 +13,9 @@ public class ThidPersonExampleController : Component
     /// <summary>The transform the stick is relative to; set in the scene.</summary>
     public Transform? cameraTransform;
 
-    public string horizontalAxis = "Horizontal";
+    public string horizontalAxis = InputAxes.Horizontal;
 
-    public string verticalAxis = "Vertical";
+    public string verticalAxis = InputAxes.Vertical;
 
     internal Transform m_Transform = null!;
     internal CharacterController? m_CharacterController;

@@ -1,3 +1,5 @@
+using Streetwise.Game.Content;
+
 namespace Streetwise.Game.Player;
 
 /// <summary>The second variant of the simpler walker: finds the main camera itself and moves at one unit of speed.</summary>
@@ -8,6 +10,6 @@ public sealed class ThidPersonExampleController2 : ThidPersonExampleController
     protected override void OnEnable()
     {
         base.OnEnable();
-        cameraTransform = World.FindWithTag("MainCamera")?.Transform;
+        cameraTransform = World.FindWithTag(GameTags.MainCamera)?.Transform;
     }
 }

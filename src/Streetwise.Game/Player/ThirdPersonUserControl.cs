@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
+using Streetwise.Game.Motor;
 using Streetwise.Game.State;
 
 namespace Streetwise.Game.Player;
@@ -34,7 +37,7 @@ public sealed class ThirdPersonUserControl : Component
 
     protected override void OnStart()
     {
-        SceneObject? camera = World.FindWithTag("MainCamera");
+        SceneObject? camera = World.FindWithTag(GameTags.MainCamera);
         if (camera is not null) m_Cam = camera.Transform;
         else Log.Warning(NoCameraWarning);
         m_Character = GetComponent<ThirdPersonCharacter>()
@@ -67,9 +70,9 @@ public sealed class ThirdPersonUserControl : Component
 
     protected override void OnPhysicsStep()
     {
-        tempH = Input.GetAxis("HorizontalJoystick");
+        tempH = Input.GetAxis(InputAxes.HorizontalJoystick);
         h = tempH != 0f ? h + tempH : 0f;
-        tempV = Input.GetAxis("VerticalJoystick");
+        tempV = Input.GetAxis(InputAxes.VerticalJoystick);
         v = tempV != 0f ? v + tempV : 0f;
         if (m_Cam is null || m_Cam.SceneObject.IsDestroyed) return;
         m_CamForward = Vector3.Normalize(m_Cam.Forward);
@@ -87,7 +90,7 @@ public sealed class ThirdPersonUserControl : Component
     /// </summary>
     private bool DeviceWalk(out Vector3 walk)
     {
-        float x = Input.GetAxis(DeviceControls.WalkXAxis), y = Input.GetAxis(DeviceControls.WalkYAxis);
+        float x = Input.GetAxis(InputAxes.HorizontalWalk), y = Input.GetAxis(InputAxes.VerticalWalk);
         walk = Vector3.Zero;
         if (x == 0f && y == 0f) return false;
         Vector3 forward = m_Cam!.Forward.Flat();
@@ -102,8 +105,8 @@ public sealed class ThirdPersonUserControl : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         Collider other = collision.Collider;
-        if (other.SceneObject.CompareTag("CollectWeapon") && weapons is not null) CollectWeapon(other.SceneObject);
-        else if (other.SceneObject.CompareTag("CollectionItem")) CollectMoney(other.SceneObject);
+        if (other.SceneObject.CompareTag(GameTags.CollectWeapon) && weapons is not null) CollectWeapon(other.SceneObject);
+        else if (other.SceneObject.CompareTag(GameTags.CollectionItem)) CollectMoney(other.SceneObject);
     }
 
     private void CollectWeapon(SceneObject pickup)
@@ -112,7 +115,7 @@ public sealed class ThirdPersonUserControl : Component
         if (weapons is null || index >= weapons.ChildCount) return;
         weapons.GetChild(index).SetActive(true);
         Spend(pickup);
-        World.FindWithTag("HUD")?.GetComponent<GameUI>()?.showWeaponControls();
+        World.FindWithTag(GameTags.HUD)?.GetComponent<GameUI>()?.showWeaponControls();
         PlayPickSound();
     }
 

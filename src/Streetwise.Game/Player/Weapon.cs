@@ -1,5 +1,6 @@
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 
 namespace Streetwise.Game.Player;
@@ -36,7 +37,7 @@ public sealed class Weapon : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Human")) return;
+        if (!other.SceneObject.CompareTag(GameTags.Human)) return;
         AICharacterControl? pedestrian = other.GetComponent<AICharacterControl>();
         pedestrian?.setGotHitStatus(true, getHittingDamage(), (int)currentWeapon);
     }

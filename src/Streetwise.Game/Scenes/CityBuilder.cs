@@ -4,6 +4,7 @@ using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Kits.Minimap;
 
@@ -63,7 +64,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     private void AddGround(CityMap map)
     {
         SceneObject ground = world.CreateObject("Ground", Root);
-        ground.Layer = CityLayers.Ground;
+        ground.Layer = GameLayers.Ground;
         MeshRenderer renderer = ground.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Custom;
         renderer.Mesh = CityMeshes.Ground(1500f);
@@ -109,9 +110,9 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     {
         SceneObject colliders = world.CreateObject("Colliders", Root);
         SceneObject kerbs = world.CreateObject("Kerbs", colliders);
-        kerbs.Layer = CityLayers.Kerbs;
+        kerbs.Layer = GameLayers.Kerbs;
         SceneObject buildings = world.CreateObject("Buildings", colliders);
-        buildings.Layer = CityLayers.Buildings;
+        buildings.Layer = GameLayers.Buildings;
         foreach (CityPlace place in map.Places)
         {
             foreach ((Vector3 center, Vector3 size) in Slabs(place)) AddBox(kerbs, center, size);
@@ -173,8 +174,8 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         foreach (FootpathGuide guide in map.Footpaths)
         {
             SceneObject volume = world.CreateObject($"Footpath {k++}", paths);
-            volume.Tag = "NavPath";
-            volume.Layer = CityLayers.FootpathGuides;
+            volume.Tag = GameTags.NavPath;
+            volume.Layer = GameLayers.FootpathGuides;
             volume.Transform.LocalPosition = guide.Center;
             volume.Transform.LocalRotation = QuaternionUtil.Euler(0f, guide.Yaw, 0f);
             BoxCollider box = volume.AddComponent<BoxCollider>();
@@ -214,6 +215,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         layout.Size = new Vector2(210f, 210f);
         Minimap minimap = widget.AddComponent<Minimap>();
         minimap.Chart = CityChart.From(map);
+        minimap.FollowTags = [GameTags.Player, GameTags.MainCamera];
         return minimap;
     }
 }

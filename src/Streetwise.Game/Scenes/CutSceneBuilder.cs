@@ -26,9 +26,11 @@ internal static class CutSceneBuilder
     {
         SceneObject obj = world.CreateObject("CutSceneController");
         obj.Transform.Position = StageOrigin;
-        obj.AddComponent<AudioPlayer>();
+        AudioPlayer voice = obj.AddComponent<AudioPlayer>();
         CutSceneController controller = obj.AddComponent<CutSceneController>();
+        controller.conversionAudioSource = voice;
         controller.mHUD = hud;
+        hud.conversationPlaying = () => ConversationPlaying(world);
         controller.mainCamera = mainCamera;
         controller.characters = Portraits.All();
         ConversationVoices voices = VoiceLibrary.Load(world.Log);
@@ -43,6 +45,13 @@ internal static class CutSceneBuilder
         Set(world, obj, 2, FigureBuilder.Rocky, GarageRoom);
         BuildDialog(world, controller);
         return controller;
+    }
+
+    private static bool ConversationPlaying(World world)
+    {
+        foreach (CutSceneController talk in world.Registry<CutSceneController>().Items)
+            if (talk.IsPlaying) return true;
+        return false;
     }
 
     private static void BuildDialog(World world, CutSceneController controller)

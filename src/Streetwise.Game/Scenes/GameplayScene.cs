@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Player;
@@ -30,7 +31,7 @@ public static class GameplayScene
         // The gameplay camera and the mission controller's object come first: the player's builder
         // puts its follow camera and its weapon controls on them.
         Camera mainCamera = SceneKit.Camera(world, "Main Camera", start + new Vector3(0, 3, -5), start);
-        mainCamera.SceneObject.Tag = "MainCamera";
+        mainCamera.SceneObject.Tag = GameTags.MainCamera;
         HUD hud = HudBuilder.Build(world, mainCamera);
         StoryBuilder.Build(world, hud, mainCamera, [.. map.BossSpots.Select(spot => (spot.Position, spot.Yaw))],
             new MissionSpots([.. map.DropOffSpots.Select(spot => (spot.Position, spot.Yaw))], [.. map.PickupSpots.Select(spot => spot.Position)]));

@@ -4,6 +4,7 @@ using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.Mission;
@@ -23,10 +24,10 @@ public static class HudBuilder
     public static HUD Build(World world, Camera mainCamera)
     {
         SceneObject obj = world.CreateObject("HUD");
-        obj.Tag = HUD.ObjectTag;
+        obj.Tag = GameTags.HUD;
         HUD hud = obj.AddComponent<HUD>();
         hud.mainCamera = mainCamera;
-        hud.vehicles = VehiclePictures.All();
+        hud.vehicles = VehiclePictures.ByKind();
         hud.bosses = [Portraits.DrJoe(), Portraits.MrJhonson(), Portraits.Rocky()];
         BuildPlayScreen(world, hud);
         DialogsBuilder.Build(world, hud);
@@ -157,6 +158,7 @@ public static class HudBuilder
         tagline.Bold = true;
         Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
         MenuOpener opener = menu.AddComponent<MenuOpener>();
+        opener.menuScene = MenuScene.BuildIndex;
         Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(260, 64), Home, opener.OpenMenu, 30);
         UIButton rate = Button(world, "RateUsBtn", menu, "RATE US", new Vector2(0.5f, 0.86f), new Vector2(-300, 0), new Vector2(250, 70), Royal, hud.RateUs, 28);
         Button(world, "MoreGamesBtn", menu, "MORE GAMES", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(250, 70), Again, hud.MoreGames, 28);

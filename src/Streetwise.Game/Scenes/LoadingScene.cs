@@ -2,7 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
-using Streetwise.Game.Content.Menu;
+using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
 
 namespace Streetwise.Game.Scenes;

@@ -4,7 +4,8 @@ using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Audio;
-using Streetwise.Game.Content.Menu;
+using Streetwise.Game.Content;
+using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
 
 namespace Streetwise.Game.Scenes;
@@ -39,7 +40,7 @@ public static class MenuScene
             city.Minimap?.SceneObject.Root.SetActive(false);
         }
         Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(0, 34, -70), new Vector3(0, 6, 0));
-        camera.SceneObject.Tag = "MainCamera";
+        camera.SceneObject.Tag = GameTags.MainCamera;
         camera.SceneObject.AddComponent<MenuCameraFlight>().Enabled = false;
         // The pictures are drawn over a few steps so that a load in the background keeps the screen moving.
         _ = MenuArt.LevelViews;
@@ -70,7 +71,7 @@ public static class MenuScene
         menu.levelSprites = MenuArt.LevelBadges;
         menu.levelImageSprites = MenuArt.LevelViews;
         menu.vehiclesSprites = MenuArt.Vehicles;
-        menu.vehiclesNames = VehiclePictures.Names;
+        menu.vehiclesNames = VehiclePictures.GarageNames;
         menu.musicOfOnSprites = MenuArt.Icon.Music;
         menu.soundOfOnSprites = MenuArt.Icon.Sound;
     }
@@ -155,10 +156,10 @@ public static class MenuScene
         UIImage floor = SceneKit.Panel(world, "Turntable", card.SceneObject, Centre, new Vector2(0, 86), new Vector2(560, 70), new Color(60, 200, 255, 60));
         floor.Round = true;
         floor.PointerTarget = false;
-        UIImage car = Picture(world, "VehicleImage", card.SceneObject, MenuArt.Vehicles[0], Centre, new Vector2(0, -20), new Vector2(VehiclePictures.Width, VehiclePictures.Height));
+        UIImage car = Picture(world, "VehicleImage", card.SceneObject, MenuArt.Vehicles[0], Centre, new Vector2(0, -20), new Vector2(VehiclePictures.GarageWidth, VehiclePictures.GarageHeight));
         car.PreserveAspect = true;
         menu.vehicleImage = car;
-        UIText name = SceneKit.Text(world, "VehicleName", card.SceneObject, VehiclePictures.Names[0], 42, Centre, new Vector2(0, 150), new Vector2(680, 56), Color.White);
+        UIText name = SceneKit.Text(world, "VehicleName", card.SceneObject, VehiclePictures.GarageNames[0], 42, Centre, new Vector2(0, 150), new Vector2(680, 56), Color.White);
         name.Bold = true;
         name.Shadow = true;
         menu.vehicleName = name;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Streetwise.Engine.Animation;
-using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Characters;
 
@@ -31,36 +30,22 @@ public static partial class PedestrianBuilder
 
     private const float RagdollMass = 60f;
 
-    /// <summary>
-    /// Gives every bone a body, a box and (but the hips) a ball-socket joint with a cone limit to the bone
-    /// above. While the pedestrian lives all of it is switched off: kinematic bodies out of the solver and
-    /// colliders off; its death lets it fall. The limbs of one ragdoll never collide with each other.
-    /// </summary>
+    /// <summary>How a fallen pedestrian's limbs move; the whole ragdoll stays switched off while it lives.</summary>
+    private static readonly RagdollFeel Feel = new(Friction: 0.6f, Drag: 0.1f, AngularDrag: 0.5f, BodiesOff: true);
+
+    /// <summary>The ragdoll on the figure's bones, scaled to the pedestrian's height and build; its death lets it fall.</summary>
     private static void Ragdoll(World world, HumanoidBody figure, HumanoidLook look)
     {
         float s = look.Height / 1.78f;
-        int group = world.Physics.NewCollisionGroup();
-        foreach (Limb limb in Limbs)
+        var limbs = new RagdollLimb[Limbs.Length];
+        for (int i = 0; i < Limbs.Length; i++)
         {
-            SceneObject bone = figure[limb.Bone];
-            Rigidbody body = bone.AddComponent<Rigidbody>();
-            body.Mass = RagdollMass * limb.Mass;
-            body.IsKinematic = true;
-            body.Friction = 0.6f;
-            body.Drag = 0.1f;
-            body.AngularDrag = 0.5f;
-            body.CollisionGroup = group;
-            body.Enabled = false;
-            BoxCollider box = bone.AddComponent<BoxCollider>();
-            box.Size = new Vector3(limb.Size.X * look.Build, limb.Size.Y, limb.Size.Z * look.Build) * s;
-            box.Center = new Vector3(0f, limb.CenterY * s, 0f);
-            box.Enabled = false;
-            if (limb.Parent is not HumanBone parent) continue;
-            BallSocketJoint joint = bone.AddComponent<BallSocketJoint>();
-            joint.ConnectedBody = figure[parent].GetComponent<Rigidbody>();
-            joint.Anchor = Vector3.Zero;
-            joint.Axis = limb.Axis;
-            joint.ConeAngle = limb.Cone;
+            Limb limb = Limbs[i];
+            int parent = limb.Parent is HumanBone bone ? Array.FindIndex(Limbs, l => l.Bone == bone) : -1;
+            limbs[i] = new RagdollLimb(figure[limb.Bone], RagdollMass * limb.Mass,
+                new Vector3(limb.Size.X * look.Build, limb.Size.Y, limb.Size.Z * look.Build) * s, new Vector3(0f, limb.CenterY * s, 0f),
+                parent, Vector3.Zero, limb.Axis, limb.Cone);
         }
+        RagdollBuilder.Build(world, limbs, Feel);
     }
 }

@@ -7,8 +7,10 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
 
@@ -24,15 +26,13 @@ public static partial class PedestrianBuilder
 {
     public const int PoolSize = 48;
 
-    public const string HumanTag = "Human";
-
     /// <summary>Distance ahead of a pedestrian of the target child it walks to when put back.</summary>
     private const float TargetAhead = 5f;
 
     /// <summary>The pool around the scene's player (or, with no player yet, around the world origin).</summary>
     public static MyTrafficController Build(World world)
     {
-        MyTrafficController pool = Build(world, PlayerBuilder.FindAnyWithTag(world, "Player")?.Transform, PoolSize, seed: 1234);
+        MyTrafficController pool = Build(world, PlayerBuilder.FindAnyWithTag(world, GameTags.Player)?.Transform, PoolSize, seed: 1234);
         PedestrianReinforcements.AddTo(pool, PoolSize);
         return pool;
     }
@@ -62,7 +62,7 @@ public static partial class PedestrianBuilder
     private static SceneObject Pedestrian(World world, SceneObject manager, PedestrianParts shared, HumanoidLook look, Vector3 at, float yaw)
     {
         SceneObject person = world.CreateObject("Pedestrian", manager);
-        person.Tag = HumanTag;
+        person.Tag = GameTags.Human;
         person.Transform.LocalPosition = at;
         person.Transform.LocalRotation = QuaternionUtil.Euler(0f, yaw, 0f);
         // Child 0: the point ahead that the population manager sends a put-back pedestrian to.

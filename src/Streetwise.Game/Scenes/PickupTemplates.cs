@@ -3,6 +3,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 using Streetwise.Game.Pedestrians;
 
@@ -15,9 +16,6 @@ namespace Streetwise.Game.Scenes;
 /// </summary>
 public static class PickupTemplates
 {
-    public const string WeaponTag = "CollectWeapon";
-    public const string MoneyTag = "CollectionItem";
-
     /// <summary>The weapon index (and pick-up name) of DrJoe's weapon missions: bat, baton, wrench, dagger.</summary>
     public static int WeaponIndexForMission(int missionIndex) => missionIndex switch
     {
@@ -32,7 +30,7 @@ public static class PickupTemplates
     public static SceneObject Weapon(World world, int index)
     {
         if (index < 0 || index >= WeaponModels.Count) throw new ArgumentOutOfRangeException(nameof(index));
-        SceneObject pickup = Body(world, index.ToString(System.Globalization.CultureInfo.InvariantCulture), WeaponTag,
+        SceneObject pickup = Body(world, index.ToString(System.Globalization.CultureInfo.InvariantCulture), GameTags.CollectWeapon,
             new Vector3(0.5f, 0.3f, WeaponModels.Lengths[index] + 0.1f));
         SceneObject model = WeaponModels.Build(world, pickup, index);
         // Lying on the ground, the grip towards −Z.
@@ -45,7 +43,7 @@ public static class PickupTemplates
     /// <summary>An inactive template of a money bundle.</summary>
     public static SceneObject Money(World world)
     {
-        SceneObject pickup = Body(world, "Dollars", MoneyTag, new Vector3(0.45f, 0.3f, 0.3f));
+        SceneObject pickup = Body(world, "Dollars", GameTags.CollectionItem, new Vector3(0.45f, 0.3f, 0.3f));
         pickup.AddComponent<DroppedMoney>();
         var green = new Color(82, 160, 86);
         for (int i = 0; i < 3; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Player;
 using Streetwise.Kits.Joystick;
 
@@ -61,10 +62,10 @@ public static partial class PlayerBuilder
     /// <summary>The mission controller's object, tagged "HUD"; made here when the scene has none yet.</summary>
     private static SceneObject Hud(World world)
     {
-        SceneObject? hud = FindAnyWithTag(world, "HUD");
+        SceneObject? hud = FindAnyWithTag(world, GameTags.HUD);
         if (hud is not null) return hud;
         hud = world.CreateObject("HUD");
-        hud.Tag = "HUD";
+        hud.Tag = GameTags.HUD;
         return hud;
     }
 

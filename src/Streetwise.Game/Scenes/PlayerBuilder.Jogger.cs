@@ -1,7 +1,9 @@
 using System.Numerics;
 using Streetwise.Engine.Animation;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 using Streetwise.Game.Player;
 using Streetwise.Kits.Joystick;
@@ -32,7 +34,7 @@ public static partial class PlayerBuilder
     private static void Jogger(World world)
     {
         SceneObject jogger = world.CreateObject("Jogger");
-        jogger.Tag = "PlayerC";
+        jogger.Tag = GameTags.PlayerC;
         jogger.Transform.Position = JoggerLoop[0];
         jogger.AddComponent<CharacterController>().collisionMask = ~Engine.Physics.LayerMask.Of(PlayerLayer);
         Animator animator = jogger.AddComponent<Animator>();
@@ -43,8 +45,8 @@ public static partial class PlayerBuilder
         SceneObject view = world.CreateObject("JoggerView");
         ThidPersonExampleController walker = jogger.AddComponent<ThidPersonExampleController>();
         walker.cameraTransform = view.Transform;
-        walker.horizontalAxis = "JoggerHorizontal";
-        walker.verticalAxis = "JoggerVertical";
+        walker.horizontalAxis = InputAxes.JoggerHorizontal;
+        walker.verticalAxis = InputAxes.JoggerVertical;
         jogger.AddComponent<PlayerController>();
 
         Joystick stick = world.CreateObject("JoggerStick", jogger).AddComponent<Joystick>();

@@ -5,8 +5,10 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 
 namespace Streetwise.Game.Scenes;
@@ -52,7 +54,7 @@ public static partial class PlayerBuilder
     private static SceneObject Character(World world, Vector3 position, float yaw, AnimatorController controller)
     {
         SceneObject player = world.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = GameTags.Player;
         player.Layer = PlayerLayer;
         player.Transform.Position = position;
         player.Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
@@ -131,11 +133,11 @@ public static partial class PlayerBuilder
     /// <summary>Puts the follow camera on the scene's main camera, or makes one when there is none.</summary>
     private static PlayerCamera FollowCamera(World world, SceneObject player)
     {
-        SceneObject? main = FindAnyWithTag(world, "MainCamera");
+        SceneObject? main = FindAnyWithTag(world, GameTags.MainCamera);
         if (main is null)
         {
             main = world.CreateObject("Main Camera");
-            main.Tag = "MainCamera";
+            main.Tag = GameTags.MainCamera;
             main.AddComponent<Camera>();
         }
         PlayerCamera follow = main.AddComponent<PlayerCamera>();

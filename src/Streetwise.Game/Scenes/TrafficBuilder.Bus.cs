@@ -5,6 +5,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Content.Vehicles;
@@ -111,7 +112,7 @@ public static partial class TrafficBuilder
     private static ParkingController BusStop(World world, SceneObject parent, string name, Vector3 at, Vector3 roadSide)
     {
         SceneObject stop = world.CreateObject(name, parent);
-        stop.Tag = ParkingController.ObjectTag;
+        stop.Tag = GameTags.ParkingLot;
         stop.Transform.Position = at;
         stop.Transform.Rotation = QuaternionUtil.LookRotation(roadSide);
         Box(world, stop, "Post", new Vector3(-1.8f, 1.3f, 0f), new Vector3(0.1f, 2.6f, 0.1f), new Color(60, 64, 70));

@@ -4,6 +4,7 @@ using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Mission;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
 using Streetwise.Game.Traffic;

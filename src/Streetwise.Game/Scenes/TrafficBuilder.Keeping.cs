@@ -176,7 +176,7 @@ public static partial class TrafficBuilder
         SceneObject? cabin = vehicle.Find("Colliders/Cabin");
         if (cabin is null) return;
         SceneObject mark = world.CreateObject("TrafficMark", cabin.Parent);
-        mark.Tag = SplinePathVehicle.VehicleTrafficTag;
+        mark.Tag = GameTags.VehicleTraffic;
         mark.Layer = VehicleAssembler.VehicleLayer;
         mark.Transform.LocalPosition = cabin.Transform.LocalPosition;
         mark.AddComponent<BoxCollider>().Size = cabin.GetComponent<BoxCollider>()!.Size * 0.6f;

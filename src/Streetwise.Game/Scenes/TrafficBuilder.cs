@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.State;
 using Streetwise.Engine.Maths;
@@ -127,7 +128,7 @@ public static partial class TrafficBuilder
         body.Mesh = VehicleModels.Body(s);
         SceneObject colliders = world.CreateObject("Colliders", vehicle);
         SceneObject hull = world.CreateObject("Hull", colliders);
-        hull.Tag = trafficTag ? SplinePathVehicle.VehicleTrafficTag : SplinePathVehicle.VehicleTag;
+        hull.Tag = trafficTag ? GameTags.VehicleTraffic : GameTags.Vehicle;
         hull.Layer = VehicleAssembler.VehicleLayer;
         hull.Transform.LocalPosition = new Vector3(0, s.Clearance + (s.Height - s.Clearance) / 2f, 0);
         hull.AddComponent<BoxCollider>().Size = new Vector3(s.Width, s.Height - s.Clearance, s.Length);

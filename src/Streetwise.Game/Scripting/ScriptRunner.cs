@@ -3,6 +3,7 @@ using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Story;
 
 namespace Streetwise.Game.Scripting;
@@ -120,7 +121,7 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptLine> lines, A
 
     private void Teleport(ScriptLine line)
     {
-        SceneObject? player = world.FindWithTag(TheGameBoss.PlayerTag);
+        SceneObject? player = world.FindWithTag(GameTags.Player);
         if (player is null)
         {
             Error(line, "there is no player to teleport");

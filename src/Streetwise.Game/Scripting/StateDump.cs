@@ -5,6 +5,7 @@ using System.Text.Json;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
@@ -52,14 +53,14 @@ public static class StateDump
             json.WriteStartObject("settings");
             foreach ((string key, int value) in world.Settings.Entries.OrderBy(e => e.Key, StringComparer.Ordinal)) json.WriteNumber(key, value);
             json.WriteEndObject();
-            HUD? hud = world.FindWithTag(HUD.ObjectTag)?.GetComponent<HUD>();
+            HUD? hud = world.FindWithTag(GameTags.HUD)?.GetComponent<HUD>();
             CutSceneController? talk = world.Registry<CutSceneController>().Items.FirstOrDefault();
             WriteStrings(json, "activePanels", ActivePanels(hud, talk));
             WriteStrings(json, "goalRows", GoalRows(hud));
             json.WriteString("objective", hud?.objectiveTxt.Text ?? "");
             json.WriteString("conversationLine", talk is { cutSceneDialog.ActiveInHierarchy: true } ? talk.cutSceneTxt.Text : "");
-            WritePlayer(json, world.FindWithTag(TheGameBoss.PlayerTag));
-            json.WriteNumber("pedestrians", world.FindAllWithTag("Human").Count);
+            WritePlayer(json, world.FindWithTag(GameTags.Player));
+            json.WriteNumber("pedestrians", world.FindAllWithTag(GameTags.Human).Count);
             json.WriteNumber("vehicles", VehicleCount(world));
             json.WriteEndObject();
         }

@@ -11,6 +11,9 @@ public static class GameContants
     public const int Default_Coins_In_Hand = 500;
     public const string rateUsText = "Do you want to rate us?";
 
+    /// <summary>The store key that remembers the player chose to rate the game.</summary>
+    public const string RateUsKey = "RateUs";
+
     public static readonly string MoreGames = GameLinks.FromEnvironment("STREETWISE_MORE_GAMES_URL", GameLinks.DefaultMoreGames);
     public static readonly string RateUS = GameLinks.FromEnvironment("STREETWISE_RATE_US_URL", GameLinks.DefaultRateUs);
     public static readonly string PrivacyPolice = GameLinks.FromEnvironment("STREETWISE_PRIVACY_URL", GameLinks.DefaultPrivacyPolicy);

@@ -1,5 +1,4 @@
 using Streetwise.Engine.Storage;
-using Streetwise.Game.Mission;
 
 namespace Streetwise.Game.State;
 
@@ -13,7 +12,7 @@ public static class StoredValues
     public static int Repair(string key, long value)
     {
         if (GameContants.bossNames.Contains(key)) return (int)Math.Clamp(value, 0, GameContants.Total_Levels - 1);
-        if (key == HUD.RateUsKey || IsVehicleKey(key)) return (int)Math.Clamp(value, 0, 1);
+        if (key == GameContants.RateUsKey || IsVehicleKey(key)) return (int)Math.Clamp(value, 0, 1);
         return (int)Math.Clamp(value, 0, int.MaxValue);
     }
 

@@ -1,5 +1,6 @@
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 
 namespace Streetwise.Game.Story;
 
@@ -13,7 +14,7 @@ public sealed class BossMultiCheckPoints : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(TheGameBoss.PlayerTag) || isCollideWithBoss) return;
+        if (!other.SceneObject.CompareTag(GameTags.Player) || isCollideWithBoss) return;
         isCollideWithBoss = true;
         gameBoss.bossSelected();
     }

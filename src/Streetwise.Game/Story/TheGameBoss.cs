@@ -1,5 +1,6 @@
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.State;
 
@@ -11,8 +12,6 @@ namespace Streetwise.Game.Story;
 /// </summary>
 public sealed class TheGameBoss : Component
 {
-    public const string PlayerTag = "Player";
-
     public GameBosses currentGameBoss = GameBosses.None;
     public SceneObject levels = null!;
     public CutSceneController mCutSceneController = null!;
@@ -22,7 +21,7 @@ public sealed class TheGameBoss : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || isCollideWithBoss) return;
+        if (!other.SceneObject.CompareTag(GameTags.Player) || isCollideWithBoss) return;
         isCollideWithBoss = true;
         bossSelected();
     }
@@ -32,7 +31,7 @@ public sealed class TheGameBoss : Component
     {
         // A mission left for another boss ends here: its countdown would otherwise see the reset goals
         // (0 of 0) a second later and complete it for the new boss.
-        World.FindWithTag(HUD.ObjectTag)?.GetComponent<HUD>()?.EndCountdown();
+        World.FindWithTag(GameTags.HUD)?.GetComponent<HUD>()?.EndCountdown();
         GameContants.resetData();
         GameContants.selectedBoss = (int)currentGameBoss;
         Log.Info("UL:" + GameContants.UnlockedLevel + "  - CL:" + GameContants.currentLevel);

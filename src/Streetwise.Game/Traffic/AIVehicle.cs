@@ -4,6 +4,7 @@ using Streetwise.Engine.Audio;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Kits.Traffic;
 using Streetwise.Kits.Vehicles;
 
@@ -142,7 +143,7 @@ public sealed class AIVehicle : Component, ITrafficDriver
 
     protected override void OnStart()
     {
-        player = World.Registry<VehicleUser>().Items.FirstOrDefault()?.Transform ?? World.FindWithTag("Player")?.Root.Transform;
+        player = World.Registry<VehicleUser>().Items.FirstOrDefault()?.Transform ?? World.FindWithTag(GameTags.Player)?.Root.Transform;
         currentFwdSpeed = forwardSpeed;
         if (vehicleStatus == VehicleStatus.AI)
         {

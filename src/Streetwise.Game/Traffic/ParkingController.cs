@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.State;
 using Streetwise.Kits.Minimap;
@@ -16,9 +17,6 @@ namespace Streetwise.Game.Traffic;
 /// </summary>
 public sealed class ParkingController : Component
 {
-    public const string ObjectTag = "ParkingLot";
-    public const string VehicleTag = "Vehicle";
-
     /// <summary>More counted colliders than this start the stay timer.</summary>
     private const int CountedInside = 3;
 
@@ -49,7 +47,7 @@ public sealed class ParkingController : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!isVehicleStayInParking || !other.SceneObject.CompareTag(VehicleTag)) return;
+        if (!isVehicleStayInParking || !other.SceneObject.CompareTag(GameTags.Vehicle)) return;
         currentStayTime += Time.DeltaTime;
         mHUD ??= FindHud();
         mHUD?.FilledParkingSprite(currentStayTime, timeRequiredForParkingStay);
@@ -107,7 +105,7 @@ public sealed class ParkingController : Component
 
     /// <summary>A collider of a vehicle (tagged "Vehicle") of the kind the delivery asks for, if it asks for one.</summary>
     private static bool Counts(Collider other) =>
-        other.SceneObject.CompareTag(VehicleTag)
+        other.SceneObject.CompareTag(GameTags.Vehicle)
         && (RequiredKind() is not { } required || other.SceneObject.GetComponentInParent<AIVehicle>()?.currentVehicleType == required);
 
     /// <summary>The kind the running delivery asks for; null when any vehicle will do.</summary>
@@ -136,5 +134,5 @@ public sealed class ParkingController : Component
         StartPassengerWalkingIntoTheVehicle(root);
     }
 
-    private HUD? FindHud() => World.FindWithTag(HUD.ObjectTag)?.GetComponent<HUD>();
+    private HUD? FindHud() => World.FindWithTag(GameTags.HUD)?.GetComponent<HUD>();
 }

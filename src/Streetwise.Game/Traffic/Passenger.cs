@@ -3,6 +3,7 @@ using Streetwise.Engine.Animation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
+using Streetwise.Game.Content;
 
 namespace Streetwise.Game.Traffic;
 
@@ -51,7 +52,7 @@ public sealed class Passenger : Component
     private ParkingController? Stop()
     {
         ParkingController? first = null;
-        foreach (SceneObject tagged in World.FindAllWithTag(ParkingController.ObjectTag))
+        foreach (SceneObject tagged in World.FindAllWithTag(GameTags.ParkingLot))
         {
             if (tagged.GetComponent<ParkingController>() is not { } stop) continue;
             first ??= stop;

@@ -2,6 +2,7 @@ using System.Collections;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
+using Streetwise.Game.Content;
 using Streetwise.Kits.Paths;
 using Streetwise.Kits.Vehicles;
 
@@ -14,9 +15,6 @@ namespace Streetwise.Game.Traffic;
 /// </summary>
 public sealed class SplinePathVehicle : Component
 {
-    public const string VehicleTag = "Vehicle";
-    public const string VehicleTrafficTag = "VehicleTraffic";
-
     public Transform[] wheels = [];
     public float vehicleMaxSpeed = 10f;
     public PathFollower? mPathFollower;
@@ -74,7 +72,7 @@ public sealed class SplinePathVehicle : Component
     {
         if (isVehicleStopped && IsVehicle(other))
         {
-            if (!other.SceneObject.CompareTag(VehicleTrafficTag)) return;
+            if (!other.SceneObject.CompareTag(GameTags.VehicleTraffic)) return;
             stayTime += Time.DeltaTime;
             if (stayTime < 5f) return;
             isVehicleStopped = false;
@@ -95,7 +93,7 @@ public sealed class SplinePathVehicle : Component
     }
 
     private static bool IsVehicle(Collider other) =>
-        other.SceneObject.CompareTag(VehicleTag) || other.SceneObject.CompareTag(VehicleTrafficTag);
+        other.SceneObject.CompareTag(GameTags.Vehicle) || other.SceneObject.CompareTag(GameTags.VehicleTraffic);
 
     private void PutAtStart()
     {

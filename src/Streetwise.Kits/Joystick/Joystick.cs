@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
@@ -18,9 +19,9 @@ public sealed class Joystick : Component, IPointerHandler
     private bool _fedDown;
     private Vector2 _fed;
 
-    public string HorizontalAxis { get; set; } = "HorizontalJoystick";
+    public string HorizontalAxis { get; set; } = InputAxes.HorizontalJoystick;
 
-    public string VerticalAxis { get; set; } = "VerticalJoystick";
+    public string VerticalAxis { get; set; } = InputAxes.VerticalJoystick;
 
     /// <summary>How far the knob travels from the centre, in layout units.</summary>
     public float MovementRange { get; set; } = 70f;

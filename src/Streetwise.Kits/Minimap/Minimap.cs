@@ -10,7 +10,7 @@ namespace Streetwise.Kits.Minimap;
 /// A round corner map of the streets round its target, north up or turned with the target's
 /// heading, with the enabled markers on it. Sits on a widget object (with a <see cref="RectLayout"/>);
 /// it paints the streets into a picture a few times a second and places one small image per marker.
-/// Without a target it follows the object tagged "Player", or else the one tagged "MainCamera".
+/// Without a target it follows the first object it finds with one of <see cref="FollowTags"/>.
 /// </summary>
 public sealed class Minimap : Component
 {
@@ -21,8 +21,11 @@ public sealed class Minimap : Component
 
     public MinimapChart Chart { get; set; } = new();
 
-    /// <summary>Followed object; null to follow the player, or the main camera until there is one.</summary>
+    /// <summary>Followed object; null to follow the first tagged object of <see cref="FollowTags"/>.</summary>
     public Transform? Target { get; set; }
+
+    /// <summary>Tags to follow without a target, in order of choice (the player, then the camera until there is one).</summary>
+    public string[] FollowTags { get; set; } = [];
 
     /// <summary>True keeps north at the top; false turns the map with the target's heading.</summary>
     public bool NorthUp { get; set; }
@@ -83,8 +86,13 @@ public sealed class Minimap : Component
         return (offset, offset.Length() <= rim);
     }
 
-    private Transform? CurrentTarget() =>
-        Target ?? World.FindWithTag("Player")?.Transform ?? World.FindWithTag("MainCamera")?.Transform;
+    private Transform? CurrentTarget()
+    {
+        if (Target is not null) return Target;
+        foreach (string tag in FollowTags)
+            if (World.FindWithTag(tag) is { } found) return found.Transform;
+        return null;
+    }
 
     private float MetresPerPixel() => Range / (Resolution / 2f);
 

@@ -13,8 +13,6 @@ namespace Streetwise.Kits.Vehicles;
 /// </summary>
 public sealed class VehicleControls : Component
 {
-    public const string PadSteerAxis = "PadLeftX";
-
     private float _keyboardSteer;
     private float _tilt;
 
@@ -74,7 +72,7 @@ public sealed class VehicleControls : Component
         float rate = keys == 0f ? 6f : 3f;
         _keyboardSteer = MathUtil.MoveTowards(_keyboardSteer, keys, rate * Time.DeltaTime);
         if (keys != 0f || _keyboardSteer != 0f) return _keyboardSteer;
-        float pad = Input.GetAxis(PadSteerAxis);
+        float pad = Input.GetAxis(InputAxes.PadLeftX);
         if (pad != 0f) return pad;
         return SteeringMode switch
         {

@@ -2,6 +2,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Scenes;
 using Streetwise.Kits.Minimap;
@@ -32,13 +33,13 @@ public class CityBuilderTests
     public void Footpath_guides_are_tagged_trigger_boxes_turned_along_their_path()
     {
         (World world, CityBuilder builder, _) = Build();
-        List<SceneObject> guides = world.FindAllWithTag("NavPath");
+        List<SceneObject> guides = world.FindAllWithTag(GameTags.NavPath);
         Assert.Equal(builder.Map!.Footpaths.Count, guides.Count);
         foreach (SceneObject guide in guides)
         {
             BoxCollider box = guide.GetComponent<BoxCollider>()!;
             Assert.True(box.IsTrigger);
-            Assert.Equal(CityLayers.FootpathGuides, guide.Layer);
+            Assert.Equal(GameLayers.FootpathGuides, guide.Layer);
             // The box's long side points where the object faces.
             Assert.True(box.Size.Z > box.Size.X);
         }
@@ -49,11 +50,11 @@ public class CityBuilderTests
     {
         (World world, CityBuilder builder, _) = Build();
         SceneObject ground = world.Find("Ground")!;
-        Assert.Equal(CityLayers.Ground, ground.Layer);
+        Assert.Equal(GameLayers.Ground, ground.Layer);
         Assert.NotNull(ground.GetComponent<MeshCollider>()!.Mesh);
         SceneObject buildings = world.Find("Buildings")!, kerbs = world.Find("Kerbs")!;
-        Assert.Equal(CityLayers.Buildings, buildings.Layer);
-        Assert.Equal(CityLayers.Kerbs, kerbs.Layer);
+        Assert.Equal(GameLayers.Buildings, buildings.Layer);
+        Assert.Equal(GameLayers.Kerbs, kerbs.Layer);
         int solid = builder.Map!.Places.Sum(p => p.Buildings.Count) + builder.Map.Trees.Count;
         Assert.Equal(solid, buildings.GetComponents<BoxCollider>().Count);
         Assert.True(kerbs.GetComponents<BoxCollider>().Count >= builder.Map.Places.Count);

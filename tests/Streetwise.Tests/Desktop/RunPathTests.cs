@@ -1,6 +1,7 @@
 using Streetwise.Desktop;
 using Streetwise.Desktop.Headless;
 using Streetwise.Desktop.Platform;
+using Streetwise.Desktop.Scripting;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;

@@ -4,6 +4,7 @@ using Streetwise.Engine.Storage;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.State;
 using Streetwise.Kits.Vehicles;
@@ -233,7 +234,7 @@ public sealed class MainMenusTests : IDisposable
     public void SwitchingTheMenuModeTwiceReturnsToTheFlatMenu()
     {
         var menu = new MenuFixture();
-        MenuCameraFlight flight = menu.World.FindWithTag("MainCamera")!.GetComponent<MenuCameraFlight>()!;
+        MenuCameraFlight flight = menu.World.FindWithTag(GameTags.MainCamera)!.GetComponent<MenuCameraFlight>()!;
         UIImage plate = menu.Menu.mainMenu.GetComponent<UIImage>()!;
 
         menu.Menu.SwitchMenuMode();

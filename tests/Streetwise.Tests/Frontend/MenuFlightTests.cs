@@ -1,5 +1,6 @@
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
@@ -21,7 +22,7 @@ public sealed class MenuFlightTests
         ManagersBuilder.Build(world);
         foreach (float _ in new CityBuilder(world).Build()) { }
         Camera main = SceneKit.Camera(world, "Main Camera", new(0, 5, 0), new(0, 0, 10));
-        main.SceneObject.Tag = "MainCamera";
+        main.SceneObject.Tag = GameTags.MainCamera;
         StoryBuilder.Build(world, HudBuilder.Build(world, main), main, BossPlaces.StandIn);
         // Four degrees a second: ninety seconds is the whole circle.
         AssertFlightClear(world, "MainMenuCamera", 92f);
@@ -31,7 +32,7 @@ public sealed class MenuFlightTests
     public void The_menu_flight_goes_round_the_city_over_every_roof()
     {
         var menu = new MenuFixture();
-        SceneObject camera = menu.World.FindWithTag("MainCamera")!;
+        SceneObject camera = menu.World.FindWithTag(GameTags.MainCamera)!;
         camera.GetComponent<MenuCameraFlight>()!.Enabled = true;
         // Five degrees a second: seventy-two seconds is the whole circle.
         AssertFlightClear(menu.World, camera.Name, 74f);

@@ -1,5 +1,6 @@
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
@@ -33,7 +34,7 @@ public sealed class OneLoadingScreenTests
         for (int frame = 0; frame < 60; frame++)
         {
             world.Step(Frame);
-            overlayShown |= world.FindWithTag(HUD.ObjectTag)!.GetComponent<HUD>()!.loadingMenu.ActiveInHierarchy;
+            overlayShown |= world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!.loadingMenu.ActiveInHierarchy;
         }
         Assert.Equal(!throughTheLoadingScreen, overlayShown);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.Scripting;
@@ -51,7 +52,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         At("mission complete", "set deathCollection 2\nwait 3.5");
         At("start screen again", "click CompleteHomeBtn\nwait 3");
         Play(world, "click PlayBtn\nwait 2.5");
-        if (world.FindWithTag("HUD")!.GetComponent<Streetwise.Game.Mission.HUD>()!.bossIntroductionDialog.ActiveSelf) Play(world, "click BossIntroCloseBtn\nwait 1");
+        if (world.FindWithTag(GameTags.HUD)!.GetComponent<Streetwise.Game.Mission.HUD>()!.bossIntroductionDialog.ActiveSelf) Play(world, "click BossIntroCloseBtn\nwait 1");
         At("driving", IntoAVehicle(world));
         VehicleUser user = world.Registry<VehicleUser>().Items.Single();
         Assert.True(user.IsDriving, "the tour did not get into a vehicle");

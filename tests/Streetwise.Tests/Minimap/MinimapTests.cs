@@ -9,6 +9,7 @@ namespace Streetwise.Tests.Minimap;
 
 public class MinimapTests
 {
+    private const string PlayerTag = "Player", CameraTag = "MainCamera";
     private static readonly Color Road = new(200, 10, 10);
 
     private sealed class Fixture
@@ -16,7 +17,7 @@ public class MinimapTests
         public Fixture(bool northUp = true)
         {
             Player = World.CreateObject("Player");
-            Player.Tag = "Player";
+            Player.Tag = PlayerTag;
             SceneObject canvas = World.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<RectLayout>().Stretch();
@@ -24,6 +25,7 @@ public class MinimapTests
             widget.AddComponent<RectLayout>().Size = new Vector2(200, 200);
             Map = widget.AddComponent<Kits.Minimap.Minimap>();
             Map.NorthUp = northUp;
+            Map.FollowTags = [PlayerTag, CameraTag];
             Map.Range = 100f;
             Map.Chart.Shapes.Add(MinimapShape.Rectangle(new Vector2(-5, -50), new Vector2(5, 50), Road));
         }
@@ -164,11 +166,11 @@ public class MinimapTests
         var f = new Fixture();
         f.Player.Tag = SceneObject.Untagged;
         SceneObject camera = f.World.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = CameraTag;
         camera.Transform.Position = new Vector3(300, 50, -20);
         f.Step();
         Assert.Equal(new Vector2(300, -20), f.Map.Center);
-        f.Player.Tag = "Player";
+        f.Player.Tag = PlayerTag;
         f.Step();
         Assert.Equal(Vector2.Zero, f.Map.Center);
     }

@@ -1,3 +1,4 @@
+using Streetwise.Game.Content;
 using Streetwise.Game.State;
 
 namespace Streetwise.Tests.Mission;
@@ -46,7 +47,7 @@ public class BackKeyTests
             case Outcome.GoesHome:
                 Assert.Equal((int)SceneNames.GamePlay, GameContants.currentScene);
                 game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == (int)SceneNames.GamePlay && !game.World.Scenes.IsLoading
-                    && game.World.FindWithTag("HUD") is not null);
+                    && game.World.FindWithTag(GameTags.HUD) is not null);
                 game.Step();
                 Assert.True(game.Shown(game.Hud.mainMenu));
                 Assert.True(game.World.Log.Contains("Scene 1 (Loading) loaded."));

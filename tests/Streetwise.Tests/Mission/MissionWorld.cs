@@ -6,6 +6,7 @@ using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.Scripting;
@@ -47,7 +48,7 @@ internal sealed class MissionWorld
         World.Scenes.Register((int)SceneNames.GamePlay, "GamePlay", MissionScene);
         World.Scenes.LoadSceneNow((int)SceneNames.GamePlay);
         Player = World.CreateObject("PlayerFixture");
-        Player.Tag = TheGameBoss.PlayerTag;
+        Player.Tag = GameTags.Player;
         Player.Transform.Position = FarAway;
         Player.AddComponent<SphereCollider>().Radius = 0.4f;
         Player.AddComponent<Rigidbody>().IsKinematic = true;
@@ -60,7 +61,7 @@ internal sealed class MissionWorld
     {
         ManagersBuilder.Build(world);
         Camera camera = SceneKit.Camera(world, "Main Camera", new Vector3(-3, 5, -3), Vector3.Zero);
-        camera.SceneObject.Tag = "MainCamera";
+        camera.SceneObject.Tag = GameTags.MainCamera;
         StoryBuilder.Build(world, HudBuilder.Build(world, camera), camera, BossPlaces.StandIn);
         yield return 1f;
     }
@@ -73,7 +74,7 @@ internal sealed class MissionWorld
 
     public List<string> ScriptErrors { get; } = [];
 
-    public HUD Hud => World.FindWithTag(HUD.ObjectTag)!.GetComponent<HUD>()!;
+    public HUD Hud => World.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!;
 
     public CutSceneController Talk => World.Registry<CutSceneController>().Items[0];
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 
 namespace Streetwise.Tests.Pedestrians;
@@ -15,7 +16,7 @@ public class FootpathLineUpTests
     public FootpathLineUpTests()
     {
         _walker = _world.CreateObject("Pedestrian");
-        _walker.Tag = "Human";
+        _walker.Tag = GameTags.Human;
         Rigidbody body = _walker.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         _walker.AddComponent<CapsuleCollider>();
@@ -64,7 +65,7 @@ public class FootpathLineUpTests
     private SceneObject Guide(Vector3 at, float yaw)
     {
         SceneObject guide = _world.CreateObject("FootPath");
-        guide.Tag = Footpathian.GuideTag;
+        guide.Tag = GameTags.NavPath;
         guide.Transform.Position = at;
         guide.Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
         BoxCollider box = guide.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 
 namespace Streetwise.Tests.Pedestrians;
@@ -25,7 +26,7 @@ public sealed class MoneyDropTests
             List<SceneObject> fresh = [.. scene.World.Roots.Skip(before)];
             foreach (SceneObject copy in fresh)
             {
-                Assert.Equal("CollectionItem", copy.Tag);
+                Assert.Equal(GameTags.CollectionItem, copy.Tag);
                 Assert.True(copy.ActiveSelf);
                 Vector3 offset = copy.Transform.Position - at;
                 Assert.Contains(MathF.Round(offset.X, 3), new[] { 1f, 2f });
@@ -47,7 +48,7 @@ public sealed class MoneyDropTests
     public void Money_left_lying_goes_after_two_minutes_but_not_while_the_player_stands_by()
     {
         var scene = new PedestrianScene(seed: 3);
-        scene.Reference.Tag = "Player";
+        scene.Reference.Tag = GameTags.Player;
         AICharacterControl mind = scene.Mind();
         while (scene.Money().Count == 0) mind.DropItems(AICharacterControl.MoneyItem);
         SceneObject bundle = scene.Money()[0];

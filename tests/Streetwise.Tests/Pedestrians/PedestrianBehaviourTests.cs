@@ -4,7 +4,9 @@ using Streetwise.Engine.Audio;
 using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
 using Streetwise.Game.State;
@@ -141,7 +143,7 @@ public sealed class PedestrianBehaviourTests
     public void Something_fast_that_is_not_a_vehicle_kills_nobody()
     {
         AICharacterControl mind = Mind;
-        RunOver(mind, 30f, tag: "Player");
+        RunOver(mind, 30f, tag: GameTags.Player);
 
         Assert.False(mind.IsDead);
     }
@@ -172,7 +174,7 @@ public sealed class PedestrianBehaviourTests
         AICharacterControl mind = Mind;
         Vector3 at = body.Transform.Position;
         SceneObject car = _scene.World.CreateObject("Car");
-        car.Tag = AICharacterControl.VehicleTag;
+        car.Tag = GameTags.Vehicle;
         car.Transform.Position = at + new Vector3(-4f, 0.8f, 0f);
         car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.2f, 1.8f);
         Rigidbody carBody = car.AddComponent<Rigidbody>();
@@ -316,7 +318,7 @@ public sealed class PedestrianBehaviourTests
         Assert.True(planned > 0, "a walkable point is drawn in the end");
     }
 
-    private void RunOver(AICharacterControl mind, float speed, string tag = AICharacterControl.VehicleTag)
+    private void RunOver(AICharacterControl mind, float speed, string tag = GameTags.Vehicle)
     {
         // The report as the physics gives it: the other collider and its body's velocity.
         SceneObject vehicle = _scene.World.CreateObject("Vehicle");

@@ -4,6 +4,7 @@ using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
@@ -58,5 +59,5 @@ internal sealed class PedestrianScene
     /// <summary>The item-drop sounds heard so far.</summary>
     public int DropSounds() => Backend.Records.Count(r => r.Clip.Name == "drop");
 
-    public List<SceneObject> Money() => World.Roots.Where(r => r.Tag == "CollectionItem" && r.ActiveSelf).ToList();
+    public List<SceneObject> Money() => World.Roots.Where(r => r.Tag == GameTags.CollectionItem && r.ActiveSelf).ToList();
 }

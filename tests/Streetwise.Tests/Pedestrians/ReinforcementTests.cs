@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
 
@@ -47,7 +48,7 @@ public class ReinforcementTests
         Assert.Equal(killed, reinforcements.Added);
         Assert.All(placed.Values, spot => Assert.True(reinforcements.IsOutOfSight(spot), $"appeared in sight at {spot}"));
         // The copies are pedestrians like the others: alive, at full health, walking.
-        Assert.All(placed.Keys, copy => Assert.Equal("Human", copy.Tag));
+        Assert.All(placed.Keys, copy => Assert.Equal(GameTags.Human, copy.Tag));
     }
 
     [Fact]

@@ -68,13 +68,13 @@ public sealed class DeviceWalkTests : IDisposable
                 input.SetKey(Key.LeftShift, true);
                 break;
             case Device.PadPartWay:
-                input.SetAxis("PadLeftY", 0.45f);
+                input.SetAxis(InputAxes.PadLeftY, 0.45f);
                 break;
             case Device.PadFully:
-                input.SetAxis("PadLeftY", 1f);
+                input.SetAxis(InputAxes.PadLeftY, 1f);
                 break;
             case Device.ScreenStickPartWay:
-                input.SetAxis("VerticalJoystick", 0.3f);
+                input.SetAxis(InputAxes.VerticalJoystick, 0.3f);
                 break;
         }
     }

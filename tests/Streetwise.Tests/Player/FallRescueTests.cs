@@ -2,12 +2,28 @@ using System.Numerics;
 using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Audio;
 using Streetwise.Game.Player;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Player;
 
-public class FallRescueTests
+/// <summary>The player as the game builds it, fallen through the city and put back on its ground.</summary>
+[Collection("GameState")]
+public sealed class FallRescueTests : IDisposable
 {
+    public FallRescueTests()
+    {
+        GameControl.RestoreInitialValues();
+        SoundManager.ResetInstance();
+    }
+
+    public void Dispose()
+    {
+        GameControl.RestoreInitialValues();
+        SoundManager.ResetInstance();
+    }
+
     [Theory]
     [InlineData(0f, -25f, 0f, 0f, 0f)]
     [InlineData(40f, -500f, 3f, 10f, 3f)]
@@ -48,10 +64,7 @@ public class FallRescueTests
     {
         var world = new World(new WorldOptions { ThrowFaults = true });
         NavigationSystem.For(world).Mesh = NavigationMeshBuilder.Build([new WalkablePolygon([new(-10f, 0f, -10f), new(10f, 0f, -10f), new(10f, 0f, 10f), new(-10f, 0f, 10f)])]);
-        SceneObject body = world.CreateObject("Player");
-        body.AddComponent<Rigidbody>();
-        body.AddComponent<CapsuleCollider>();
-        body.AddComponent<FallRescue>();
+        SceneObject body = PlayerBuilder.Build(world).Player;
         return (world, body);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
@@ -58,7 +59,7 @@ public sealed class FollowCameraTests : IDisposable
         // Four seconds of standing, then the right stick turns the view once round the player.
         for (int frame = 0; frame < 240 + 360; frame++)
         {
-            world.Input.SetAxis("PadRightX", frame >= 240 ? 1f : 0f);
+            world.Input.SetAxis(InputAxes.PadRightX, frame >= 240 ? 1f : 0f);
             world.Step(Frame);
             Assert.False(clearance.IsInside(camera.Position), $"the camera stood inside something at frame {frame}, at {camera.Position}");
             float move = Vector3.Distance(last, camera.Position);
@@ -76,9 +77,9 @@ public sealed class FollowCameraTests : IDisposable
         float pivotGap = Vector3.Distance(rig.Camera.Transform.Position, rig.Player.Transform.Position + Vector3.UnitY * rig.Camera.pivotHeight);
         Assert.True(pivotGap < rig.Camera.distance - 1f, "with a wall behind, the camera moved in");
         Assert.True(rig.Camera.ViewPitch > rig.Camera.pitch + 20f, "with a wall right behind, the camera rose over the player");
-        world.Input.SetAxis("VerticalJoystick", 1f);
+        world.Input.SetAxis(InputAxes.VerticalJoystick, 1f);
         for (int i = 0; i < 240; i++) world.Step(Frame);
-        world.Input.SetAxis("VerticalJoystick", 0f);
+        world.Input.SetAxis(InputAxes.VerticalJoystick, 0f);
         for (int i = 0; i < 240; i++) world.Step(Frame);
         pivotGap = Vector3.Distance(rig.Camera.Transform.Position, rig.Player.Transform.Position + Vector3.UnitY * rig.Camera.pivotHeight);
         Assert.Equal(rig.Camera.distance, pivotGap, 0.2f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Kits.Joystick;
@@ -49,16 +50,16 @@ public class JoystickTests
         var screen = new Screen();
         screen.Pointer(screen.StickCentre, true);
         screen.Pointer(screen.StickCentre + new Vector2(25f, 0f), true);
-        Assert.Equal(0.5f, screen.World.Input.GetAxis("HorizontalJoystick"), 3);
+        Assert.Equal(0.5f, screen.World.Input.GetAxis(InputAxes.HorizontalJoystick), 3);
         Assert.True(screen.Drags[^1].WithinRange);
         screen.Pointer(screen.StickCentre + new Vector2(0f, -120f), true);
-        Assert.Equal(1f, screen.World.Input.GetAxis("VerticalJoystick"), 3);
-        Assert.Equal(0f, screen.World.Input.GetAxis("HorizontalJoystick"), 3);
+        Assert.Equal(1f, screen.World.Input.GetAxis(InputAxes.VerticalJoystick), 3);
+        Assert.Equal(0f, screen.World.Input.GetAxis(InputAxes.HorizontalJoystick), 3);
         Assert.False(screen.Drags[^1].WithinRange);
         screen.Pointer(screen.StickCentre + new Vector2(0f, -120f), false);
         Assert.Equal(1, screen.Releases);
-        Assert.Equal(0f, screen.World.Input.GetAxis("VerticalJoystick"));
-        Assert.Equal(0f, screen.World.Input.GetAxis("HorizontalJoystick"));
+        Assert.Equal(0f, screen.World.Input.GetAxis(InputAxes.VerticalJoystick));
+        Assert.Equal(0f, screen.World.Input.GetAxis(InputAxes.HorizontalJoystick));
     }
 
     [Fact]
@@ -66,17 +67,17 @@ public class JoystickTests
     {
         var screen = new Screen();
         screen.Stick.Feed(new Vector2(-1f, 0f));
-        Assert.Equal(-1f, screen.World.Input.GetAxis("HorizontalJoystick"));
+        Assert.Equal(-1f, screen.World.Input.GetAxis(InputAxes.HorizontalJoystick));
         Assert.True(screen.Drags[^1].WithinRange);
         screen.Stick.Feed(new Vector2(0f, 1.5f));
         Assert.False(screen.Drags[^1].WithinRange);
-        Assert.Equal(1f, screen.World.Input.GetAxis("VerticalJoystick"));
+        Assert.Equal(1f, screen.World.Input.GetAxis(InputAxes.VerticalJoystick));
         int drags = screen.Drags.Count;
         screen.Stick.Feed(new Vector2(0f, 1.5f));
         Assert.Equal(drags, screen.Drags.Count);
         screen.Stick.Feed(Vector2.Zero);
         Assert.Equal(1, screen.Releases);
-        Assert.Equal(0f, screen.World.Input.GetAxis("VerticalJoystick"));
+        Assert.Equal(0f, screen.World.Input.GetAxis(InputAxes.VerticalJoystick));
     }
 
     [Fact]

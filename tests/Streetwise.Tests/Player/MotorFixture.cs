@@ -2,7 +2,9 @@ using System.Numerics;
 using Streetwise.Engine.Animation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 
 namespace Streetwise.Tests.Player;
@@ -17,7 +19,7 @@ internal sealed class MotorFixture
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         Body = World.CreateObject("Person");
-        Body.Tag = "Player";
+        Body.Tag = GameTags.Player;
         Rigidbody = Body.AddComponent<Rigidbody>();
         Rigidbody.Mass = 1f;
         Rigidbody.Friction = 0f;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Player;
+using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
 
 namespace Streetwise.Tests.Player;
@@ -13,30 +16,34 @@ public sealed class PickupTests : IDisposable
     {
         GameControl.RestoreInitialValues();
         GameContants.RestoreInitialValues();
+        SoundManager.ResetInstance();
     }
 
-    public void Dispose() => GameContants.RestoreInitialValues();
+    public void Dispose()
+    {
+        GameContants.RestoreInitialValues();
+        SoundManager.ResetInstance();
+    }
 
+    /// <summary>The player as the game builds it, on the ground, with pick-ups copied from the game's templates.</summary>
     private sealed class Scene
     {
+        /// <summary>Far enough from the player that nothing touches but what a test touches.</summary>
+        private static readonly Vector3 Aside = new(40f, 0f, 40f);
+
         public Scene()
         {
-            var body = new MotorFixture();
-            body.Driver.Active = false;
-            World = body.World;
-            Player = body.Body;
-            Weapons = World.CreateObject("Weapons", Player);
-            for (int i = 0; i < 4; i++) World.CreateObject($"Weapon{i}", Weapons).SetActive(false);
-            Control = Player.AddComponent<ThirdPersonUserControl>();
-            Control.weapons = Weapons;
-            SceneObject hud = World.CreateObject("HUD");
-            hud.Tag = "HUD";
-            Unarmed = World.CreateObject("Punch", hud);
-            Armed = World.CreateObject("Swing", hud);
-            Armed.SetActive(false);
-            GameUI ui = hud.AddComponent<GameUI>();
-            ui.playerWithoutWeaponControls = [Unarmed];
-            ui.playerWeaponControls = [Armed];
+            World = new World(new WorldOptions { ThrowFaults = true });
+            SceneObject ground = World.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 300f);
+            PlayerRig rig = PlayerBuilder.Build(World);
+            Player = rig.Player;
+            Control = Player.GetComponent<ThirdPersonUserControl>()!;
+            Weapons = Control.weapons!;
+            Unarmed = rig.GameUI.playerWithoutWeaponControls[0];
+            Armed = rig.GameUI.playerWeaponControls[0];
+            World.Step(0.02f);
         }
 
         public World World { get; }
@@ -46,11 +53,14 @@ public sealed class PickupTests : IDisposable
         public SceneObject Armed { get; }
         public ThirdPersonUserControl Control { get; }
 
+        /// <summary>A copy of the money or the bat pick-up, under the name and tag the test gives it.</summary>
         public SceneObject Pickup(string name, string tag)
         {
-            SceneObject pickup = World.CreateObject(name);
+            SceneObject template = tag == GameTags.CollectionItem ? PickupTemplates.Money(World) : PickupTemplates.Weapon(World, 0);
+            SceneObject pickup = World.Instantiate(template, Aside, Quaternion.Identity);
+            pickup.Name = name;
             pickup.Tag = tag;
-            pickup.AddComponent<BoxCollider>();
+            pickup.SetActive(true);
             return pickup;
         }
 
@@ -69,7 +79,7 @@ public sealed class PickupTests : IDisposable
     public void A_weapon_pick_up_shows_the_weapon_of_its_name_and_the_armed_buttons(string name, int child)
     {
         var scene = new Scene();
-        SceneObject pickup = scene.Pickup(name, "CollectWeapon");
+        SceneObject pickup = scene.Pickup(name, GameTags.CollectWeapon);
         scene.Touch(pickup);
         Assert.True(scene.Weapons.GetChild(child).ActiveSelf);
         Assert.Equal(1, scene.Weapons.Children.Count(w => w.ActiveSelf));
@@ -87,7 +97,7 @@ public sealed class PickupTests : IDisposable
     public void A_weapon_pick_up_with_a_bad_name_collects_nothing_and_stays(string name)
     {
         var scene = new Scene();
-        SceneObject pickup = scene.Pickup(name, "CollectWeapon");
+        SceneObject pickup = scene.Pickup(name, GameTags.CollectWeapon);
         scene.Touch(pickup);
         Assert.All(scene.Weapons.Children, w => Assert.False(w.ActiveSelf));
         Assert.False(pickup.IsDestroyed);
@@ -99,8 +109,8 @@ public sealed class PickupTests : IDisposable
     public void Weapons_shown_earlier_stay_shown()
     {
         var scene = new Scene();
-        scene.Touch(scene.Pickup("1", "CollectWeapon"));
-        scene.Touch(scene.Pickup("3", "CollectWeapon"));
+        scene.Touch(scene.Pickup("1", GameTags.CollectWeapon));
+        scene.Touch(scene.Pickup("3", GameTags.CollectWeapon));
         Assert.True(scene.Weapons.GetChild(1).ActiveSelf);
         Assert.True(scene.Weapons.GetChild(3).ActiveSelf);
     }
@@ -110,7 +120,7 @@ public sealed class PickupTests : IDisposable
     {
         var scene = new Scene();
         GameContants.totalDollarCount = 700;
-        SceneObject money = scene.Pickup("Dollars", "CollectionItem");
+        SceneObject money = scene.Pickup("Dollars", GameTags.CollectionItem);
         scene.Control.CallCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
         // A second contact in the same step must not pay twice.
         scene.Control.CallCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
@@ -135,7 +145,7 @@ public sealed class PickupTests : IDisposable
     {
         var scene = new Scene();
         scene.Control.weapons = null;
-        SceneObject pickup = scene.Pickup("0", "CollectWeapon");
+        SceneObject pickup = scene.Pickup("0", GameTags.CollectWeapon);
         scene.Touch(pickup);
         Assert.False(pickup.IsDestroyed);
     }
@@ -163,7 +173,7 @@ public sealed class PickupTests : IDisposable
         collector.collectionVal = 5;
         collector.collectionType = type;
         SceneObject car = world.CreateObject("Car");
-        car.Tag = "Vehicle";
+        car.Tag = GameTags.Vehicle;
         car.Transform.Position = new Vector3(0f, 0f, -6f);
         car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4f);
         Rigidbody body = car.AddComponent<Rigidbody>();
@@ -185,7 +195,7 @@ public sealed class PickupTests : IDisposable
         sphere.IsTrigger = true;
         trigger.AddComponent<ExtraValueCollector>();
         SceneObject player = world.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = GameTags.Player;
         player.AddComponent<CapsuleCollider>();
         player.AddComponent<Rigidbody>().UseGravity = false;
         for (int i = 0; i < 10; i++) world.Step(0.02f);

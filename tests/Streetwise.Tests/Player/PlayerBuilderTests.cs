@@ -4,6 +4,8 @@ using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
@@ -57,7 +59,7 @@ public sealed class PlayerBuilderTests : IDisposable
         Transform player = rig.Player.Transform;
         SceneObject bat = world.Instantiate(PickupTemplates.Weapon(world, 0), player.Position + player.Forward * 2.5f, player.Rotation);
         bat.SetActive(true);
-        world.Input.SetAxis("VerticalJoystick", 1f);
+        world.Input.SetAxis(InputAxes.VerticalJoystick, 1f);
         for (int i = 0; i < 60; i++) world.Step(0.02f);
         SceneObject weapons = rig.Player.GetComponent<ThirdPersonUserControl>()!.weapons!;
         Assert.True(weapons.GetChild(0).ActiveSelf);
@@ -82,7 +84,7 @@ public sealed class PlayerBuilderTests : IDisposable
     public void The_jogger_runs_its_loop()
     {
         (World world, _) = Build();
-        SceneObject jogger = world.FindWithTag("PlayerC")!;
+        SceneObject jogger = world.FindWithTag(GameTags.PlayerC)!;
         Vector3 start = jogger.Transform.Position;
         for (int i = 0; i < 150; i++) world.Step(0.02f);
         Assert.True(jogger.GetComponent<PlayerController>()!.isrun);

@@ -4,6 +4,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Player;
 using Streetwise.Game.State;
 
@@ -27,7 +29,7 @@ public sealed class UserControlTests : IDisposable
         var fixture = new MotorFixture();
         fixture.Driver.Active = false;
         SceneObject cam = fixture.World.CreateObject("Main Camera");
-        if (camera) cam.Tag = "MainCamera";
+        if (camera) cam.Tag = GameTags.MainCamera;
         cam.Transform.Rotation = QuaternionUtil.Euler(pitch, 0f, 0f);
         ThirdPersonUserControl control = fixture.Body.AddComponent<ThirdPersonUserControl>();
         fixture.Steps(40);
@@ -108,12 +110,12 @@ public sealed class UserControlTests : IDisposable
         (MotorFixture fixture, ThirdPersonUserControl control, _) = Player();
         for (int step = 1; step <= sums.Length; step++)
         {
-            fixture.World.Input.SetAxis("HorizontalJoystick", stick);
+            fixture.World.Input.SetAxis(InputAxes.HorizontalJoystick, stick);
             fixture.Steps(1);
             Assert.Equal(sums[step - 1], control.h, 4);
             Assert.Equal(step >= firstFullStep, control.m_Move.Length() > 1f - 1e-4f);
         }
-        fixture.World.Input.SetAxis("HorizontalJoystick", 0f);
+        fixture.World.Input.SetAxis(InputAxes.HorizontalJoystick, 0f);
         fixture.Steps(1);
         Assert.Equal(0f, control.h);
         Assert.Equal(0f, control.m_Move.Length());
@@ -123,14 +125,14 @@ public sealed class UserControlTests : IDisposable
     public void The_heading_follows_the_ratio_of_the_sums_until_the_stick_is_released()
     {
         (MotorFixture fixture, ThirdPersonUserControl control, _) = Player();
-        fixture.World.Input.SetAxis("HorizontalJoystick", 1f);
+        fixture.World.Input.SetAxis(InputAxes.HorizontalJoystick, 1f);
         fixture.Steps(50);
-        fixture.World.Input.SetAxis("HorizontalJoystick", 0.1f);
-        fixture.World.Input.SetAxis("VerticalJoystick", 1f);
+        fixture.World.Input.SetAxis(InputAxes.HorizontalJoystick, 0.1f);
+        fixture.World.Input.SetAxis(InputAxes.VerticalJoystick, 1f);
         fixture.Steps(5);
         Assert.True(control.h > control.v);
-        fixture.World.Input.SetAxis("HorizontalJoystick", 0f);
-        fixture.World.Input.SetAxis("VerticalJoystick", 0f);
+        fixture.World.Input.SetAxis(InputAxes.HorizontalJoystick, 0f);
+        fixture.World.Input.SetAxis(InputAxes.VerticalJoystick, 0f);
         fixture.Steps(1);
         Assert.Equal(0f, control.h);
         Assert.Equal(0f, control.v);
@@ -140,15 +142,15 @@ public sealed class UserControlTests : IDisposable
     public void The_wish_is_relative_to_the_camera_and_keeps_its_pitch()
     {
         (MotorFixture fixture, ThirdPersonUserControl control, SceneObject camera) = Player(pitch: 30f);
-        fixture.World.Input.SetAxis("VerticalJoystick", 0.3f);
+        fixture.World.Input.SetAxis(InputAxes.VerticalJoystick, 0.3f);
         fixture.Steps(1);
         Vector3 forward = Vector3.Normalize(camera.Transform.Forward);
         Assert.True(Vector3.Distance(0.3f * forward, control.m_Move) < 1e-4f);
         Assert.Equal(0.3f * MathF.Cos(30f * MathUtil.Deg2Rad), fixture.Motor.m_ForwardAmount, 3);
         camera.Transform.Rotation = QuaternionUtil.Euler(0f, 90f, 0f);
-        fixture.World.Input.SetAxis("VerticalJoystick", 0f);
+        fixture.World.Input.SetAxis(InputAxes.VerticalJoystick, 0f);
         fixture.Steps(1);
-        fixture.World.Input.SetAxis("VerticalJoystick", 0.5f);
+        fixture.World.Input.SetAxis(InputAxes.VerticalJoystick, 0.5f);
         fixture.Steps(1);
         Assert.True(Vector3.Distance(new Vector3(0.5f, 0f, 0f), control.m_Move) < 1e-4f);
     }
@@ -160,7 +162,7 @@ public sealed class UserControlTests : IDisposable
         Assert.True(fixture.World.Log.Contains(
             "Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls."));
         Vector3 start = fixture.Body.Transform.Position;
-        fixture.World.Input.SetAxis("VerticalJoystick", 1f);
+        fixture.World.Input.SetAxis(InputAxes.VerticalJoystick, 1f);
         fixture.Steps(50);
         Assert.True(Vector3.Distance(start, fixture.Body.Transform.Position) < 0.01f);
         Assert.Equal(1, fixture.World.Log.Recent.Count(line => line.Contains("no main camera found", StringComparison.Ordinal)));
@@ -171,10 +173,10 @@ public sealed class UserControlTests : IDisposable
     {
         (MotorFixture fixture, _, _) = Player();
         SceneObject money = fixture.World.CreateObject("Dollars");
-        money.Tag = "CollectionItem";
+        money.Tag = GameTags.CollectionItem;
         money.Transform.Position = new Vector3(0f, 0f, 2f);
         money.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.4f);
-        fixture.World.Input.SetAxis("VerticalJoystick", 1f);
+        fixture.World.Input.SetAxis(InputAxes.VerticalJoystick, 1f);
         fixture.Seconds(1.5f);
         Assert.True(money.IsDestroyed);
         Assert.Equal(50, GameContants.dollarCollection);

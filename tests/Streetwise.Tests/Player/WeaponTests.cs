@@ -1,8 +1,10 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Player;
 
@@ -22,24 +24,29 @@ public class WeaponTests
     public void Each_limb_and_weapon_deals_its_damage(Weapon.Weapons weapon, int damage) =>
         Assert.Equal(damage, new Weapon { currentWeapon = weapon }.getHittingDamage());
 
+    /// <summary>A pedestrian as the game builds it, standing on flat ground at the origin, under the tag a test gives it.</summary>
     private sealed class Arena
     {
-        public Arena(string pedestrianTag = "Human")
+        public Arena(string pedestrianTag = GameTags.Human)
         {
             World = new World(new WorldOptions { ThrowFaults = true });
-            SceneObject pedestrian = World.CreateObject("Pedestrian");
+            SceneObject ground = World.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+            SceneObject pedestrian = PedestrianBuilder.Build(World, null, count: 1, seed: 1).SceneObject.GetChild(0);
             pedestrian.Tag = pedestrianTag;
-            pedestrian.Transform.Position = new Vector3(0f, 0f, 0f);
-            CapsuleCollider capsule = pedestrian.AddComponent<CapsuleCollider>();
-            capsule.Center = new Vector3(0f, 0.9f, 0f);
-            Rigidbody body = pedestrian.AddComponent<Rigidbody>();
-            body.UseGravity = false;
-            body.IsKinematic = true;
-            Pedestrian = pedestrian.AddComponent<AICharacterControl>();
+            pedestrian.Transform.Position = Vector3.Zero;
+            Pedestrian = pedestrian.GetComponent<AICharacterControl>()!;
         }
 
         public World World { get; }
         public AICharacterControl Pedestrian { get; }
+
+        /// <summary>Chest high in the pedestrian, wherever the last blow pushed it.</summary>
+        public Vector3 Inside => Pedestrian.Transform.Position + new Vector3(0f, 1f, 0f);
+
+        /// <summary>Clear of the pedestrian.</summary>
+        public Vector3 Outside => Pedestrian.Transform.Position + new Vector3(0f, 1f, 3f);
 
         public SceneObject Volume(Weapon.Weapons weapon, Vector3 position)
         {
@@ -59,22 +66,20 @@ public class WeaponTests
         }
     }
 
-    private static readonly Vector3 Inside = new(0f, 1f, 0f);
-    private static readonly Vector3 Outside = new(0f, 1f, 3f);
 
     [Fact]
     public void A_volume_that_stays_inside_deals_one_blow_and_a_new_entry_another()
     {
         var arena = new Arena();
         arena.Steps(2);
-        SceneObject fist = arena.Volume(Weapon.Weapons.Right_Hand, Outside);
+        SceneObject fist = arena.Volume(Weapon.Weapons.Right_Hand, arena.Outside);
         arena.Steps(2);
-        fist.Transform.Position = Inside;
+        fist.Transform.Position = arena.Inside;
         arena.Steps(30);
         Assert.Equal(75, arena.Pedestrian.currentHealth);
-        fist.Transform.Position = Outside;
+        fist.Transform.Position = arena.Outside;
         arena.Steps(3);
-        fist.Transform.Position = Inside;
+        fist.Transform.Position = arena.Inside;
         arena.Steps(3);
         Assert.Equal(50, arena.Pedestrian.currentHealth);
     }
@@ -84,11 +89,11 @@ public class WeaponTests
     {
         var arena = new Arena();
         arena.Steps(2);
-        SceneObject hand = arena.Volume(Weapon.Weapons.Left_Hand, Outside);
-        SceneObject foot = arena.Volume(Weapon.Weapons.Right_Foot, Outside + Vector3.UnitX);
+        SceneObject hand = arena.Volume(Weapon.Weapons.Left_Hand, arena.Outside);
+        SceneObject foot = arena.Volume(Weapon.Weapons.Right_Foot, arena.Outside + Vector3.UnitX);
         arena.Steps(2);
-        hand.Transform.Position = Inside;
-        foot.Transform.Position = Inside - new Vector3(0f, 0.6f, 0f);
+        hand.Transform.Position = arena.Inside;
+        foot.Transform.Position = arena.Inside - new Vector3(0f, 0.6f, 0f);
         arena.Steps(5);
         Assert.Equal(100 - 25 - 35, arena.Pedestrian.currentHealth);
     }
@@ -98,7 +103,7 @@ public class WeaponTests
     {
         var arena = new Arena();
         arena.Steps(2);
-        SceneObject bat = arena.Volume(Weapon.Weapons.Bat, Inside);
+        SceneObject bat = arena.Volume(Weapon.Weapons.Bat, arena.Inside);
         BoxCollider box = bat.GetComponent<BoxCollider>()!;
         box.Enabled = false;
         arena.Steps(5);
@@ -109,14 +114,14 @@ public class WeaponTests
     }
 
     [Theory]
-    [InlineData("Player")]
-    [InlineData("Vehicle")]
+    [InlineData(GameTags.Player)]
+    [InlineData(GameTags.Vehicle)]
     [InlineData("Untagged")]
     public void A_volume_entering_anything_but_a_pedestrian_does_nothing(string tag)
     {
         var arena = new Arena(tag);
         arena.Steps(2);
-        arena.Volume(Weapon.Weapons.Dager, Inside);
+        arena.Volume(Weapon.Weapons.Dager, arena.Inside);
         arena.Steps(5);
         Assert.Equal(100, arena.Pedestrian.currentHealth);
     }

@@ -1,6 +1,7 @@
 using Streetwise.Desktop;
 using Streetwise.Desktop.Headless;
 using Streetwise.Desktop.Replay;
+using Streetwise.Desktop.Scripting;
 using Streetwise.Engine.Storage;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Platform;

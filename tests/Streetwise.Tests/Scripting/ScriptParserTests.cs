@@ -29,7 +29,7 @@ public class ScriptParserTests
         Assert.Equal(Key.Escape, lines[1].Key);
         Assert.Equal((Key.Space, 2f), (lines[2].Key, lines[2].Seconds));
         Assert.Equal("Main Camera", lines[3].Name);
-        Assert.Equal(("HorizontalJoystick", -0.5f, 3f), (lines[4].Name, lines[4].Value, lines[4].Seconds));
+        Assert.Equal((InputAxes.HorizontalJoystick, -0.5f, 3f), (lines[4].Name, lines[4].Value, lines[4].Seconds));
         Assert.Equal(new Vector3(1, 0.5f, -2), lines[5].Position);
         Assert.Equal("out/state.json", lines[7].Name);
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Streetwise.Desktop;
 using Streetwise.Desktop.Headless;
+using Streetwise.Desktop.Scripting;
 using Streetwise.Game.Scripting;
 using Streetwise.Game.State;
 using Streetwise.Tests.Mission;

@@ -1,3 +1,4 @@
+using Streetwise.Game.Content;
 using Streetwise.Game.State;
 using Streetwise.Tests.Mission;
 
@@ -60,11 +61,11 @@ public class BossVisibilityTests
     {
         var game = new MissionWorld();
         game.StartPlaying();
-        game.Player.Tag = "Human";
+        game.Player.Tag = GameTags.Human;
         game.Meet(GameBosses.DrJoe);
         Assert.Equal((int)GameBosses.None, GameContants.selectedBoss);
         Assert.True(game.Hud.gamePlayFactors.GetChild(0).ActiveSelf);
-        game.Player.Tag = "Player";
+        game.Player.Tag = GameTags.Player;
         game.Meet(GameBosses.DrJoe);
         Assert.Equal((int)GameBosses.DrJoe, GameContants.selectedBoss);
         Assert.True(game.Boss(GameBosses.DrJoe).isCollideWithBoss);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Scenes;
@@ -48,7 +49,7 @@ public class DropOffZoneTests
 
         public ParkingController Parking { get; }
 
-        public HUD Hud => World.FindWithTag(HUD.ObjectTag)!.GetComponent<HUD>()!;
+        public HUD Hud => World.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!;
 
         public bool ProgressShown => Hud.parkingSprite.SceneObject.ActiveSelf;
 
@@ -64,7 +65,7 @@ public class DropOffZoneTests
             for (int i = 0; i < colliders; i++)
             {
                 SceneObject part = World.CreateObject("Part", holder);
-                part.Tag = ParkingController.VehicleTag;
+                part.Tag = GameTags.Vehicle;
                 part.Transform.LocalPosition = new Vector3(0f, 0f, i * 0.6f - 1.5f);
                 part.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 0.4f);
             }

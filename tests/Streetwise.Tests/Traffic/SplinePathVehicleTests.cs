@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Paths;
 
@@ -68,7 +69,7 @@ public class SplinePathVehicleTests
     {
         var lane = new Lane();
         lane.Run(1f);
-        SceneObject car = lane.Blocker(SplinePathVehicle.VehicleTag);
+        SceneObject car = lane.Blocker(GameTags.Vehicle);
         lane.Run(0.1f);
         Assert.True(lane.Driver.isVehicleStopped);
         Assert.True(lane.Follower.IsPaused);
@@ -87,7 +88,7 @@ public class SplinePathVehicleTests
         var lane = new Lane();
         lane.Run(2f);
         Assert.True(lane.Vehicle.Transform.Position.X > 25f);
-        lane.Blocker(SplinePathVehicle.VehicleTrafficTag);
+        lane.Blocker(GameTags.VehicleTraffic);
         lane.Run(4.5f);
         Assert.True(lane.Follower.IsPaused);
         lane.Run(0.7f);

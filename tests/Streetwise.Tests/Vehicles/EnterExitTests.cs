@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Player;
 using Streetwise.Game.State;
 using Streetwise.Game.Traffic;
@@ -22,7 +23,7 @@ public class EnterExitTests : IDisposable
         GameContants.RestoreInitialValues();
         _handler = _town.World.CreateObject("EnterExitHandler").AddComponent<EnterExitHandler>();
         SceneObject player = _town.World.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = GameTags.Player;
         player.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 0.9f, 0f);
         player.AddComponent<Rigidbody>().Mass = 60f;
         _user = player.AddComponent<VehicleUser>();

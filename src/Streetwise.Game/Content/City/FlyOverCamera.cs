@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 
 namespace Streetwise.Game.Content.City;
 
@@ -44,7 +45,7 @@ public sealed class FlyOverCamera : Component
         if (_checkTimer <= 0f)
         {
             _checkTimer = 0.5f;
-            if (World.FindWithTag("Player") is not null)
+            if (World.FindWithTag(GameTags.Player) is not null)
             {
                 Enabled = false;
                 return;

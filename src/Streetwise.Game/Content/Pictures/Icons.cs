@@ -4,8 +4,11 @@ using Streetwise.Engine.Rendering;
 
 namespace Streetwise.Game.Content.Pictures;
 
-/// <summary>The small pictures of the play screen: goal icons and the lifetime counters' icons.</summary>
-public static class Icons
+/// <summary>
+/// The game's icon set, drawn in code at one size: here the small pictures of the play screen (goal
+/// icons and the lifetime counters' icons), the front end's in the other part.
+/// </summary>
+public static partial class Icons
 {
     public const int Size = 128;
     private static readonly Color Outline = new(20, 22, 30);
@@ -88,13 +91,7 @@ public static class Icons
     public static Picture Star()
     {
         PicturePainter p = PicturePainter.New(Size, Size, "IconStar");
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? 58f : 25f;
-            points[i] = new Vector2(64 + MathF.Sin(a) * r, 68 - MathF.Cos(a) * r);
-        }
+        Vector2[] points = PicturePainter.StarPoints(new Vector2(64, 68), 58, 25);
         p.Polygon(points, Outline, 5);
         p.Polygon(points, new Color(255, 200, 40));
         p.Circle(new(56, 56), 10, new Color(255, 240, 160, 150));

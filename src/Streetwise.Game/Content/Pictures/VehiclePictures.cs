@@ -5,10 +5,10 @@ using Streetwise.Engine.Rendering;
 namespace Streetwise.Game.Content.Pictures;
 
 /// <summary>
-/// Side views of the vehicles a delivery mission can ask for, indexed by the traffic's vehicle kind
+/// The game's vehicle pictures: here the side views of the vehicles a delivery mission can ask for, indexed by the traffic's vehicle kind
 /// (car 0, van 1, bus 2, taxi 3, police car 4, motorcycle 5, police motorcycle 6).
 /// </summary>
-public static class VehiclePictures
+public static partial class VehiclePictures
 {
     public const int Width = 256;
     public const int Height = 128;
@@ -16,7 +16,7 @@ public static class VehiclePictures
     private static readonly Color Glass = new(150, 206, 240);
 
     /// <summary>Pictures by vehicle kind; the kinds no mission asks for share the car's and the police motorcycle's look.</summary>
-    public static Picture[] All()
+    public static Picture[] ByKind()
     {
         Picture car = Car(), bike = PoliceMotorcycle();
         return [car, Van(), car, Taxi(), PoliceCar(), bike, bike];

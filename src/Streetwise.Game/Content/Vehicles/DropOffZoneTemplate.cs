@@ -3,6 +3,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Minimap;
 
@@ -22,7 +23,7 @@ public static class DropOffZoneTemplate
     public static SceneObject Build(World world, SceneObject? parent, Vector3 position, float yaw)
     {
         SceneObject zone = world.CreateObject("DropOffZone", parent);
-        zone.Tag = ParkingController.ObjectTag;
+        zone.Tag = GameTags.ParkingLot;
         zone.Transform.Position = position;
         zone.Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
         BoxCollider volume = zone.AddComponent<BoxCollider>();

@@ -4,6 +4,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Vehicles;
 
@@ -16,8 +17,6 @@ namespace Streetwise.Game.Content.Vehicles;
 /// </summary>
 public static class VehicleAssembler
 {
-    public const string VehicleTag = "Vehicle";
-
     /// <summary>The physics layer of every vehicle collider; wheels never stand on it.</summary>
     public const int VehicleLayer = GameLayers.Vehicles;
 
@@ -145,7 +144,7 @@ public static class VehicleAssembler
     private static void Collider(World world, SceneObject holder, string name, Vector3 center, Vector3 size)
     {
         SceneObject obj = world.CreateObject(name, holder);
-        obj.Tag = VehicleTag;
+        obj.Tag = GameTags.Vehicle;
         obj.Layer = VehicleLayer;
         obj.Transform.LocalPosition = center;
         obj.AddComponent<BoxCollider>().Size = size;

@@ -1,7 +1,7 @@
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 
-namespace Streetwise.Game.Content.Menu;
+namespace Streetwise.Game.Content.Pictures;
 
 /// <summary>The flat background of the menus and the loading screen: a night sky over the city's skyline.</summary>
 public static class MenuBackground
@@ -12,7 +12,7 @@ public static class MenuBackground
     public static Picture Draw()
     {
         var picture = new Picture(Width, Height, "menu-background");
-        var b = new PictureBrush(picture);
+        var b = new PicturePainter(picture);
         b.VerticalGradient(0, 0, Width, Height, MenuColors.Night, MenuColors.Violet);
         for (int i = 0; i < 7; i++)
         {
@@ -31,7 +31,7 @@ public static class MenuBackground
         return picture;
     }
 
-    private static void Skyline(PictureBrush b, Random random, float baseY, Color color, bool lit)
+    private static void Skyline(PicturePainter b, Random random, float baseY, Color color, bool lit)
     {
         for (float x = -8; x < Width;)
         {

@@ -2,15 +2,14 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 
-namespace Streetwise.Game.Content.Menu;
+namespace Streetwise.Game.Content.Pictures;
 
 /// <summary>
-/// The front end's icons, drawn in code: round buttons (background and white symbol in one picture,
-/// so a spinning button turns as a whole), the music and sound switches, the steering modes, the lock and the coin.
+/// The front end's icons: round buttons (background and white symbol in one picture, so a spinning
+/// button turns as a whole), the music and sound switches, the steering modes, the lock and the price coin.
 /// </summary>
-public static class MenuIcons
+public static partial class Icons
 {
-    public const int Size = 128;
     private const float C = Size / 2f;
     private static readonly Color Ink = Color.White;
 
@@ -18,7 +17,7 @@ public static class MenuIcons
 
     public static Picture CityView() => Round("city-view", MenuColors.Cyan, MovieCamera);
 
-    public static Picture RateUs() => Round("rate-us", MenuColors.Gold, b => b.Polygon(Star(C, C + 2, 38, 16), Ink));
+    public static Picture RateUs() => Round("rate-us", MenuColors.Gold, b => b.Polygon(PicturePainter.StarPoints(new Vector2(C, C + 2), 38, 16), Ink));
 
     public static Picture MoreGames() => Round("more-games", MenuColors.Pink, Grid);
 
@@ -61,8 +60,8 @@ public static class MenuIcons
     {
         b.Polygon(Rotated([new(-18, -34), new(18, -34), new(18, 34), new(-18, 34)], 28f, new Vector2(C, C)), Ink);
         b.Polygon(Rotated([new(-12, -26), new(12, -26), new(12, 22), new(-12, 22)], 28f, new Vector2(C, C)), MenuColors.Violet);
-        b.Polyline(ArcPoints(C, C, 48, 200f, 250f), 6, Ink);
-        b.Polyline(ArcPoints(C, C, 48, 20f, 70f), 6, Ink);
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(C, C), new Vector2(48), 200f, 250f), 6, Ink);
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(C, C), new Vector2(48), 20f, 70f), 6, Ink);
     });
 
     public static Picture SteeringButtons() => Tile("steer-buttons", MenuColors.Orange, b =>
@@ -77,7 +76,7 @@ public static class MenuIcons
     public static Picture NotSelected()
     {
         var picture = new Picture(Size, Size, "not-selected");
-        var b = new PictureBrush(picture);
+        var b = new PicturePainter(picture);
         b.RoundedRect(4, 4, Size - 8, Size - 8, 26, new Color(10, 12, 30, 170));
         return picture;
     }
@@ -85,8 +84,8 @@ public static class MenuIcons
     public static Picture Padlock()
     {
         var picture = new Picture(Size, Size, "padlock");
-        var b = new PictureBrush(picture);
-        b.Polyline(ArcPoints(C, 52, 24, 180f, 360f), 12, new Color(220, 224, 236));
+        var b = new PicturePainter(picture);
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(C, 52), new Vector2(24), 180f, 360f), 12, new Color(220, 224, 236));
         b.Line(C - 24, 52, C - 24, 62, 12, new Color(220, 224, 236));
         b.Line(C + 24, 52, C + 24, 62, 12, new Color(220, 224, 236));
         b.RoundedRect(28, 58, 72, 56, 12, (_, y) => Color.Lerp(MenuColors.Yellow, MenuColors.Gold, (y - 58) / 56f));
@@ -95,24 +94,25 @@ public static class MenuIcons
         return picture;
     }
 
-    public static Picture Coin()
+    /// <summary>The menu's coin, on the price tags and beside the coins in hand.</summary>
+    public static Picture PriceCoin()
     {
         var picture = new Picture(Size, Size, "coin");
-        var b = new PictureBrush(picture);
+        var b = new PicturePainter(picture);
         b.Circle(C, C + 4, 56, new Color(170, 100, 10));
         b.Circle(C, C, 56, (_, y) => Color.Lerp(new Color(255, 226, 110), MenuColors.Gold, y / Size));
         b.Ring(C, C, 44, 5, new Color(200, 120, 12));
-        b.Polyline(ArcPoints(C, 50, 15, 330f, 90f, -1), 9, new Color(190, 110, 10));
-        b.Polyline(ArcPoints(C, 78, 15, 270f, 510f), 9, new Color(190, 110, 10));
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(C, 50), new Vector2(15), 330f, 90f, -1), 9, new Color(190, 110, 10));
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(C, 78), new Vector2(15), 270f, 510f), 9, new Color(190, 110, 10));
         b.Line(C, 28, C, 100, 7, new Color(190, 110, 10));
         b.Ellipse(C - 22, C - 24, 12, 7, new Color(255, 255, 255, 120));
         return picture;
     }
 
-    private static Picture Round(string name, Color background, Action<PictureBrush> symbol)
+    private static Picture Round(string name, Color background, Action<PicturePainter> symbol)
     {
         var picture = new Picture(Size, Size, name);
-        var b = new PictureBrush(picture);
+        var b = new PicturePainter(picture);
         b.Circle(C, C + 4, 60, background.Scaled(0.55f));
         b.Circle(C, C, 60, (_, y) => Color.Lerp(background.Scaled(1.18f), background.Scaled(0.86f), y / Size));
         b.Ring(C, C, 57, 4, new Color(255, 255, 255, 70));
@@ -120,10 +120,10 @@ public static class MenuIcons
         return picture;
     }
 
-    private static Picture Tile(string name, Color background, Action<PictureBrush> symbol)
+    private static Picture Tile(string name, Color background, Action<PicturePainter> symbol)
     {
         var picture = new Picture(Size, Size, name);
-        var b = new PictureBrush(picture);
+        var b = new PicturePainter(picture);
         b.RoundedRect(4, 8, Size - 8, Size - 8, 26, background.Scaled(0.55f));
         b.RoundedRect(4, 4, Size - 8, Size - 8, 26, (_, y) => Color.Lerp(background.Scaled(1.18f), background.Scaled(0.86f), y / Size));
         b.RoundedOutline(4, 4, Size - 8, Size - 8, 26, 4, new Color(255, 255, 255, 90));
@@ -131,7 +131,7 @@ public static class MenuIcons
         return picture;
     }
 
-    private static void Gear(PictureBrush b)
+    private static void Gear(PicturePainter b)
     {
         for (int i = 0; i < 8; i++)
             b.Polygon(Rotated([new(-8, -44), new(8, -44), new(10, -28), new(-10, -28)], i * 45f, new Vector2(C, C)), Ink);
@@ -139,7 +139,7 @@ public static class MenuIcons
         b.Circle(C, C, 13, MenuColors.Violet);
     }
 
-    private static void MovieCamera(PictureBrush b)
+    private static void MovieCamera(PicturePainter b)
     {
         b.Circle(46, 42, 14, Ink);
         b.Circle(78, 42, 14, Ink);
@@ -147,25 +147,25 @@ public static class MenuIcons
         b.Polygon([new(88, 66), new(106, 56), new(106, 94), new(88, 84)], Ink);
     }
 
-    private static void Grid(PictureBrush b)
+    private static void Grid(PicturePainter b)
     {
         for (int i = 0; i < 4; i++)
             b.RoundedRect(36 + i % 2 * 30, 36 + i / 2 * 30, 24, 24, 6, Ink);
     }
 
-    private static void Shield(PictureBrush b)
+    private static void Shield(PicturePainter b)
     {
         b.Polygon([new(C, 26), new(96, 38), new(92, 74), new(C, 102), new(36, 74), new(32, 38)], Ink);
         b.Polyline([new(48, 64), new(60, 76), new(82, 50)], 10, MenuColors.Blue);
     }
 
-    private static void Power(PictureBrush b)
+    private static void Power(PicturePainter b)
     {
-        b.Polyline(ArcPoints(C, C + 4, 32, 300f, 240f), 11, Ink);
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(C, C + 4), new Vector2(32), 300f, 240f), 11, Ink);
         b.Line(C, 26, C, 62, 11, Ink);
     }
 
-    private static void Note(PictureBrush b)
+    private static void Note(PicturePainter b)
     {
         b.Ellipse(44, 86, 14, 11, Ink);
         b.Ellipse(84, 78, 14, 11, Ink);
@@ -174,47 +174,19 @@ public static class MenuIcons
         b.Polygon([new(53, 32), new(99, 22), new(99, 38), new(53, 48)], Ink);
     }
 
-    private static void Speaker(PictureBrush b) =>
+    private static void Speaker(PicturePainter b) =>
         b.Polygon([new(30, 50), new(48, 50), new(72, 30), new(72, 98), new(48, 78), new(30, 78)], Ink);
 
-    private static void Waves(PictureBrush b)
+    private static void Waves(PicturePainter b)
     {
-        b.Polyline(ArcPoints(72, C, 16, 310f, 50f), 7, Ink);
-        b.Polyline(ArcPoints(72, C, 30, 315f, 45f), 7, Ink);
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(72, C), new Vector2(16), 310f, 50f), 7, Ink);
+        b.Polyline(PicturePainter.ArcPoints(new Vector2(72, C), new Vector2(30), 315f, 45f), 7, Ink);
     }
 
-    private static void Slash(PictureBrush b)
+    private static void Slash(PicturePainter b)
     {
         b.Line(30, 30, 98, 98, 14, MenuColors.Slate);
         b.Line(30, 30, 98, 98, 8, MenuColors.Red);
-    }
-
-    /// <summary>Points of a five-pointed star round a centre.</summary>
-    public static Vector2[] Star(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = (-90f + i * 36f) * MathF.PI / 180f;
-            points[i] = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
-        }
-        return points;
-    }
-
-    /// <summary>Points on a circle from one angle to another (degrees clockwise from the right), the short or long way by direction.</summary>
-    public static Vector2[] ArcPoints(float cx, float cy, float radius, float from, float to, int direction = 1)
-    {
-        float sweep = direction > 0 ? to - from : from - to;
-        if (sweep <= 0f) sweep += 360f;
-        int steps = Math.Max(2, (int)(sweep / 10f));
-        var points = new Vector2[steps + 1];
-        for (int i = 0; i <= steps; i++)
-        {
-            float a = (from + direction * sweep * i / steps) * MathF.PI / 180f;
-            points[i] = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
-        }
-        return points;
     }
 
     private static Vector2[] Rotated(Vector2[] points, float degrees, Vector2 centre)

@@ -3,7 +3,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Game.Content;
 
-namespace Streetwise.Game.Player;
+namespace Streetwise.Game.Motor;
 
 /// <summary>
 /// Kerbs and small steps: a walking person goes up and down them at an even pace instead of

@@ -5,7 +5,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 
-namespace Streetwise.Game.Player;
+namespace Streetwise.Game.Motor;
 
 /// <summary>
 /// The body of every walking person, the player's and each pedestrian's. <see cref="Move"/> turns a

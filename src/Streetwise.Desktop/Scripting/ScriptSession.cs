@@ -2,7 +2,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Scripting;
 
-namespace Streetwise.Desktop.Headless;
+namespace Streetwise.Desktop.Scripting;
 
 /// <summary>
 /// The scripted parts of a run, with or without a window: the run script (read before the run starts,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 
-namespace Streetwise.Game.Content.Menu;
+namespace Streetwise.Game.Content.Pictures;
 
 /// <summary>
 /// The ten mission cards of the level selection: a framed view of the part of town where the
@@ -42,7 +42,7 @@ public static class LevelPictures
     {
         Theme theme = Themes[level];
         var picture = new Picture(Width, Height, $"level-{level + 1}");
-        var b = new PictureBrush(picture);
+        var b = new PicturePainter(picture);
         var random = new Random(7919 * (level + 1));
         b.VerticalGradient(0, 0, Width, Height, theme.SkyTop, theme.SkyBottom);
         if (theme.Night) Stars(b, random);
@@ -62,21 +62,21 @@ public static class LevelPictures
     public static Picture Badge(int level)
     {
         var picture = new Picture(BadgeWidth, BadgeHeight, $"badge-{level + 1}");
-        var b = new PictureBrush(picture);
+        var b = new PicturePainter(picture);
         Color ribbon = MenuColors.Orange;
         b.Polygon([new(0, 18), new(34, 18), new(34, 76), new(16, 66), new(0, 76)], ribbon.Scaled(0.6f));
         b.Polygon([new(BadgeWidth, 18), new(BadgeWidth - 34, 18), new(BadgeWidth - 34, 76), new(BadgeWidth - 16, 66), new(BadgeWidth, 76)], ribbon.Scaled(0.6f));
         b.RoundedRect(16, 4, BadgeWidth - 32, 64, 16, (_, y) => Color.Lerp(MenuColors.Yellow, ribbon, y / 64f));
         b.RoundedOutline(16, 4, BadgeWidth - 32, 64, 16, 4, new Color(255, 255, 255, 150));
-        b.Polygon(MenuIcons.Star(56, 36, 20, 9), Color.White);
-        b.Polygon(MenuIcons.Star(BadgeWidth - 56, 36, 20, 9), Color.White);
+        b.Polygon(PicturePainter.StarPoints(new Vector2(56, 36), 20, 9), Color.White);
+        b.Polygon(PicturePainter.StarPoints(new Vector2(BadgeWidth - 56, 36), 20, 9), Color.White);
         string number = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         StrokeDigits.Draw(b, number, BadgeWidth / 2f + 2, 38, 40, 10, new Color(120, 50, 10, 160));
         StrokeDigits.Draw(b, number, BadgeWidth / 2f, 35, 40, 10, Color.White);
         return picture;
     }
 
-    private static void Stars(PictureBrush b, Random random)
+    private static void Stars(PicturePainter b, Random random)
     {
         for (int i = 0; i < 70; i++)
         {
@@ -85,7 +85,7 @@ public static class LevelPictures
         }
     }
 
-    private static void Skyline(PictureBrush b, Random random, float baseY, float maxHeight, Color color, bool lit, bool night)
+    private static void Skyline(PicturePainter b, Random random, float baseY, float maxHeight, Color color, bool lit, bool night)
     {
         float horizon = Height - 60;
         for (float x = -10; x < Width;)
@@ -101,7 +101,7 @@ public static class LevelPictures
         }
     }
 
-    private static void Windows(PictureBrush b, Random random, float x, float top, float w, float h, bool night, Color wall)
+    private static void Windows(PicturePainter b, Random random, float x, float top, float w, float h, bool night, Color wall)
     {
         Color lit = night ? new Color(255, 214, 110) : Color.Lerp(wall, new Color(190, 226, 255), 0.55f);
         Color dark = Color.Lerp(wall, Color.Black, 0.35f);
@@ -110,7 +110,7 @@ public static class LevelPictures
                 b.Rect(wx, wy, 6, 8, random.Next(100) < (night ? 45 : 70) ? lit : dark);
     }
 
-    private static void Landmarks(PictureBrush b, Random random, Theme theme)
+    private static void Landmarks(PicturePainter b, Random random, Theme theme)
     {
         float horizon = Height - 60;
         switch (theme.Landmark)
@@ -175,7 +175,7 @@ public static class LevelPictures
         }
     }
 
-    private static void Street(PictureBrush b, Theme theme, int level)
+    private static void Street(PicturePainter b, Theme theme, int level)
     {
         float horizon = Height - 60;
         b.Rect(0, horizon, Width, 12, theme.Night ? new Color(70, 70, 90) : new Color(170, 166, 160));
@@ -197,7 +197,7 @@ public static class LevelPictures
         b.Circle(carX + 74, horizon + 36, 9, new Color(20, 20, 24));
     }
 
-    private static void NeonSigns(PictureBrush b, float horizon)
+    private static void NeonSigns(PicturePainter b, float horizon)
     {
         b.RoundedOutline(60, horizon - 120, 90, 34, 10, 5, MenuColors.Pink);
         b.RoundedOutline(220, horizon - 150, 60, 60, 30, 5, MenuColors.Cyan);
@@ -205,14 +205,14 @@ public static class LevelPictures
         b.Rect(70, horizon - 108, 70, 10, MenuColors.Pink.WithAlpha(0.5f));
     }
 
-    private static void Tree(PictureBrush b, float x, float ground)
+    private static void Tree(PicturePainter b, float x, float ground)
     {
         b.Rect(x - 3, ground - 24, 6, 24, new Color(110, 80, 50));
         b.Circle(x, ground - 34, 18, new Color(40, 130, 60));
         b.Circle(x - 6, ground - 40, 10, new Color(70, 160, 80));
     }
 
-    private static void Crane(PictureBrush b, float x, float ground, Color color)
+    private static void Crane(PicturePainter b, float x, float ground, Color color)
     {
         b.Rect(x, ground - 150, 10, 150, color);
         b.Rect(x - 40, ground - 150, 130, 8, color);
@@ -223,7 +223,7 @@ public static class LevelPictures
         b.Rect(x + 1, ground - 172, 8, 22, color);
     }
 
-    private static void Burst(PictureBrush b, float cx, float cy, float radius, Color color)
+    private static void Burst(PicturePainter b, float cx, float cy, float radius, Color color)
     {
         for (int i = 0; i < 14; i++)
         {
@@ -235,7 +235,7 @@ public static class LevelPictures
         b.Circle(cx, cy, radius * 0.9f, color.WithAlpha(0.12f));
     }
 
-    private static void Frame(PictureBrush b)
+    private static void Frame(PicturePainter b)
     {
         b.VerticalGradient(0, Height - 80, Width, 80, Color.Clear, new Color(0, 0, 0, 90));
         b.ClipToRounded(26);

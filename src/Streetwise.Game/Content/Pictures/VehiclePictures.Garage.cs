@@ -2,22 +2,22 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 
-namespace Streetwise.Game.Content.Menu;
+namespace Streetwise.Game.Content.Pictures;
 
 /// <summary>
-/// The four vehicles of the garage, drawn as side views facing right, in the order of the menu's
-/// prices: a small hatchback, a sports coupe, an off-roader and a wedge-shaped supercar.
+/// The four vehicles of the garage, drawn as larger, glossier side views facing right, in the order
+/// of the menu's prices: a small hatchback, a sports coupe, an off-roader and a wedge-shaped supercar.
 /// </summary>
-public static class VehiclePictures
+public static partial class VehiclePictures
 {
-    public const int Width = 520;
-    public const int Height = 260;
+    public const int GarageWidth = 520;
+    public const int GarageHeight = 260;
 
-    public static readonly string[] Names = ["ALLEY CAT", "KESTREL GT", "BRAWLER 4X4", "NIGHTSHADE RS"];
+    public static readonly string[] GarageNames = ["ALLEY CAT", "KESTREL GT", "BRAWLER 4X4", "NIGHTSHADE RS"];
 
-    private sealed record Shape(Vector2[] Body, Vector2[][] Windows, float[] WheelX, float WheelRadius, Color Paint, bool Spoiler, bool Stripe);
+    private sealed record GarageShape(Vector2[] Body, Vector2[][] Windows, float[] WheelX, float WheelRadius, Color Paint, bool Spoiler, bool Stripe);
 
-    private static readonly Shape[] Shapes =
+    private static readonly GarageShape[] GarageShapes =
     [
         new([new(0.04f, 0.74f), new(0.04f, 0.50f), new(0.10f, 0.44f), new(0.30f, 0.41f), new(0.40f, 0.20f), new(0.70f, 0.18f), new(0.84f, 0.39f), new(0.96f, 0.45f), new(0.97f, 0.74f)],
             [[new(0.42f, 0.24f), new(0.55f, 0.23f), new(0.55f, 0.41f), new(0.34f, 0.42f)], [new(0.58f, 0.23f), new(0.69f, 0.22f), new(0.80f, 0.40f), new(0.58f, 0.41f)]],
@@ -33,19 +33,19 @@ public static class VehiclePictures
             [0.20f, 0.80f], 0.125f, MenuColors.Violet, true, true),
     ];
 
-    public static Picture[] All() => [.. Enumerable.Range(0, Shapes.Length).Select(Draw)];
+    public static Picture[] Garage() => [.. Enumerable.Range(0, GarageShapes.Length).Select(DrawGarage)];
 
-    public static Picture Draw(int vehicle)
+    public static Picture DrawGarage(int vehicle)
     {
-        Shape shape = Shapes[vehicle];
-        var picture = new Picture(Width, Height, $"vehicle-{vehicle}");
-        var b = new PictureBrush(picture);
-        const float Left = 20f, Span = Width - 40f, Top = 10f, Tall = Height - 30f;
+        GarageShape shape = GarageShapes[vehicle];
+        var picture = new Picture(GarageWidth, GarageHeight, $"vehicle-{vehicle}");
+        var b = new PicturePainter(picture);
+        const float Left = 20f, Span = GarageWidth - 40f, Top = 10f, Tall = GarageHeight - 30f;
         Vector2 At(Vector2 p) => new(Left + p.X * Span, Top + p.Y * Tall);
         Vector2[] Place(Vector2[] points) => Array.ConvertAll(points, At);
         float wheelY = Top + 0.72f * Tall, radius = shape.WheelRadius * Tall * 1.12f;
 
-        b.Ellipse(Width / 2f, wheelY + radius * 0.95f, Span * 0.5f, 12, new Color(0, 0, 0, 90));
+        b.Ellipse(GarageWidth / 2f, wheelY + radius * 0.95f, Span * 0.5f, 12, new Color(0, 0, 0, 90));
         Vector2[] body = Place(shape.Body);
         float bodyTop = body.Min(p => p.Y), bodyBottom = body.Max(p => p.Y);
         Color paint = shape.Paint;
@@ -74,12 +74,12 @@ public static class VehiclePictures
         {
             float x = Left + wx * Span;
             b.Circle(x, wheelY, radius + 6, new Color(16, 16, 22));
-            Wheel(b, x, wheelY, radius);
+            SpokedWheel(b, x, wheelY, radius);
         }
         return picture;
     }
 
-    private static void Wheel(PictureBrush b, float x, float y, float radius)
+    private static void SpokedWheel(PicturePainter b, float x, float y, float radius)
     {
         b.Circle(x, y, radius, new Color(34, 34, 40));
         b.Circle(x, y, radius * 0.62f, (px, py) => Color.Lerp(new Color(230, 232, 240), new Color(140, 144, 160), (py - y + radius) / (2f * radius)));

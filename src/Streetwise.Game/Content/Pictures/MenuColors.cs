@@ -1,6 +1,6 @@
 using Streetwise.Engine.Maths;
 
-namespace Streetwise.Game.Content.Menu;
+namespace Streetwise.Game.Content.Pictures;
 
 /// <summary>The front end's palette: deep night blues behind strong, saturated buttons.</summary>
 public static class MenuColors

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
 
-namespace Streetwise.Game.Content.Menu;
+namespace Streetwise.Game.Content.Pictures;
 
 /// <summary>
 /// Digits drawn as thick round-ended strokes, for numbers painted into pictures (mission badges).
@@ -24,7 +24,7 @@ public static class StrokeDigits
     ];
 
     /// <summary>Paints the digits of a number centred on a point, each digit the given height.</summary>
-    public static void Draw(PictureBrush brush, string digits, float cx, float cy, float height, float stroke, Color color)
+    public static void Draw(PicturePainter brush, string digits, float cx, float cy, float height, float stroke, Color color)
     {
         float width = height * 0.58f, gap = height * 0.16f;
         float total = digits.Length * width + (digits.Length - 1) * gap;
@@ -41,18 +41,7 @@ public static class StrokeDigits
         }
     }
 
-    /// <summary>Points on an ellipse from one angle to another (degrees, 0 at the right, growing clockwise on screen).</summary>
-    private static Vector2[] Arc(float cx, float cy, float rx, float ry, float from, float to, int direction = 1)
-    {
-        float sweep = direction > 0 ? to - from : from - to;
-        if (sweep < 0f) sweep += 360f;
-        int steps = Math.Max(2, (int)(sweep / 12f));
-        var points = new Vector2[steps + 1];
-        for (int i = 0; i <= steps; i++)
-        {
-            float a = (from + direction * sweep * i / steps) * MathF.PI / 180f;
-            points[i] = new Vector2(cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
-        }
-        return points;
-    }
+    /// <summary>Points on an ellipse of the unit box, a point every 12 degrees.</summary>
+    private static Vector2[] Arc(float cx, float cy, float rx, float ry, float from, float to, int direction = 1) =>
+        PicturePainter.ArcPoints(new Vector2(cx, cy), new Vector2(rx, ry), from, to, direction, stepDegrees: 12f);
 }

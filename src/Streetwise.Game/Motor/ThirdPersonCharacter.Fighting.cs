@@ -3,7 +3,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Timing;
 using Streetwise.Game.Audio;
 
-namespace Streetwise.Game.Player;
+namespace Streetwise.Game.Motor;
 
 public sealed partial class ThirdPersonCharacter
 {

@@ -1,0 +1,42 @@
+using Streetwise.Engine.Physics;
+using Streetwise.Engine.Scene;
+
+namespace Streetwise.Game.Content.Characters;
+
+/// <summary>
+/// The one ragdoll of every figure, the pedestrians' and the thrown-out drivers': each limb gets a
+/// kinematic body, a box whose collider stays off, and (all but the root) a ball-socket joint with a
+/// cone limit to the limb it hangs from. The figure lets it fall by making the bodies dynamic and
+/// switching the colliders on. The limbs of one ragdoll never collide with each other.
+/// </summary>
+public static class RagdollBuilder
+{
+    /// <summary>Builds the limbs in order; a limb hangs from one listed before it.</summary>
+    public static void Build(World world, ReadOnlySpan<RagdollLimb> limbs, RagdollFeel feel)
+    {
+        int group = world.Physics.NewCollisionGroup();
+        var bodies = new Rigidbody[limbs.Length];
+        for (int i = 0; i < limbs.Length; i++)
+        {
+            RagdollLimb limb = limbs[i];
+            Rigidbody body = bodies[i] = limb.Bone.AddComponent<Rigidbody>();
+            body.Mass = limb.Mass;
+            body.IsKinematic = true;
+            body.Friction = feel.Friction;
+            body.Drag = feel.Drag;
+            body.AngularDrag = feel.AngularDrag;
+            body.CollisionGroup = group;
+            if (feel.BodiesOff) body.Enabled = false;
+            BoxCollider box = limb.Bone.AddComponent<BoxCollider>();
+            box.Size = limb.Size;
+            box.Center = limb.Center;
+            box.Enabled = false;
+            if (limb.Parent < 0) continue;
+            BallSocketJoint joint = limb.Bone.AddComponent<BallSocketJoint>();
+            joint.ConnectedBody = bodies[limb.Parent];
+            joint.Anchor = limb.Anchor;
+            joint.Axis = limb.Axis;
+            joint.ConeAngle = limb.Cone;
+        }
+    }
+}
