@@ -22,6 +22,6 @@ public sealed class HelpOverlay : Component
 
     protected override void OnUpdate()
     {
-        if (panel is not null && Input.GetKeyDown(Key.F1)) panel.SetActive(!panel.ActiveSelf);
+        if (panel is not null && Input.GetActionDown(InputAction.Help)) panel.SetActive(!panel.ActiveSelf);
     }
 }

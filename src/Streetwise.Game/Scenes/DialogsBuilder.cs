@@ -95,7 +95,7 @@ internal static class DialogsBuilder
     private static SceneObject BossIntroduction(World world, HUD hud, SceneObject canvas)
     {
         SceneObject dialog = Dialog(world, HUD.BossIntroductionPanelName, canvas, "NEW BOSS IN TOWN", new Color(190, 40, 40), new Vector2(900, 500));
-        dialog.AddComponent<AudioPlayer>();
+        dialog.AddComponent<AudioPlayer>().Channel = AudioChannel.Voice;
         hud.bossSprite = Picture(world, "BossPortrait", dialog, hud.bosses[0], new Vector2(0f, 0.5f), new Vector2(170, -10), new Vector2(240, 240));
         hud.bossName = SceneKit.Text(world, "BossName", dialog, "", 32, new Vector2(0f, 0f), new Vector2(590, 112), new Vector2(560, 84),
             PanelEdge, TextAlignment.Left);

@@ -7,6 +7,7 @@ using Streetwise.Engine.UI;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.Mission;
+using Streetwise.Game.Player;
 using static Streetwise.Game.Scenes.HudWidgets;
 
 namespace Streetwise.Game.Scenes;
@@ -25,6 +26,7 @@ public static class HudBuilder
         SceneObject obj = world.CreateObject("HUD");
         obj.Tag = HUD.ObjectTag;
         HUD hud = obj.AddComponent<HUD>();
+        obj.AddComponent<MouseLook>().hud = hud;
         hud.mainCamera = mainCamera;
         hud.vehicles = VehiclePictures.All();
         hud.bosses = [Portraits.DrJoe(), Portraits.MrJhonson(), Portraits.Rocky()];
