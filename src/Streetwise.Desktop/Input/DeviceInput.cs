@@ -21,15 +21,39 @@ public sealed class DeviceInput
     /// <summary>Names of the gamepad's stick axes as the game reads them.</summary>
     public const string PadLeftX = "PadLeftX", PadLeftY = "PadLeftY", PadRightX = "PadRightX", PadRightY = "PadRightY";
 
-    public void Poll(InputState input)
+    /// <summary>Reads the devices; <paramref name="skipLook"/> drops the mouse's motion of this frame (the jump a fresh capture makes).</summary>
+    public void Poll(InputState input, bool skipLook = false)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach ((KeyboardKey device, Key game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
+        if (input.PointerCaptured) PollMouseLook(input, skipLook);
+        else PollPointer(input);
+        input.AddScroll(Raylib.GetMouseWheelMove());
+        PollGamepad(input);
+    }
+
+    /// <summary>The mouse as a finger: it points and presses the on-screen controls.</summary>
+    private static void PollPointer(InputState input)
+    {
         input.SetPointer(Raylib.GetMousePosition());
         input.SetPointerButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.AddScroll(Raylib.GetMouseWheelMove());
-        PollGamepad(input);
+        input.SetKey(Key.MouseLeft, false);
+        input.SetKey(Key.MouseRight, false);
+        input.SetAxis(PadAxes.MouseLookX, 0f);
+        input.SetAxis(PadAxes.MouseLookY, 0f);
+    }
+
+    /// <summary>The captured mouse: its motion turns the camera and its buttons are keys, pressing no widget.</summary>
+    private static void PollMouseLook(InputState input, bool skipLook)
+    {
+        Vector2 motion = skipLook ? Vector2.Zero : Raylib.GetMouseDelta();
+        input.SetAxis(PadAxes.MouseLookX, motion.X);
+        input.SetAxis(PadAxes.MouseLookY, motion.Y);
+        input.SetPointerButton(PointerButton.Primary, false);
+        input.SetPointerButton(PointerButton.Secondary, false);
+        input.SetKey(Key.MouseLeft, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetKey(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right));
     }
 
     private static void PollGamepad(InputState input)

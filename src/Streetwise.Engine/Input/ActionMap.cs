@@ -72,6 +72,20 @@ public sealed class ActionMap
         return false;
     }
 
+    /// <summary>True when what sits in this place of the action's binding also works another action at the same time.</summary>
+    public bool Shared(InputAction action, BindingSlot slot)
+    {
+        ActionBinding binding = this[action];
+        for (int i = 0; i < _bindings.Length; i++)
+        {
+            var other = (InputAction)i;
+            if (other == action || !SameTime(action, other)) continue;
+            if (slot == BindingSlot.Axis ? !binding.Axis.IsNone && binding.Axis == _bindings[i].Axis : _bindings[i].Uses(binding.KeyIn(slot)))
+                return true;
+        }
+        return false;
+    }
+
     public static bool SameTime(InputAction a, InputAction b)
     {
         ActionContext first = ActionDefaults.Of(a).Context, second = ActionDefaults.Of(b).Context;

@@ -6,6 +6,7 @@ using Streetwise.Engine.UI;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content.Menu;
 using Streetwise.Game.Frontend;
+using Streetwise.Game.Settings;
 
 namespace Streetwise.Game.Scenes;
 
@@ -234,6 +235,9 @@ public static class MenuScene
         // The tilt of a phone becomes the mouse across the window (or the gamepad's stick) on a desktop.
         menu.accelerationBTN = SteeringButton(world, box, "Acceleration", "MOUSE", MenuArt.Icon.SteeringTilt, 0, () => menu.ChangeVehicleControls(1));
         menu.rightLeftBTN = SteeringButton(world, box, "RightLeft", "BUTTONS", MenuArt.Icon.SteeringButtons, 170, () => menu.ChangeVehicleControls(2));
+        // The desktop's own settings (window, volumes, mouse, keys) open under the dialog, on the screen of their own.
+        SettingsScreen all = SettingsScreenBuilder.Build(world);
+        TextButton(world, "AllSettingsBtn", dim.SceneObject, "ALL SETTINGS", Centre, new Vector2(0, 300), new Vector2(320, 64), MenuColors.Blue, all.Open, 30);
         dim.SceneObject.SetActive(false);
         return dim.SceneObject;
     }

@@ -10,6 +10,8 @@ namespace Streetwise.Game.Settings;
 public sealed class UserSettings : IWorldSystem
 {
     private readonly World _world;
+    private bool _screenOpen;
+    private long _closedOnFrame = -1;
 
     private UserSettings(World world, GameSettings values, SettingsFile? file)
     {
@@ -28,7 +30,21 @@ public sealed class UserSettings : IWorldSystem
     public int Version { get; private set; }
 
     /// <summary>True while the settings screen is on show (the pointer is then free).</summary>
-    public bool ScreenOpen { get; set; }
+    public bool ScreenOpen
+    {
+        get => _screenOpen;
+        set
+        {
+            if (_screenOpen && !value) _closedOnFrame = _world.Time.FrameCount;
+            _screenOpen = value;
+        }
+    }
+
+    /// <summary>
+    /// True while the settings screen has the back key: while it is open and on the frame it closed, so the
+    /// back key that closed it does not also go back in the dialog or menu under it.
+    /// </summary>
+    public bool HoldsBack => _screenOpen || _closedOnFrame == _world.Time.FrameCount;
 
     /// <summary>The world's settings; the defaults, in memory, when the host gave none.</summary>
     public static UserSettings For(World world) => world.GetSystem<UserSettings>() ?? Install(world, new GameSettings(), null);
