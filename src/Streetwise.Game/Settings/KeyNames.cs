@@ -33,7 +33,7 @@ public static class KeyNames
     public static string Of(AxisDirection axis)
     {
         if (axis.IsNone) return "-";
-        string stick = axis.Axis is PadAxes.LeftX or PadAxes.LeftY ? "L STICK" : "R STICK";
+        string stick = axis.Axis is PadAxes.LeftX or PadAxes.LeftY ? "LS" : "RS";
         bool sideways = axis.Axis is PadAxes.LeftX or PadAxes.RightX;
         string way = sideways ? (axis.Sign > 0 ? "RIGHT" : "LEFT") : (axis.Sign > 0 ? "UP" : "DOWN");
         return $"{stick} {way}";
