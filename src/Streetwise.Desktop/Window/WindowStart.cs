@@ -19,10 +19,12 @@ public sealed record WindowStart(WindowMode Mode, int Width, int Height, bool Ms
 
     /// <summary>
     /// The settings of a window run from settings.json beside the progress. A copy of the game that does not
-    /// hold the folder, and a replay (which must read its keys as they were recorded), keep theirs in memory.
+    /// hold the folder, and a replay (which takes its keys from the recording), keep theirs in memory; the
+    /// benchmark measures the game as it comes, with the defaults.
     /// </summary>
     public static (GameSettings Values, SettingsFile? File) Load(DesktopOptions options, string folder, GameLog log, bool holdsFolder)
     {
+        if (options.Bench) return (new GameSettings(), null);
         var file = SettingsFile.InFolder(folder, log);
         GameSettings values = file.Load();
         if (options.ReplayPath is null) return (values, holdsFolder ? file : null);

@@ -53,6 +53,8 @@ internal static class DialogsBuilder
             ("PausedRestartBtn", "RESTART", Again, hud.gameRestart),
             ("PausedHomeBtn", "HOME", Home, hud.showHomeScreen),
             ("PausedSettingsBtn", "SETTINGS", Royal, settings.Open));
+        // The row's longest label takes a smaller size to stay inside its button.
+        dialog.Children.Single(child => child.Name == "PausedSettingsBtn").GetChild(0).GetComponent<UIText>()!.FontSize = 27f;
         return dialog;
     }
 

@@ -56,7 +56,12 @@ public sealed partial class SettingsScreen
         RefreshBindings();
     }
 
-    private void StopCapture() => Capturing = null;
+    private void StopCapture()
+    {
+        if (Capturing is null) return;
+        Capturing = null;
+        RefreshBindings();
+    }
 
     private void ReadCapture()
     {

@@ -19,6 +19,8 @@ public sealed partial class SettingsScreen : Component
     public Color selectedTabColor;
     public List<(SettingRow Row, UIText Value)> values = [];
 
+    private int _shownVersion = -1;
+
     /// <summary>The page shown: 0 display, 1 sound, 2 controls, 3 keys.</summary>
     public int Page { get; private set; }
 
@@ -72,11 +74,14 @@ public sealed partial class SettingsScreen : Component
         if (!IsOpen) return;
         if (Capturing is not null) ReadCapture();
         else if (Input.BackPressed) Close();
-        Refresh();
+        // A change from elsewhere (F11, the window's size) shows at once.
+        if (UserSettings.For(World).Version != _shownVersion) Refresh();
     }
 
+    /// <summary>Shows every value anew; after each change rather than every frame, so the texts stay the same strings between.</summary>
     private void Refresh()
     {
+        _shownVersion = UserSettings.For(World).Version;
         foreach ((SettingRow row, UIText value) in values) value.Text = row.Value();
         RefreshBindings();
     }

@@ -46,8 +46,14 @@ public sealed class UserSettings : IWorldSystem
     /// </summary>
     public bool HoldsBack => _screenOpen || _closedOnFrame == _world.Time.FrameCount;
 
-    /// <summary>The world's settings; the defaults, in memory, when the host gave none.</summary>
-    public static UserSettings For(World world) => world.GetSystem<UserSettings>() ?? Install(world, new GameSettings(), null);
+    /// <summary>The world's settings; when the host gave none, the defaults in memory with the bindings the input has.</summary>
+    public static UserSettings For(World world)
+    {
+        if (world.GetSystem<UserSettings>() is { } installed) return installed;
+        var values = new GameSettings();
+        values.Bindings.CopyFrom(world.Input.Actions);
+        return Install(world, values, null);
+    }
 
     public static UserSettings Install(World world, GameSettings values, SettingsFile? file)
     {
