@@ -7,9 +7,11 @@ using Streetwise.Desktop.Platform;
 using Streetwise.Desktop.Rendering;
 using Streetwise.Desktop.Replay;
 using Streetwise.Desktop.Scripting;
+using Streetwise.Desktop.Window;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Scenes;
+using Streetwise.Game.Settings;
 using Streetwise.Kits.Ads;
 
 namespace Streetwise.Desktop;
@@ -38,7 +40,9 @@ public sealed class DesktopApp(DesktopOptions options)
         GameLog log = data.Log;
         string dataFolder = data.Folder;
         RaylibLog.Attach(log);
-        bool msaa = OpenWindow(log);
+        (GameSettings values, SettingsFile? settingsFile) = WindowStart.Load(options, dataFolder, log, data.Settings.HoldsFolder);
+        WindowStart start = WindowStart.For(options, values);
+        bool msaa = OpenWindow(log, start);
         using var audio = AudioOut.Open(log, options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
@@ -48,16 +52,22 @@ public sealed class DesktopApp(DesktopOptions options)
             Links = new SystemLinkOpener(log),
             Audio = audio.Backend,
         });
+        UserSettings user = UserSettings.Install(world, values, settingsFile);
+        bool personPlays = !options.Autoplay && !options.RandomInput && !options.Idle && !options.Bench
+            && options.ScriptPath is null && options.ReplayPath is null;
+        var window = new WindowSession(user, audio, personPlays);
+        window.Opened(start.Mode, start.VSync);
         AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
         bool saved = false;
         try
         {
-            saved = RunFrames(world, log, session, replay, msaa);
+            saved = RunFrames(world, log, session, replay, msaa, window);
         }
         catch (Exception fault) when (replay.Crashed(world, fault))
         {
         }
+        window.Close();
         // Every texture, font and shader is released above, while the window's context still exists.
         Raylib.CloseWindow();
         if (options.ScreenshotPath is not null && !saved)
@@ -68,7 +78,7 @@ public sealed class DesktopApp(DesktopOptions options)
         return data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
     }
 
-    private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa)
+    private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa, WindowSession window)
     {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
@@ -89,7 +99,7 @@ public sealed class DesktopApp(DesktopOptions options)
         bool saved = false;
         void StepWorld()
         {
-            devices.Poll(world.Input);
+            devices.Poll(world.Input, window.BeforeFrame(world.Input));
             session.BeforeFrame();
             int steps = controls?.StepsThisFrame() ?? 1;
             for (int i = 0; i < steps; i++)
@@ -161,30 +171,30 @@ public sealed class DesktopApp(DesktopOptions options)
     /// Opens the window, with 4× multisampling unless --no-msaa; a software renderer (Mesa's llvmpipe, as
     /// under Xvfb) pays about double for it, so there the window is opened again without. True with multisampling.
     /// </summary>
-    private bool OpenWindow(GameLog log)
+    private bool OpenWindow(GameLog log, WindowStart start)
     {
-        bool msaa = !options.NoMsaa;
-        Init(msaa);
+        bool msaa = start.Msaa;
+        Init(msaa, start);
         // The benchmark keeps what it was asked for, so both ways can be measured.
         if (msaa && !options.Bench && RaylibLog.SoftwareRenderer)
         {
             log.Info($"Software renderer ({RaylibLog.Renderer}): drawing without multisampling");
             Raylib.CloseWindow();
             msaa = false;
-            Init(msaa);
+            Init(msaa, start);
         }
         return msaa;
     }
 
-    private void Init(bool msaa)
+    private static void Init(bool msaa, WindowStart start)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         // The benchmark measures the drawing, not the display's refresh.
-        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        if (start.VSync) flags |= ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        if (start.Mode == WindowMode.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Streetwise");
+        Raylib.InitWindow(start.Width, start.Height, "Streetwise");
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);

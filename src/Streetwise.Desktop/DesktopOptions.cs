@@ -51,6 +51,9 @@ public sealed partial class DesktopOptions
 
     public int Height { get; private set; } = 720;
 
+    /// <summary>True when --width or --height was given: the window then opens at that size, not the remembered one.</summary>
+    public bool SizeGiven { get; private set; }
+
     public bool LogToConsole { get; private set; }
 
     public bool NoAds { get; private set; }
@@ -110,8 +113,8 @@ public sealed partial class DesktopOptions
                 case "--record-audio": options.RecordAudioPath = Text(arg, Value(), ref error); break;
                 case "--minutes": options.Minutes = PositiveNumber(arg, Value(), ref error); break;
                 case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
-                case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; break;
-                case "--height": options.Height = PositiveInt(arg, Value(), ref error) ?? options.Height; break;
+                case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; options.SizeGiven = true; break;
+                case "--height": options.Height = PositiveInt(arg, Value(), ref error) ?? options.Height; options.SizeGiven = true; break;
                 case "--seed":
                     options.Seed = NonNegativeInt(arg, Value(), ref error) ?? options.Seed;
                     options.SeedGiven = true;

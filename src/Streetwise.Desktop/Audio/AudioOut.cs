@@ -40,6 +40,9 @@ public sealed class AudioOut : IDisposable
         return new AudioOut(device, device, recording, device.Mixer.Cues);
     }
 
+    /// <summary>Holds the device's sound still (the window is minimized) or lets it play on.</summary>
+    public void SetPaused(bool paused) => _device?.SetPaused(paused);
+
     public void Dispose()
     {
         _recording?.Dispose();

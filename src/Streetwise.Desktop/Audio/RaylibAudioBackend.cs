@@ -28,6 +28,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Lock _gate = new();
     private readonly SoftwareMixer _mixer = new();
     private readonly AudioStream _stream;
+    private bool _paused;
     private short[] _heard = new short[BufferFrames * 8];
     private int _heardCount;
 
@@ -70,6 +71,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Tap?.Invoke(_heard.AsSpan(0, _heardCount));
             _heardCount = 0;
         }
+    }
+
+    /// <summary>Stops the stream where it is, or lets it go on; the mix waits meanwhile.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        if (paused) Raylib.PauseAudioStream(_stream);
+        else Raylib.ResumeAudioStream(_stream);
     }
 
     public void Dispose()

@@ -18,15 +18,39 @@ public sealed class DeviceInput
         (GamepadButton.MiddleLeft, Key.PadBack), (GamepadButton.MiddleRight, Key.PadStart),
     ];
 
-    public void Poll(InputState input)
+    /// <summary>Reads the devices; <paramref name="skipLook"/> drops the mouse's motion of this frame (the jump a fresh capture makes).</summary>
+    public void Poll(InputState input, bool skipLook = false)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach ((KeyboardKey device, Key game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
+        if (input.PointerCaptured) PollMouseLook(input, skipLook);
+        else PollPointer(input);
+        input.AddScroll(Raylib.GetMouseWheelMove());
+        PollGamepad(input);
+    }
+
+    /// <summary>The mouse as a finger: it points and presses the on-screen controls.</summary>
+    private static void PollPointer(InputState input)
+    {
         input.SetPointer(Raylib.GetMousePosition());
         input.SetPointerButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.AddScroll(Raylib.GetMouseWheelMove());
-        PollGamepad(input);
+        input.SetKey(Key.MouseLeft, false);
+        input.SetKey(Key.MouseRight, false);
+        input.SetAxis(InputAxes.MouseLookX, 0f);
+        input.SetAxis(InputAxes.MouseLookY, 0f);
+    }
+
+    /// <summary>The captured mouse: its motion turns the camera and its buttons are keys, pressing no widget.</summary>
+    private static void PollMouseLook(InputState input, bool skipLook)
+    {
+        Vector2 motion = skipLook ? Vector2.Zero : Raylib.GetMouseDelta();
+        input.SetAxis(InputAxes.MouseLookX, motion.X);
+        input.SetAxis(InputAxes.MouseLookY, motion.Y);
+        input.SetPointerButton(PointerButton.Primary, false);
+        input.SetPointerButton(PointerButton.Secondary, false);
+        input.SetKey(Key.MouseLeft, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetKey(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right));
     }
 
     private static void PollGamepad(InputState input)

@@ -57,14 +57,15 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        var volume = new ViewVolume(camera, width / (float)Math.Max(1, height));
+        float far = MathF.Min(camera.FarClip, settings.DrawDistance);
+        var volume = new ViewVolume(camera, width / (float)Math.Max(1, height), far);
         Collect(world, volume, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
         // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
         // precision to keep roads, kerbs and paint apart a hundred metres away.
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
-        Recorder?.BeginFrame(view, camera.NearClip, camera.FarClip);
+        Recorder?.BeginFrame(view, camera.NearClip, far);
         _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position,
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         _program = null;

@@ -9,7 +9,7 @@ public readonly struct ViewVolume
     private readonly Vector3 _eye, _forward, _right, _up;
     private readonly float _tanX, _tanY, _secX, _secY, _far;
 
-    public ViewVolume(EngineCamera camera, float aspect)
+    public ViewVolume(EngineCamera camera, float aspect, float far)
     {
         _eye = camera.Transform.Position;
         _forward = camera.Transform.Forward;
@@ -19,7 +19,7 @@ public readonly struct ViewVolume
         _tanX = _tanY * aspect;
         _secX = MathF.Sqrt(1f + _tanX * _tanX);
         _secY = MathF.Sqrt(1f + _tanY * _tanY);
-        _far = camera.FarClip;
+        _far = far;
     }
 
     public float Far => _far;

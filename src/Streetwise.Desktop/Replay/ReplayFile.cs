@@ -1,4 +1,5 @@
 using System.Text;
+using Streetwise.Engine.Input;
 
 namespace Streetwise.Desktop.Replay;
 
@@ -12,7 +13,7 @@ public sealed class ReplayFile
     public const string Extension = ".replay";
 
     private const string Magic = "STREETWISE-REPLAY";
-    private const ushort Format = 1;
+    private const ushort Format = 2;
 
     private ReplayFile(ReplayHeader header, byte[] body, int frames, ReplayEnding ending)
     {
@@ -48,6 +49,7 @@ public sealed class ReplayFile
             writer.Write(key);
             writer.Write(value);
         }
+        ReplayBindings.Write(writer, header.Bindings);
         writer.Write(body);
     }
 
@@ -128,9 +130,11 @@ public sealed class ReplayFile
             if (count < 0 || count > reader.BaseStream.Length) throw new ReplayFormatException($"{name} is damaged (a store of {count} keys).");
             var store = new List<KeyValuePair<string, int>>(count);
             for (int i = 0; i < count; i++) store.Add(new(reader.ReadString(), reader.ReadInt32()));
+            IReadOnlyList<ActionBinding> bindings = ReplayBindings.Read(reader, name);
             return new ReplayHeader
             {
                 GameVersion = version, Seed = seed, NoAds = noAds, Driver = (ReplayDriver)driver, Width = width, Height = height, Store = store,
+                Bindings = bindings,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException)

@@ -1,3 +1,5 @@
+using Streetwise.Engine.Input;
+
 namespace Streetwise.Desktop.Replay;
 
 /// <summary>What a session's outcome depends on besides its input: the game's version, the seed, the options that change play and the starting store.</summary>
@@ -17,4 +19,7 @@ public sealed record ReplayHeader
 
     /// <summary>The stored progress (progress.json) as the session found it, by key.</summary>
     public IReadOnlyList<KeyValuePair<string, int>> Store { get; init; } = [];
+
+    /// <summary>The player's bindings as the session started, in the order of the actions: the recorded keys mean the same actions again.</summary>
+    public IReadOnlyList<ActionBinding> Bindings { get; init; } = [];
 }

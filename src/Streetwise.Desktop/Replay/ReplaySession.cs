@@ -3,6 +3,7 @@ using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Scripting;
+using Streetwise.Game.Settings;
 
 namespace Streetwise.Desktop.Replay;
 
@@ -82,6 +83,10 @@ public sealed class ReplaySession
     {
         if (_playing is not null)
         {
+            // The recorded keys work the actions they worked when it was recorded.
+            UserSettings user = UserSettings.For(world);
+            ReplayBindings.Apply(_playing.Header.Bindings, user.Values.Bindings);
+            user.Changed();
             var actor = new ScriptRunner(world, [], Console.Error.WriteLine);
             Player = new ReplayPlayer(world, _playing, actor.Act);
             world.StepObserver = Player;
@@ -97,6 +102,7 @@ public sealed class ReplaySession
             Width = _options.Width,
             Height = _options.Height,
             Store = _startingStore,
+            Bindings = ReplayBindings.Of(world.Input.Actions),
         });
         world.StepObserver = _recorder;
         if (script.Runner is { } runner) runner.Acted += _recorder.Command;

@@ -27,6 +27,9 @@ public sealed class AudioPlayer : Component
 
     public bool PlayOnStart { get; set; }
 
+    /// <summary>Which of the player's volumes this sound follows.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>A sound of the world, placed by the player's position and heard from the camera (see <see cref="AudioSystem"/>).</summary>
     public bool Spatial { get; set; }
 

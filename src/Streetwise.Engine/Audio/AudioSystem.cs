@@ -11,7 +11,7 @@ namespace Streetwise.Engine.Audio;
 /// direction, and only the
 /// nearest <see cref="MaxWorldVoices"/> of them sound at once (the others go silent until they are near again).
 /// </summary>
-public sealed class AudioSystem : IWorldSystem
+public sealed partial class AudioSystem : IWorldSystem
 {
     /// <summary>How far a world sound leans to one side at most, so it never leaves one ear empty.</summary>
     public const float MaxPan = 0.8f;
@@ -135,7 +135,7 @@ public sealed class AudioSystem : IWorldSystem
     // The volume and pan a player's voice sounds at now: its player's volume, and for a world sound its place.
     private (float Volume, float Pan) Place(AudioPlayer owner, float volumeScale)
     {
-        float volume = owner.Mute ? 0f : Math.Clamp(owner.Volume * volumeScale, 0f, 1f);
+        float volume = owner.Mute ? 0f : Math.Clamp(owner.Volume * volumeScale, 0f, 1f) * VolumeOf(owner.Channel);
         if (!owner.Spatial || Listener is not { } listener || owner.IsRemoved) return (volume, 0f);
         Vector3 offset = owner.Transform.Position - listener.Position;
         float distance = offset.Length();

@@ -12,6 +12,12 @@ public static class InputAxes
     /// <summary>The gamepad's right stick, −1 to 1, right and up positive.</summary>
     public const string PadRightX = "PadRightX", PadRightY = "PadRightY";
 
+    /// <summary>The gamepad's four stick axes, the ones a binding may name.</summary>
+    public static readonly string[] PadSticks = [PadLeftX, PadLeftY, PadRightX, PadRightY];
+
+    /// <summary>The mouse's motion this frame in pixels while the pointer is captured (right and down positive); 0 otherwise.</summary>
+    public const string MouseLookX = "MouseLookX", MouseLookY = "MouseLookY";
+
     /// <summary>The on-screen stick of the player, −1 to 1.</summary>
     public const string HorizontalJoystick = "HorizontalJoystick", VerticalJoystick = "VerticalJoystick";
 

@@ -32,8 +32,8 @@ public sealed partial class InputState
     /// <summary>The window's size in pixels, written by the host; the user interface scales to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Escape or a gamepad's back button went down this frame (the device back key).</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.PadBack);
+    /// <summary>The back action's key went down this frame (the device back key: Escape or a gamepad's back button unless rebound).</summary>
+    public bool BackPressed => GetActionDown(InputAction.Back);
 
     public void SetKey(Key key, bool down)
     {

@@ -21,4 +21,7 @@ public sealed class RenderSettings
 
     /// <summary>Exponential fog density per metre; 0 turns fog off.</summary>
     public float FogDensity { get; set; } = 0.006f;
+
+    /// <summary>How far the scene is drawn at most, in metres, whatever a camera's far plane (the player's draw distance).</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
 }

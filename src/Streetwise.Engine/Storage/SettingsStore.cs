@@ -6,8 +6,8 @@ namespace Streetwise.Engine.Storage;
 
 /// <summary>
 /// The persistent store: 32-bit signed integers under string keys, kept in one JSON file. Saving
-/// writes a temporary file, flushes it to disk, renames it over the old one and flushes the folder,
-/// so an interrupted save or a power cut leaves the old file or the new one, never a torn one.
+/// writes a temporary file, flushes it to disk, renames it over the old one and flushes the folder
+/// (<see cref="AtomicFile"/>), so an interrupted save or a power cut leaves the old file or the new one, never a torn one.
 /// One running copy of the game writes a folder: a second one holds its values in memory and says so
 /// in <see cref="SaveProblem"/> (see <see cref="FolderLock"/>). A file that is there but cannot be read
 /// is never replaced: the game runs without saving instead.
@@ -81,20 +81,15 @@ public class SettingsStore : IDisposable
             FailedSaves++;
             return false;
         }
-        string temporary = $"{FilePath}.{Environment.ProcessId}.tmp";
         Exception? last = null;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             try
             {
-                string folder = Path.GetDirectoryName(FilePath)!;
-                Directory.CreateDirectory(folder);
-                WriteFile(temporary, Serialize());
-                File.Move(temporary, FilePath, overwrite: true);
-                if (!DirectorySync.Flush(folder) && !_flushWarned)
+                if (!AtomicFile.Replace(FilePath, Serialize(), WriteFile) && !_flushWarned)
                 {
                     _flushWarned = true;
-                    _log.Warning($"The folder {folder} could not be flushed after a save; a power cut may bring back the file before it.");
+                    _log.Warning($"The folder {Path.GetDirectoryName(FilePath)} could not be flushed after a save; a power cut may bring back the file before it.");
                 }
                 if (SaveProblem is not null) _log.Info($"Progress is saved to {FilePath} again.");
                 SaveProblem = null;
@@ -103,7 +98,6 @@ public class SettingsStore : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 last = e;
-                TryDelete(temporary);
             }
         }
         string problem = $"the last save to {FilePath} failed ({last!.Message})";
@@ -121,12 +115,7 @@ public class SettingsStore : IDisposable
     }
 
     /// <summary>Writes and flushes the temporary file; a test can make it fail half-way.</summary>
-    protected virtual void WriteFile(string path, byte[] contents)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(contents);
-        stream.Flush(flushToDisk: true);
-    }
+    protected virtual void WriteFile(string path, byte[] contents) => AtomicFile.WriteFlushed(path, contents);
 
     internal byte[] Serialize()
     {

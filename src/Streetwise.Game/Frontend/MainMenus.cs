@@ -5,6 +5,7 @@ using Streetwise.Engine.UI;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
+using Streetwise.Game.Settings;
 using Streetwise.Game.State;
 using Streetwise.Kits.Vehicles;
 
@@ -59,7 +60,7 @@ public sealed class MainMenus : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed) BackKeyPressed();
+        if (Input.BackPressed && !UserSettings.For(World).HoldsBack) BackKeyPressed();
     }
 
     public void BackKeyPressed()

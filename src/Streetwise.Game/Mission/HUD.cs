@@ -3,6 +3,7 @@ using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Settings;
 using Streetwise.Game.State;
 
 namespace Streetwise.Game.Mission;
@@ -136,7 +137,7 @@ public sealed partial class HUD : Component
 
     protected override void OnLateUpdate()
     {
-        if (Input.BackPressed) BackKeyPressed();
+        if (Input.BackPressed && !UserSettings.For(World).HoldsBack) BackKeyPressed();
     }
 
     private void ReadLifetimeCounters()

@@ -6,10 +6,11 @@ using Streetwise.Kits.Joystick;
 namespace Streetwise.Game.Player;
 
 /// <summary>
-/// Keyboard and gamepad for the on-screen controls: WASD, the arrows or the left stick move the
-/// joystick (Shift, or the stick pushed to its rim, beyond its range), and keys press the buttons that
-/// are shown: Space or the south button jumps, C or east crouches, J or west strikes, K or north starts
-/// a combo, E or the right bumper leaves a vehicle. Pressing the shown button means the armed keys
+/// Keyboard and gamepad for the on-screen controls, through the player's bindings (<see cref="ActionMap"/>):
+/// the walking keys or the left stick move the joystick (the run key, or the stick pushed to its rim, beyond
+/// its range), and the action keys press the buttons that are shown: out of the box Space or the south
+/// button jumps, C or east crouches, J, the left mouse button or west strikes, K, the right mouse button or
+/// north starts a combo, E or the right bumper leaves a vehicle. Pressing the shown button means the armed keys
 /// follow the armed set. Besides moving the stick it publishes the walking wish of the device on
 /// <see cref="InputAxes.HorizontalWalk"/> and <see cref="InputAxes.VerticalWalk"/>: keys walk and run with Shift, the stick walks
 /// when pushed part way (slower the less it is pushed) and runs when pushed to its rim.
@@ -37,21 +38,23 @@ public sealed class DeviceControls : Component
         Vector2 deflection = Deflection();
         joystick?.Feed(deflection);
         PublishWalk(deflection);
-        if (Down(Key.Space, Key.PadSouth)) jumpButton?.Press();
-        if (Down(Key.C, Key.PadEast)) crouchButton?.Press();
-        if (Down(Key.J, Key.PadWest)) PressShown(strikeButtons);
-        if (Down(Key.K, Key.PadNorth)) PressShown(comboButtons);
-        if (Down(Key.E, Key.PadRightBumper)) exitButton?.Press();
+        if (Input.GetActionDown(InputAction.Jump)) jumpButton?.Press();
+        if (Input.GetActionDown(InputAction.Crouch)) crouchButton?.Press();
+        if (Input.GetActionDown(InputAction.Strike)) PressShown(strikeButtons);
+        if (Input.GetActionDown(InputAction.Combo)) PressShown(comboButtons);
+        if (Input.GetActionDown(InputAction.EnterExit)) exitButton?.Press();
     }
 
     private Vector2 Deflection()
     {
-        float x = Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left);
-        float y = Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down);
+        float x = Axis(InputAction.MoveRight) - Axis(InputAction.MoveLeft);
+        float y = Axis(InputAction.MoveForward) - Axis(InputAction.MoveBack);
         var keys = new Vector2(x, y);
         if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
-        if (keys != Vector2.Zero && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))) keys *= 1.5f;
-        var pad = new Vector2(Input.GetAxis(InputAxes.PadLeftX), Input.GetAxis(InputAxes.PadLeftY));
+        if (keys != Vector2.Zero && Input.GetActionKey(InputAction.Run)) keys *= 1.5f;
+        var pad = new Vector2(
+            Input.ActionAxis(InputAction.MoveRight) - Input.ActionAxis(InputAction.MoveLeft),
+            Input.ActionAxis(InputAction.MoveForward) - Input.ActionAxis(InputAction.MoveBack));
         // A stick pushed to its rim counts as beyond the range, as a finger dragged past the ring would.
         if (pad.LengthSquared() > PadRim * PadRim) pad = Vector2.Normalize(pad) * 1.5f;
         else pad /= PadRim;
@@ -74,9 +77,7 @@ public sealed class DeviceControls : Component
         Input.SetAxis(InputAxes.VerticalWalk, wish.Y);
     }
 
-    private float Axis(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
-
-    private bool Down(Key key, Key pad) => Input.GetKeyDown(key) || Input.GetKeyDown(pad);
+    private float Axis(InputAction action) => Input.GetActionKey(action) ? 1f : 0f;
 
     private static void PressShown(TouchButton[] buttons)
     {

@@ -9,8 +9,8 @@ using Streetwise.Game.Content;
 namespace Streetwise.Game.Player;
 
 /// <summary>
-/// The main camera behind the player: orbits with the mouse (right button, or a left drag that did
-/// not start on the controls) or the right stick, eases back behind the player while it runs and is
+/// The main camera behind the player: orbits with the captured mouse, with the mouse's right button or a
+/// left drag that did not start on the controls (while the pointer is free), or the right stick, eases back behind the player while it runs and is
 /// left alone. It never enters a wall, a vehicle or a body: before a wall or a vehicle it moves in
 /// smoothly, and where that would bring it closer than <see cref="minDistance"/> to the player, or a
 /// pedestrian stands in the way, it rises to look down over them instead.
@@ -24,6 +24,10 @@ public sealed class PlayerCamera : Component
     public float minPitch = -5f;
     public float maxPitch = 65f;
     public float mouseSensitivity = 0.25f;
+
+    /// <summary>The captured mouse's speed (1 as it comes) and its up-down sense; the settings set them.</summary>
+    public float lookSensitivity = 1f;
+    public bool invertLook;
     public float stickSpeed = 150f;
     public float recentreDelay = 1.5f;
     public float recentreSpeed = 70f;
@@ -123,7 +127,7 @@ public sealed class PlayerCamera : Component
         if (Input.GetPointerDown() && !UISystem.For(World).PointerOverUI) _dragging = true;
         if (!Input.GetPointer()) _dragging = false;
         if (_dragging || Input.GetPointer(PointerButton.Secondary)) turn += Input.PointerDelta * mouseSensitivity;
-        turn += new Vector2(Input.GetAxis(InputAxes.PadRightX), -Input.GetAxis(InputAxes.PadRightY)) * stickSpeed * deltaTime;
+        turn += LookInput.Turn(Input, lookSensitivity, invertLook, stickSpeed, deltaTime);
         if (turn != Vector2.Zero)
         {
             yaw += turn.X;

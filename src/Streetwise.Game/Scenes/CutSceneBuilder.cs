@@ -22,11 +22,15 @@ internal static class CutSceneBuilder
     private static readonly Vector3 StageOrigin = new(0, 0, 2000);
     private static readonly Vector2 DialogSize = new(1060, 190);
 
+    /// <summary>The subtitles' size as designed; the player's subtitle size scales it.</summary>
+    public const float SubtitleFontSize = 38f;
+
     public static CutSceneController Build(World world, HUD hud, Camera mainCamera)
     {
         SceneObject obj = world.CreateObject("CutSceneController");
         obj.Transform.Position = StageOrigin;
         AudioPlayer voice = obj.AddComponent<AudioPlayer>();
+        voice.Channel = AudioChannel.Voice;
         CutSceneController controller = obj.AddComponent<CutSceneController>();
         controller.conversionAudioSource = voice;
         controller.mHUD = hud;
@@ -63,7 +67,7 @@ internal static class CutSceneBuilder
         box.SceneObject.AddComponent<DialogOpenAnimation>().openSize = DialogSize;
         SceneObject dialog = box.SceneObject;
         controller.characterImg = Picture(world, "Speaker", dialog, controller.characters[3], new Vector2(0f, 0.5f), new Vector2(118, -26), new Vector2(210, 210));
-        controller.cutSceneTxt = Body(world, "Line", dialog, "", 38, new Vector2(0f, 0.5f), new Vector2(640, 0), new Vector2(780, 160), TextAlignment.Left);
+        controller.cutSceneTxt = Body(world, "Line", dialog, "", SubtitleFontSize, new Vector2(0f, 0.5f), new Vector2(640, 0), new Vector2(780, 160), TextAlignment.Left);
         controller.cutSceneTxt.Bold = true;
         controller.cutSceneDialog = dialog;
         dialog.SetActive(false);

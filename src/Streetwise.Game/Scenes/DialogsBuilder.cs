@@ -5,6 +5,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Mission;
+using Streetwise.Game.Settings;
 using static Streetwise.Game.Scenes.HudWidgets;
 
 namespace Streetwise.Game.Scenes;
@@ -22,7 +23,7 @@ internal static class DialogsBuilder
         backdrop.Color = new Color(6, 8, 18, 170);
         hud.dialogPanel = backdrop.SceneObject;
         hud.levelObjectiveDialog = Objective(world, hud, canvas);
-        hud.levelPausedDialog = Paused(world, hud, canvas);
+        hud.levelPausedDialog = Paused(world, hud, canvas, SettingsScreenBuilder.Build(world));
         hud.levelFailedDialog = Failed(world, hud, canvas);
         hud.levelCompleteDialog = Complete(world, hud, canvas);
         hud.bossIntroductionDialog = BossIntroduction(world, hud, canvas);
@@ -43,14 +44,17 @@ internal static class DialogsBuilder
         return dialog;
     }
 
-    private static SceneObject Paused(World world, HUD hud, SceneObject canvas)
+    private static SceneObject Paused(World world, HUD hud, SceneObject canvas, SettingsScreen settings)
     {
-        SceneObject dialog = Dialog(world, "PausedPanel", canvas, "PAUSED", Home, new Vector2(700, 380));
+        SceneObject dialog = Dialog(world, "PausedPanel", canvas, "PAUSED", Home, new Vector2(900, 380));
         Body(world, "Text", dialog, "Take a breath. The city waits for you.", 32, Center, new Vector2(0, -30), new Vector2(600, 100));
         Row(world, dialog,
             ("PausedResumeBtn", "RESUME", Go, hud.gameResumed),
             ("PausedRestartBtn", "RESTART", Again, hud.gameRestart),
-            ("PausedHomeBtn", "HOME", Home, hud.showHomeScreen));
+            ("PausedHomeBtn", "HOME", Home, hud.showHomeScreen),
+            ("PausedSettingsBtn", "SETTINGS", Royal, settings.Open));
+        // The row's longest label takes a smaller size to stay inside its button.
+        dialog.Children.Single(child => child.Name == "PausedSettingsBtn").GetChild(0).GetComponent<UIText>()!.FontSize = 27f;
         return dialog;
     }
 
@@ -95,7 +99,7 @@ internal static class DialogsBuilder
     private static SceneObject BossIntroduction(World world, HUD hud, SceneObject canvas)
     {
         SceneObject dialog = Dialog(world, HUD.BossIntroductionPanelName, canvas, "NEW BOSS IN TOWN", new Color(190, 40, 40), new Vector2(900, 500));
-        dialog.AddComponent<AudioPlayer>();
+        dialog.AddComponent<AudioPlayer>().Channel = AudioChannel.Voice;
         hud.bossSprite = Picture(world, "BossPortrait", dialog, hud.bosses[0], new Vector2(0f, 0.5f), new Vector2(170, -10), new Vector2(240, 240));
         hud.bossName = SceneKit.Text(world, "BossName", dialog, "", 32, new Vector2(0f, 0f), new Vector2(590, 112), new Vector2(560, 84),
             PanelEdge, TextAlignment.Left);

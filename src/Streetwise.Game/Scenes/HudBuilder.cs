@@ -8,6 +8,7 @@ using Streetwise.Game.Content;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.Mission;
+using Streetwise.Game.Player;
 using static Streetwise.Game.Scenes.HudWidgets;
 
 namespace Streetwise.Game.Scenes;
@@ -26,6 +27,7 @@ public static class HudBuilder
         SceneObject obj = world.CreateObject("HUD");
         obj.Tag = GameTags.HUD;
         HUD hud = obj.AddComponent<HUD>();
+        obj.AddComponent<MouseLook>().hud = hud;
         hud.mainCamera = mainCamera;
         hud.vehicles = VehiclePictures.ByKind();
         hud.bosses = [Portraits.DrJoe(), Portraits.MrJhonson(), Portraits.Rocky()];

@@ -3,6 +3,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Settings;
 using Streetwise.Kits.Ads;
 
 namespace Streetwise.Game.Scenes;
@@ -31,6 +32,7 @@ public static class ManagersBuilder
         GameSounds sounds = GameSounds.Shared;
         SceneObject obj = world.CreateObject("SoundManager");
         AudioPlayer music = Player(world, obj, "Music", loop: true);
+        music.Channel = AudioChannel.Music;
         AudioPlayer effects = Player(world, obj, "Sounds", loop: false);
         AudioPlayer footsteps = Player(world, obj, "Footsteps", loop: true);
         AudioPlayer stings = Player(world, obj, "Stings", loop: false);
@@ -42,6 +44,7 @@ public static class ManagersBuilder
         AudioPlayer ambience = Player(world, obj, "Ambience", loop: true);
         ambience.Clip = sounds.CityAmbience;
         obj.AddComponent(new CityAmbience { ambience = ambience });
+        obj.AddComponent<SettingsApplier>();
         return obj.AddComponent(new SoundManager
         {
             mainMenuMusic = sounds.MainMenuMusic,

@@ -7,6 +7,7 @@ using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
+using Streetwise.Game.Settings;
 
 namespace Streetwise.Game.Scenes;
 
@@ -224,10 +225,14 @@ public static class MenuScene
         IconButton(world, "Close", box, MenuArt.Icon.Close, Centre, new Vector2(306, -206), 76, menu.closeSettingMenu)
             .SceneObject.AddComponent<ButtonAnimation>();
 
-        menu.musicBTN = IconButton(world, "Music", box, MenuArt.Icon.Music[1], Centre, new Vector2(-130, -86), 104, () => menu.MusicOnOffBTN(true)).SceneObject;
-        Caption(world, box, "MUSIC", Centre, new Vector2(-130, -12));
-        menu.soundBTN = IconButton(world, "Sound", box, MenuArt.Icon.Sound[1], Centre, new Vector2(130, -86), 104, () => menu.SoundOnOffBTN(true)).SceneObject;
-        Caption(world, box, "SOUND", Centre, new Vector2(130, -12));
+        menu.musicBTN = IconButton(world, "Music", box, MenuArt.Icon.Music[1], Centre, new Vector2(-190, -86), 104, () => menu.MusicOnOffBTN(true)).SceneObject;
+        Caption(world, box, "MUSIC", Centre, new Vector2(-190, -12));
+        menu.soundBTN = IconButton(world, "Sound", box, MenuArt.Icon.Sound[1], Centre, new Vector2(190, -86), 104, () => menu.SoundOnOffBTN(true)).SceneObject;
+        Caption(world, box, "SOUND", Centre, new Vector2(190, -12));
+        // The desktop's own settings (window, volumes, mouse, keys) on the screen of their own, between the two switches.
+        SettingsScreen all = SettingsScreenBuilder.Build(world);
+        IconButton(world, "AllSettingsBtn", box, MenuArt.Icon.Settings, Centre, new Vector2(0, -86), 104, all.Open);
+        Caption(world, box, "OPTIONS", Centre, new Vector2(0, -12));
 
         UIText steering = SceneKit.Text(world, "SteeringTitle", box, "STEERING", 30, Centre, new Vector2(0, 40), new Vector2(600, 40), new Color(180, 200, 255));
         steering.Bold = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
@@ -9,7 +10,8 @@ namespace Streetwise.Kits.Vehicles;
 /// <summary>
 /// The camera that takes over while the player drives: it trails the vehicle at the vehicle's view
 /// distance and height, swinging round smoothly behind it, and moves in before anything of its
-/// obstacle layers (walls) rather than into it. Off while nobody drives.
+/// obstacle layers (walls) rather than into it. The captured mouse or the look stick swings it round
+/// the vehicle to look about; a moment after they are left alone it eases back behind. Off while nobody drives.
 /// </summary>
 public sealed class VehicleCamera : Component
 {
@@ -17,6 +19,9 @@ public sealed class VehicleCamera : Component
     private float _yaw;
     private Vector3 _lastClear;
     private readonly List<Collider> _touching = [];
+    private float _lookYaw;
+    private float _lookPitch;
+    private float _sinceLook;
 
     public Transform? Target { get; private set; }
 
@@ -34,6 +39,26 @@ public sealed class VehicleCamera : Component
     /// <summary>How far the camera keeps from an obstacle.</summary>
     public float ObstacleRadius { get; set; } = 0.3f;
 
+    /// <summary>The captured mouse's speed (1 as it comes) and its up-down sense; the settings set them.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    public bool InvertLook { get; set; }
+
+    /// <summary>Degrees per second the look stick swings the camera at full tilt.</summary>
+    public float LookStickSpeed { get; set; } = 120f;
+
+    /// <summary>Seconds after the last look before the camera eases back behind the vehicle, and how fast it does.</summary>
+    public float RecentreDelay { get; set; } = 1.2f;
+
+    public float RecentreSpeed { get; set; } = 120f;
+
+    /// <summary>How far the player has swung the camera round the vehicle (degrees of yaw) and up or down over it.</summary>
+    public float LookYaw => _lookYaw;
+
+    public float LookPitch => _lookPitch;
+
+    private const float MinLookPitch = -8f, MaxLookPitch = 45f;
+
     public void Follow(Transform target, VehicleCameraView view)
     {
         Target = target;
@@ -42,6 +67,7 @@ public sealed class VehicleCamera : Component
         Transform.Position = Desired();
         _lastClear = Transform.Position;
         _velocity = Vector3.Zero;
+        _lookYaw = _lookPitch = 0f;
         Aim();
         SetOn(true);
     }
@@ -56,6 +82,7 @@ public sealed class VehicleCamera : Component
     {
         if (Target is null) return;
         _yaw = MathUtil.MoveTowardsAngle(_yaw, YawOf(Target.Forward), SwingSpeed * Time.DeltaTime);
+        LookAround(Time.DeltaTime);
         Vector3 desired = Desired();
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(
@@ -91,6 +118,22 @@ public sealed class VehicleCamera : Component
         else _lastClear = Transform.Position;
     }
 
+    private void LookAround(float deltaTime)
+    {
+        Vector2 turn = LookInput.Turn(Input, LookSensitivity, InvertLook, LookStickSpeed, deltaTime);
+        if (turn != Vector2.Zero)
+        {
+            _lookYaw = MathUtil.DeltaAngle(0f, _lookYaw + turn.X);
+            _lookPitch = Math.Clamp(_lookPitch + turn.Y, MinLookPitch, MaxLookPitch);
+            _sinceLook = 0f;
+            return;
+        }
+        _sinceLook += deltaTime;
+        if (_sinceLook < RecentreDelay) return;
+        _lookYaw = MathUtil.MoveTowardsAngle(_lookYaw, 0f, RecentreSpeed * deltaTime);
+        _lookPitch = MathUtil.MoveTowards(_lookPitch, 0f, RecentreSpeed * deltaTime);
+    }
+
     private void SetOn(bool on)
     {
         Camera? camera = GetComponent<Camera>();
@@ -99,8 +142,9 @@ public sealed class VehicleCamera : Component
 
     private Vector3 Desired()
     {
-        Vector3 back = Vector3.Transform(-Vector3.UnitZ, QuaternionUtil.Euler(0f, _yaw, 0f));
-        return Target!.Position + back * View.Distance + Vector3.UnitY * View.Height;
+        Vector3 back = Vector3.Transform(-Vector3.UnitZ, QuaternionUtil.Euler(0f, _yaw + _lookYaw, 0f));
+        float pitch = _lookPitch * MathUtil.Deg2Rad;
+        return Target!.Position + back * (View.Distance * MathF.Cos(pitch)) + Vector3.UnitY * (View.Height + View.Distance * MathF.Sin(pitch));
     }
 
     private void Aim()

@@ -8,8 +8,8 @@ namespace Streetwise.Kits.Vehicles;
 /// <summary>
 /// The player's driving controls, read once a frame. Steering comes from the mode the steering settings
 /// select: 0 the on-screen wheel, 1 tilting (on the desktop the mouse's sideways offset from the screen
-/// centre, or a gamepad stick), 2 the left and right buttons. The keyboard (W/S, A/D or the arrows, Space)
-/// and a gamepad work in every mode; the on-screen pedals too.
+/// centre, or a gamepad stick), 2 the left and right buttons. The bound keys (out of the box W/S, A/D or the
+/// arrows, Space) and a gamepad work in every mode; the on-screen pedals too.
 /// </summary>
 public sealed class VehicleControls : Component
 {
@@ -50,7 +50,7 @@ public sealed class VehicleControls : Component
         WheelGroup?.SetActive(SteeringMode == 0);
         ButtonGroup?.SetActive(SteeringMode == 2);
         Throttle = ReadThrottle();
-        Handbrake = Input.GetKey(Key.Space) || Input.GetKey(Key.PadSouth) || Held(HandbrakeButton);
+        Handbrake = Input.GetActionKey(InputAction.Handbrake) || Held(HandbrakeButton);
         Steer = Math.Clamp(ReadSteer(), -1f, 1f);
         if (Wheel is not null) Wheel.Shown = Steer;
     }
@@ -58,21 +58,21 @@ public sealed class VehicleControls : Component
     private float ReadThrottle()
     {
         float throttle = 0f;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up) || Input.GetKey(Key.PadRightTrigger) || Held(AccelerateButton)) throttle += 1f;
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down) || Input.GetKey(Key.PadLeftTrigger) || Held(BrakeButton)) throttle -= 1f;
+        if (Input.GetAction(InputAction.Accelerate) || Held(AccelerateButton)) throttle += 1f;
+        if (Input.GetAction(InputAction.Brake) || Held(BrakeButton)) throttle -= 1f;
         return throttle;
     }
 
     private float ReadSteer()
     {
         float keys = 0f;
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) keys -= 1f;
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) keys += 1f;
+        if (Input.GetActionKey(InputAction.SteerLeft)) keys -= 1f;
+        if (Input.GetActionKey(InputAction.SteerRight)) keys += 1f;
         // Keys steer progressively, as a thumb would; releasing centres quicker.
         float rate = keys == 0f ? 6f : 3f;
         _keyboardSteer = MathUtil.MoveTowards(_keyboardSteer, keys, rate * Time.DeltaTime);
         if (keys != 0f || _keyboardSteer != 0f) return _keyboardSteer;
-        float pad = Input.GetAxis(InputAxes.PadLeftX);
+        float pad = Input.ActionAxis(InputAction.SteerRight) - Input.ActionAxis(InputAction.SteerLeft);
         if (pad != 0f) return pad;
         return SteeringMode switch
         {

@@ -90,7 +90,7 @@ public sealed class VehicleUser : Component
 
     protected override void OnUpdate()
     {
-        bool key = Input.GetKeyDown(Key.E) || Input.GetKeyDown(Key.PadRightBumper);
+        bool key = Input.GetActionDown(InputAction.EnterExit);
         if (Vehicle is null)
         {
             VehicleEnterExit? near = NearestVehicle();
