@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -21,12 +23,12 @@ internal sealed class CaseParallelDiscoverer(IAssemblyInfo assemblyInfo, ISource
         foreach (IMethodInfo method in testClass.Class.GetMethods(includePrivateMethods: true))
         {
             var found = new CaseCollector();
-            FindTestsForMethod(OwnMethod(testClass, method), includeSourceInformation, found, discoveryOptions);
+            FindTestsForMethod(OwnMethod(testClass, method, 0), includeSourceInformation, found, discoveryOptions);
             for (int place = 0; place < found.Cases.Count; place++)
             {
                 // Each row again on a method of its own collection, keeping only the row at this place.
                 var row = new CaseCollector();
-                if (found.Cases.Count > 1) FindTestsForMethod(OwnMethod(testClass, method), includeSourceInformation, row, discoveryOptions);
+                if (found.Cases.Count > 1) FindTestsForMethod(OwnMethod(testClass, method, place + 1), includeSourceInformation, row, discoveryOptions);
                 ITestCaseDiscoveryMessage message = found.Cases.Count > 1 ? row.Cases[place] : found.Cases[place];
                 if (!messageBus.QueueMessage(message)) return false;
             }
@@ -34,9 +36,12 @@ internal sealed class CaseParallelDiscoverer(IAssemblyInfo assemblyInfo, ISource
         return true;
     }
 
-    private static TestMethod OwnMethod(ITestClass testClass, IMethodInfo method)
+    /// <summary>The method in a collection of its own, named (and identified, so that runs go in the same order) by the method and row.</summary>
+    private static TestMethod OwnMethod(ITestClass testClass, IMethodInfo method, int row)
     {
-        var collection = new TestCollection(testClass.TestCollection.TestAssembly, null, $"{testClass.Class.Name}.{method.Name}");
+        string name = $"{testClass.Class.Name}.{method.Name}" + (row > 0 ? $" row {row}" : "");
+        var id = new Guid(MD5.HashData(Encoding.UTF8.GetBytes(name)));
+        var collection = new TestCollection(testClass.TestCollection.TestAssembly, null, name, id);
         return new TestMethod(new TestClass(collection, testClass.Class), method);
     }
 

@@ -61,10 +61,11 @@ public class StoreUnderKillTests
         return best;
     }
 
+    /// <summary>The 16.5 s of the first mission take a few seconds of wall time; on a machine crowded by other test processes far more.</summary>
     private static async Task WaitUntil(Func<bool> condition, Process game)
     {
         var clock = Stopwatch.StartNew();
-        while (!condition() && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(50);
+        while (!condition() && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(180)) await Task.Delay(50);
     }
 
     /// <summary>The stored progress of the first boss; the file must parse, and nothing may have been set aside as unreadable.</summary>
