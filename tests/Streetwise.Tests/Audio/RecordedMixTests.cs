@@ -4,6 +4,7 @@ using Streetwise.Desktop;
 using Streetwise.Desktop.Headless;
 using Streetwise.Engine.Audio;
 using Streetwise.Game.Audio;
+using Streetwise.Tests.Scripting;
 
 namespace Streetwise.Tests.Audio;
 
@@ -15,21 +16,6 @@ namespace Streetwise.Tests.Audio;
 public sealed class RecordedMixTests : IDisposable
 {
     private const int Rate = SoftwareMixer.OutputRate;
-
-    private const string FirstMission = """
-        wait 5.5
-        click PlayBtn
-        wait 2.5
-        click BossIntroCloseBtn
-        touch DrJoeTrigger
-        wait 3
-        click SkipBtn
-        wait 0.5
-        click ObjectiveCloseBtn
-        wait 1.5
-        set deathCollection 2
-        wait 3.5
-        """;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streetwise-mix-" + Guid.NewGuid().ToString("N"));
 
@@ -43,7 +29,7 @@ public sealed class RecordedMixTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         string script = Path.Combine(_folder, "first.txt"), wav = Path.Combine(_folder, "mix.wav");
-        File.WriteAllText(script, FirstMission);
+        File.WriteAllText(script, FirstMissionScript.Completed);
         DesktopOptions options = DesktopOptions.Parse(
             ["--headless", "--script", script, "--record-audio", wav, "--seed", "1", "--no-ads", "--data-dir", _folder], out string? error)!;
         Assert.Null(error);

@@ -9,8 +9,10 @@ namespace Streetwise.Tests.Desktop;
 
 /// <summary>
 /// The machine lets the game down: a full disk under the log, a log that is a link, a forged log line,
-/// a damaged voice file, no display. Each gives one clear message and a sound fallback.
+/// a damaged voice file, no display. Each gives one clear message and a sound fallback. The cases take
+/// turns: each catches what the console says by swapping the process's error stream.
 /// </summary>
+[Collection("Console")]
 public sealed class EnvironmentFaultTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("streetwise-environment").FullName;

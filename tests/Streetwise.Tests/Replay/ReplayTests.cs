@@ -1,22 +1,15 @@
 using System.Numerics;
 using Streetwise.Desktop.Replay;
 using Streetwise.Engine.Platform;
+using Streetwise.Tests.Scripting;
 
 namespace Streetwise.Tests.Replay;
 
 [Collection("GameState")]
 public class ReplayTests
 {
-    private const string FirstMeeting = """
-        wait 5.5
-        click PlayBtn
-        wait 2.5
-        click BossIntroCloseBtn
-        touch DrJoeTrigger
-        wait 3
-        click SkipBtn
-        wait 0.5
-        click ObjectiveCloseBtn
+    /// <summary>The first mission with the player moved on the way, so that the replay must bring him to the same place.</summary>
+    private const string FirstMeeting = FirstMissionScript.Opening + "\n" + """
         wait 1.5
         teleport 3 0.5 4
         set deathCollection 2
@@ -26,25 +19,34 @@ public class ReplayTests
     /// <summary>One recording of the scripted first meeting, which the tampering tests copy and change.</summary>
     private static readonly Lazy<string> ScriptReplay = new(() => Record("script", ReplayRun.Folder("shared")));
 
+    /// <summary>Two seconds of the start screen: a whole replay file for the tests that refuse one of another version or a damaged one.</summary>
+    private static readonly Lazy<string> ShortReplay = new(() => Record("wait 2", ReplayRun.Folder("short")));
+
     public static TheoryData<string> Sessions => new() { "script", "autoplay", "random-input" };
 
-    /// <summary>Records a session headless (the first meeting by script, or 25 game seconds of a player) and returns the replay.</summary>
+    /// <summary>
+    /// Records a session headless (the first meeting by script, 18 game seconds of a player, or a script of its
+    /// own given as the session) and returns the replay.
+    /// </summary>
     private static string Record(string session, string folder)
     {
         string replay = Path.Combine(folder, "session.replay");
-        string[] driver = session == "script"
-            ? ["--script", WriteScript(folder)]
-            : ["--" + session, "--minutes", "0.3"];
+        string[] driver = session switch
+        {
+            "script" => ["--script", WriteScript(folder, FirstMeeting)],
+            "autoplay" or "random-input" => ["--" + session, "--minutes", "0.3"],
+            _ => ["--script", WriteScript(folder, session)],
+        };
         (int exitCode, string errors) = ReplayRun.Headless([.. driver, "--seed", "5", "--no-ads", "--data-dir", Path.Combine(folder, "recorded"),
             "--record", replay, "--dump-state", Path.Combine(folder, "recorded.json")]);
         Assert.True(exitCode == 0, errors);
         return replay;
     }
 
-    private static string WriteScript(string folder)
+    private static string WriteScript(string folder, string text)
     {
-        string script = Path.Combine(folder, "first.txt");
-        File.WriteAllText(script, FirstMeeting);
+        string script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(script, text);
         return script;
     }
 
@@ -119,7 +121,7 @@ public class ReplayTests
     public void AReplayOfAnotherVersionIsRefused()
     {
         string folder = ReplayRun.Folder("version");
-        ReplayFile file = ReplayFile.Load(ScriptReplay.Value);
+        ReplayFile file = ReplayFile.Load(ShortReplay.Value);
         string other = Path.Combine(folder, "other.replay");
         ReplayFile.Save(other, file.Header with { GameVersion = "0.0.1-older" }, file.Body);
 
@@ -147,8 +149,8 @@ public class ReplayTests
     public void ACutOrDamagedReplayIsRefusedWithExitCodeTwo(string damage, string message)
     {
         string folder = ReplayRun.Folder("damaged");
-        byte[] whole = File.ReadAllBytes(ScriptReplay.Value);
-        int headerLength = whole.Length - ReplayFile.Load(ScriptReplay.Value).Body.Length;
+        byte[] whole = File.ReadAllBytes(ShortReplay.Value);
+        int headerLength = whole.Length - ReplayFile.Load(ShortReplay.Value).Body.Length;
         byte[] bytes = damage switch
         {
             "empty" => [],

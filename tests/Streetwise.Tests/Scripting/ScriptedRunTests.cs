@@ -40,19 +40,7 @@ public class ScriptedRunTests
         string folder = Directory.CreateTempSubdirectory("streetwise-script").FullName;
         string script = Path.Combine(folder, "first.txt");
         string dump = Path.Combine(folder, "state.json");
-        File.WriteAllText(script, """
-            wait 5.5
-            click PlayBtn
-            wait 2.5
-            click BossIntroCloseBtn
-            touch DrJoeTrigger
-            wait 3
-            click SkipBtn
-            wait 0.5
-            click ObjectiveCloseBtn
-            wait 1.2
-            click NoSuchButton
-            """);
+        File.WriteAllText(script, FirstMissionScript.Opening + "\nwait 1.2\nclick NoSuchButton");
         DesktopOptions options = DesktopOptions.Parse(["--headless", "--no-ads", "--script", script, "--dump-state", dump, "--data-dir", folder, "--seed", "3"], out _)!;
         Assert.Equal(1, new HeadlessApp(options).Run());
         using JsonDocument state = JsonDocument.Parse(File.ReadAllBytes(dump));

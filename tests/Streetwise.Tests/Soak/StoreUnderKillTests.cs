@@ -3,6 +3,7 @@ using System.Text.Json;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.State;
+using Streetwise.Tests.Scripting;
 
 namespace Streetwise.Tests.Soak;
 
@@ -15,11 +16,7 @@ public class StoreUnderKillTests
     /// <summary>The first mission as in the README, then the lifetime dollars changing (so the game saves every second of game time).</summary>
     private static string Script()
     {
-        var lines = new List<string>
-        {
-            "wait 5.5", "click PlayBtn", "wait 2.5", "click BossIntroCloseBtn", "touch DrJoeTrigger", "wait 3", "click SkipBtn",
-            "wait 0.5", "click ObjectiveCloseBtn", "wait 1.5", "set deathCollection 2", "wait 3.5",
-        };
+        var lines = new List<string> { FirstMissionScript.Completed };
         for (int i = 1; i <= 300; i++) lines.AddRange([$"set totalDollarCount {1000 + i}", "wait 0.3"]);
         return string.Join('\n', lines);
     }
@@ -64,10 +61,11 @@ public class StoreUnderKillTests
         return best;
     }
 
+    /// <summary>The 16.5 s of the first mission take a few seconds of wall time; on a machine crowded by other test processes far more.</summary>
     private static async Task WaitUntil(Func<bool> condition, Process game)
     {
         var clock = Stopwatch.StartNew();
-        while (!condition() && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(50);
+        while (!condition() && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(180)) await Task.Delay(50);
     }
 
     /// <summary>The stored progress of the first boss; the file must parse, and nothing may have been set aside as unreadable.</summary>
