@@ -1,3 +1,4 @@
+using Streetwise.Game.Content;
 using System.Numerics;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
@@ -69,7 +70,7 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         World world = Start();
         Play(world, "wait 5.5\nclick PlayBtn\nwait 2.5\nclick BossIntroCloseBtn\nwait 1\nclick PauseBtn\nwait 1\nclick PausedSettingsBtn\nwait 0.5");
         SettingsScreen screen = world.Registry<SettingsScreen>().Items.Single();
-        HUD hud = world.FindWithTag(HUD.ObjectTag)!.GetComponent<HUD>()!;
+        HUD hud = world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!;
         Assert.True(screen.IsOpen);
         GameSettings values = UserSettings.For(world).Values;
         string before = Dump(values);
