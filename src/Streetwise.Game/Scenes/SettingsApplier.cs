@@ -1,16 +1,17 @@
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Player;
-using Streetwise.Game.Scenes;
+using Streetwise.Game.Settings;
 using Streetwise.Game.Story;
 using Streetwise.Kits.Vehicles;
 
-namespace Streetwise.Game.Settings;
+namespace Streetwise.Game.Scenes;
 
 /// <summary>
 /// Puts the player's settings into what the game is made of, every frame, so that whatever a scene load
 /// brings (a new camera, a new conversation) follows them at once: the volumes, the cameras' mouse, the
-/// subtitles' size and the draw distance. The window's own settings are the window's to apply.
+/// subtitles' size and the draw distance. The window's own settings are the window's to apply. It lives with
+/// the scene builders because it reaches into what they build (cameras, conversations, vehicles).
 /// </summary>
 public sealed class SettingsApplier : Component
 {
