@@ -16,10 +16,12 @@ public sealed class DeviceInput
         (GamepadButton.LeftTrigger1, Key.PadLeftBumper), (GamepadButton.RightTrigger1, Key.PadRightBumper),
         (GamepadButton.LeftTrigger2, Key.PadLeftTrigger), (GamepadButton.RightTrigger2, Key.PadRightTrigger),
         (GamepadButton.MiddleLeft, Key.PadBack), (GamepadButton.MiddleRight, Key.PadStart),
+        (GamepadButton.LeftFaceUp, Key.PadUp), (GamepadButton.LeftFaceDown, Key.PadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadLeft), (GamepadButton.LeftFaceRight, Key.PadRight),
     ];
 
     /// <summary>Names of the gamepad's stick axes as the game reads them.</summary>
-    public const string PadLeftX = "PadLeftX", PadLeftY = "PadLeftY", PadRightX = "PadRightX", PadRightY = "PadRightY";
+    public const string PadLeftX = GamepadAxes.LeftX, PadLeftY = GamepadAxes.LeftY, PadRightX = GamepadAxes.RightX, PadRightY = GamepadAxes.RightY;
 
     public void Poll(InputState input)
     {

@@ -1,27 +1,35 @@
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Frontend;
 
 namespace Streetwise.Game.Player;
 
-/// <summary>F1 shows and hides the list of keys.</summary>
+/// <summary>F1, or the pad's left bumper, shows and hides the list of keys (or of the pad's buttons, after pad input).</summary>
 public sealed class HelpOverlay : Component
 {
-    public const string KeysText =
-        "MOVE   W A S D  or  arrows  walk,  with Shift run\n" +
-        "JUMP   Space        CROUCH   C  (on / off)\n" +
-        "STRIKE   J        COMBO   K\n" +
-        "VEHICLE   E  beside one gets in,  E again gets out\n" +
-        "CAMERA   drag with the mouse, or hold the right button\n" +
-        "GAMEPAD   left stick walks, pushed all the way runs,\n" +
-        "   right stick looks, A jump, B crouch, X strike, Y combo,\n" +
-        "   RB in or out of a vehicle\n" +
-        "MOUSE   works the on-screen stick and buttons as a finger\n" +
-        "F1   close this help";
+    public static readonly string KeysText = Text(InputDevice.Keyboard) + "\nMOUSE   works the on-screen stick and buttons as a finger";
+
+    public static readonly string ButtonsText = Text(InputDevice.Gamepad);
 
     public SceneObject? panel;
 
     protected override void OnUpdate()
     {
-        if (panel is not null && Input.GetKeyDown(Key.F1)) panel.SetActive(!panel.ActiveSelf);
+        if (panel is not null && (Input.GetKeyDown(Key.F1) || Input.GetKeyDown(Key.PadLeftBumper))) panel.SetActive(!panel.ActiveSelf);
+    }
+
+    private static string Text(InputDevice device)
+    {
+        string Say(Prompt prompt) => prompt.For(device);
+        return
+            $"MOVE   {Say(Prompts.Walk)} walk,  {Say(Prompts.Run)} run\n" +
+            $"JUMP   {Say(Prompts.Jump)}        CROUCH   {Say(Prompts.Crouch)}  (on / off)\n" +
+            $"STRIKE   {Say(Prompts.Strike)}        COMBO   {Say(Prompts.Combo)}\n" +
+            $"VEHICLE   {Say(Prompts.Vehicle)}  beside one gets in,  {Say(Prompts.Vehicle)} again gets out\n" +
+            $"DRIVE   {Say(Prompts.Drive)}\n" +
+            $"CAMERA   {Say(Prompts.Look)}\n" +
+            $"PAUSE   {Say(Prompts.Pause)}\n" +
+            $"DIALOGS AND MENUS   {Say(Prompts.Navigate)} move,  {Say(Prompts.Choose)} press,  {Say(Prompts.Back)} back\n" +
+            $"{Say(Prompts.Help)}   close this help";
     }
 }
