@@ -11,8 +11,8 @@ public static class Prompts
     public static readonly Prompt Back = new("Esc", "B");
     public static readonly Prompt Pause = new("Esc", "Start or Back");
     public static readonly Prompt Help = new("F1", "LB");
-    public static readonly Prompt Walk = new("W A S D or arrows", "left stick");
-    public static readonly Prompt Run = new("with Shift", "pushed all the way");
+    public static readonly Prompt Walk = new("W A S D or arrows walk", "left stick walks");
+    public static readonly Prompt Run = new("with Shift run", "pushed all the way runs");
     public static readonly Prompt Look = new("drag with the mouse, or hold the right button", "right stick");
     public static readonly Prompt Jump = new("Space", "A");
     public static readonly Prompt Crouch = new("C", "B");

@@ -7,7 +7,7 @@ namespace Streetwise.Game.Player;
 /// <summary>F1, or the pad's left bumper, shows and hides the list of keys (or of the pad's buttons, after pad input).</summary>
 public sealed class HelpOverlay : Component
 {
-    public static readonly string KeysText = Text(InputDevice.Keyboard) + "\nMOUSE   works the on-screen stick and buttons as a finger";
+    public static readonly string KeysText = Text(InputDevice.Keyboard) + "\nMOUSE:  works the on-screen stick and buttons as a finger";
 
     public static readonly string ButtonsText = Text(InputDevice.Gamepad);
 
@@ -22,14 +22,14 @@ public sealed class HelpOverlay : Component
     {
         string Say(Prompt prompt) => prompt.For(device);
         return
-            $"MOVE   {Say(Prompts.Walk)} walk,  {Say(Prompts.Run)} run\n" +
-            $"JUMP   {Say(Prompts.Jump)}        CROUCH   {Say(Prompts.Crouch)}  (on / off)\n" +
-            $"STRIKE   {Say(Prompts.Strike)}        COMBO   {Say(Prompts.Combo)}\n" +
-            $"VEHICLE   {Say(Prompts.Vehicle)}  beside one gets in,  {Say(Prompts.Vehicle)} again gets out\n" +
-            $"DRIVE   {Say(Prompts.Drive)}\n" +
-            $"CAMERA   {Say(Prompts.Look)}\n" +
-            $"PAUSE   {Say(Prompts.Pause)}\n" +
-            $"DIALOGS AND MENUS   {Say(Prompts.Navigate)} move,  {Say(Prompts.Choose)} press,  {Say(Prompts.Back)} back\n" +
-            $"{Say(Prompts.Help)}   close this help";
+            $"MOVE:  {Say(Prompts.Walk)}, {Say(Prompts.Run)}\n" +
+            $"JUMP:  {Say(Prompts.Jump)}   |   CROUCH:  {Say(Prompts.Crouch)} (on / off)\n" +
+            $"STRIKE:  {Say(Prompts.Strike)}   |   COMBO:  {Say(Prompts.Combo)}\n" +
+            $"VEHICLE:  {Say(Prompts.Vehicle)} beside one gets in, {Say(Prompts.Vehicle)} again gets out\n" +
+            $"DRIVE:  {Say(Prompts.Drive)}\n" +
+            $"CAMERA:  {Say(Prompts.Look)}\n" +
+            $"PAUSE:  {Say(Prompts.Pause)}\n" +
+            $"DIALOGS AND MENUS:  {Say(Prompts.Navigate)} move, {Say(Prompts.Choose)} press, {Say(Prompts.Back)} back\n" +
+            $"{Say(Prompts.Help)}:  close this help";
     }
 }

@@ -12,10 +12,10 @@ namespace Streetwise.Game.Scenes;
 /// </summary>
 public static class FocusScreens
 {
-    /// <summary>The ring: the yellow of the dialogs' frames, brighter, pulsing gently.</summary>
+    /// <summary>The ring: the yellow of the dialogs' frames, paler and brighter, pulsing gently.</summary>
     public static readonly FocusStyle Ring = new()
     {
-        Color = new Color(255, 228, 80), Width = 6f, Margin = 9f, CornerRadius = 30f, PulseRate = 1.4f, PulseLow = 0.5f,
+        Color = new Color(255, 240, 140), Width = 6f, Margin = 9f, CornerRadius = 30f, PulseRate = 1.2f, PulseLow = 0.85f,
     };
 
     /// <summary>Makes a screen reachable by keyboard and pad, its focus starting on the main button.</summary>
@@ -32,14 +32,18 @@ public static class FocusScreens
     public static UIText Hint(World world, SceneObject parent, Vector2 anchor, Vector2 position, string backCaption = "back")
     {
         string Line(Engine.Input.InputDevice device) =>
-            $"{Prompts.Navigate.For(device)}  move      {Prompts.Choose.For(device)}  press      {Prompts.Back.For(device)}  {backCaption}";
+            $"move: {Prompts.Navigate.For(device)}   |   press: {Prompts.Choose.For(device)}   |   {backCaption}: {Prompts.Back.For(device)}";
         return Prompt(world, "NavigationHint", parent, Line(Engine.Input.InputDevice.Keyboard), Line(Engine.Input.InputDevice.Gamepad),
             20f, anchor, position, new Vector2(900, 30));
     }
 
     /// <summary>The key or pad button of an in-play button, in small letters just under it.</summary>
     public static UIText Badge(World world, SceneObject button, Prompt prompt) =>
-        Prompt(world, "Prompt", button, prompt.Keyboard, prompt.Gamepad, 18f, new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(160, 26));
+        Badge(world, button, prompt, new Vector2(0.5f, 1f), new Vector2(0, 14));
+
+    /// <summary>The same at another place beside the button (anchored to the button's own rectangle).</summary>
+    public static UIText Badge(World world, SceneObject button, Prompt prompt, Vector2 anchor, Vector2 position) =>
+        Prompt(world, "Prompt", button, prompt.Keyboard, prompt.Gamepad, 18f, anchor, position, new Vector2(160, 26));
 
     public static UIText Prompt(World world, string name, SceneObject parent, string keyboard, string gamepad, float fontSize,
         Vector2 anchor, Vector2 position, Vector2 size)

@@ -133,7 +133,9 @@ public static class HudBuilder
         pause.GetComponent<UIImage>()!.Round = true;
         Decoration(world, "BarLeft", pause.SceneObject, Center, new Vector2(-10, 0), new Vector2(12, 36), Color.White, 4f);
         Decoration(world, "BarRight", pause.SceneObject, Center, new Vector2(10, 0), new Vector2(12, 36), Color.White, 4f);
-        FocusScreens.Badge(world, pause.SceneObject, Prompts.Pause);
+        // Left of the button: the minimap lies under it.
+        UIText prompt = FocusScreens.Badge(world, pause.SceneObject, Prompts.Pause, new Vector2(0f, 0.5f), new Vector2(-84, 0));
+        prompt.Alignment = TextAlignment.Right;
         return pause.SceneObject;
     }
 
