@@ -189,14 +189,23 @@ public sealed partial class UISystem
                 float score = along + 2f * SideGap(from, rect, side);
                 // In line, the nearest; of two as near, the one more nearly straight ahead.
                 float lineScore = along + 0.5f * MathF.Abs(Vector2.Dot(offset, side));
-                if (sameLine && lineScore < inLineScore) (inLine, inLineScore) = (candidate, lineScore);
+                if (sameLine && Better(lineScore, inLineScore, rect, inLine)) (inLine, inLineScore) = (candidate, lineScore);
                 // Beyond 45 degrees off the way pressed it is not that way: the row goes round instead.
-                if (SideGap(from, rect, side) <= along && score < nearestScore) (nearest, nearestScore) = (candidate, score);
+                if (SideGap(from, rect, side) <= along && Better(score, nearestScore, rect, nearest)) (nearest, nearestScore) = (candidate, score);
             }
             else if (along < -1f && sameLine && -along > wrapScore) (wrap, wrapScore) = (candidate, -along);
         }
         _focused = inLine ?? nearest ?? wrap ?? _focused;
         _chosen = true;
+    }
+
+    /// <summary>A lower score wins; two within half a pixel (the same layout at any window size) go by reading order, the upper left first.</summary>
+    private bool Better(float score, float best, UIRect rect, UIButton? bestButton)
+    {
+        if (bestButton is null || score < best - 0.5f) return true;
+        if (score > best + 0.5f) return false;
+        UIRect other = bestButton.Layout!.ScreenRect(_world.Input.ScreenSize);
+        return rect.Y < other.Y - 0.5f || (MathF.Abs(rect.Y - other.Y) <= 0.5f && rect.X < other.X);
     }
 
     /// <summary>How far apart the two rectangles stand across the direction of travel; 0 when they overlap.</summary>

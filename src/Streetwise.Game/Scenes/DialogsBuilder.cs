@@ -21,7 +21,7 @@ internal static class DialogsBuilder
         backdrop.Layout!.Stretch();
         backdrop.Color = new Color(6, 8, 18, 170);
         hud.dialogPanel = backdrop.SceneObject;
-        FocusScreens.Hint(world, backdrop.SceneObject, new Vector2(0.5f, 1f), new Vector2(0, -30));
+        FocusScreens.Hint(world, backdrop.SceneObject, 18f);
         hud.levelObjectiveDialog = Objective(world, hud, canvas);
         hud.levelPausedDialog = Paused(world, hud, canvas);
         hud.levelFailedDialog = Failed(world, hud, canvas);

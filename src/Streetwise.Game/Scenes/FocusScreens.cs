@@ -28,13 +28,14 @@ public static class FocusScreens
         return scope;
     }
 
-    /// <summary>The line at the foot of a screen that says how to work it: move, press, back.</summary>
-    public static UIText Hint(World world, SceneObject parent, Vector2 anchor, Vector2 position, string backCaption = "back")
+    /// <summary>The line at the foot of a screen that says how to work it: move, press, back; its foot this far above the screen's.</summary>
+    public static UIText Hint(World world, SceneObject parent, float lift, string backCaption = "back")
     {
         string Line(Engine.Input.InputDevice device) =>
             $"move: {Prompts.Navigate.For(device)}   |   press: {Prompts.Choose.For(device)}   |   {backCaption}: {Prompts.Back.For(device)}";
+        var size = new Vector2(600, 22);
         return Prompt(world, "NavigationHint", parent, Line(Engine.Input.InputDevice.Keyboard), Line(Engine.Input.InputDevice.Gamepad),
-            20f, anchor, position, new Vector2(900, 30));
+            18f, new Vector2(0.5f, 1f), new Vector2(0, -lift - size.Y / 2f), size);
     }
 
     /// <summary>The key or pad button of an in-play button, in small letters just under it.</summary>

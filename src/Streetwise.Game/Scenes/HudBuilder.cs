@@ -168,7 +168,7 @@ public static class HudBuilder
         hud.rateUsBtn = rate.SceneObject;
         hud.mainMenu = menu;
         FocusScreens.Screen(menu, play);
-        FocusScreens.Hint(world, menu, new Vector2(0.5f, 1f), new Vector2(0, -24), "quit");
+        FocusScreens.Hint(world, menu, 12f, "quit");
         Camera menuCamera = SceneKit.Camera(world, "MainMenuCamera", new Vector3(-42, 28, -42), Vector3.Zero, mainCamera.Depth + 5f);
         menuCamera.SceneObject.AddComponent<MenuCameraOrbit>();
         hud.mainMenuCamera = menuCamera.SceneObject;

@@ -65,7 +65,8 @@ public static class MenuScene
         menu.levelSelectionMenu = LevelPanel(world, canvas, menu);
         menu.vehicleSelectionMenu = VehiclePanel(world, canvas, menu);
         CoinBar(world, canvas, menu);
-        FocusScreens.Hint(world, canvas, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        // Under the main panel even on a wide screen, where the panel reaches nearly to the foot.
+        FocusScreens.Hint(world, canvas, 0f);
         menu.settingMenu = SettingsPanel(world, canvas, menu);
 
         menu.levelSprites = MenuArt.LevelBadges;
