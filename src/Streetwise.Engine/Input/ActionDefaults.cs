@@ -32,7 +32,7 @@ public static class ActionDefaults
         new(InputAction.SteerRight, ActionContext.Driving, "Steer right", ActionBinding.Of(Key.D, Key.Right, axis: Axis(InputAxes.PadLeftX, 1))),
         new(InputAction.Handbrake, ActionContext.Driving, "Handbrake", ActionBinding.Of(Key.Space, button: Key.PadSouth)),
         new(InputAction.Back, ActionContext.Anywhere, "Pause, back", ActionBinding.Of(Key.Escape, button: Key.PadBack)),
-        new(InputAction.Help, ActionContext.Anywhere, "List of keys", ActionBinding.Of(Key.F1)),
+        new(InputAction.Help, ActionContext.Anywhere, "List of keys", ActionBinding.Of(Key.F1, button: Key.PadLeftBumper)),
     ];
 
     public static Entry Of(InputAction action) => Table[(int)action];

@@ -32,8 +32,8 @@ public sealed partial class InputState
     /// <summary>The window's size in pixels, written by the host; the user interface scales to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>The back action's key went down this frame (the device back key: Escape or a gamepad's back button unless rebound).</summary>
-    public bool BackPressed => GetActionDown(InputAction.Back);
+    /// <summary>The back action's key went down this frame (the device back key: Escape or a gamepad's back button unless rebound), or the user interface raised the back key.</summary>
+    public bool BackPressed => GetActionDown(InputAction.Back) || _backRaised;
 
     public void SetKey(Key key, bool down)
     {
@@ -54,7 +54,7 @@ public sealed partial class InputState
 
     public bool GetKey(Key key) => _held[(int)key];
 
-    public bool GetKeyDown(Key key) => _held[(int)key] && !_previous[(int)key];
+    public bool GetKeyDown(Key key) => _held[(int)key] && !_previous[(int)key] && !_consumed[(int)key];
 
     public bool GetKeyUp(Key key) => !_held[(int)key] && _previous[(int)key];
 
@@ -91,5 +91,6 @@ public sealed partial class InputState
         PointerPosition = _pointerNextPosition;
         Scroll = _scrollNext;
         _scrollNext = 0f;
+        BeginDeviceFrame();
     }
 }

@@ -11,6 +11,7 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     PadSouth, PadEast, PadWest, PadNorth, PadLeftBumper, PadRightBumper, PadBack, PadStart,
     PadLeftTrigger, PadRightTrigger,
+    PadUp, PadDown, PadLeft, PadRight,
 
     // Mouse buttons while the pointer is captured for mouse look (the pointer then works no widget).
     MouseLeft, MouseRight,

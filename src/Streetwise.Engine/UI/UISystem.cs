@@ -9,7 +9,7 @@ namespace Streetwise.Engine.UI;
 /// pointer target under the pointer takes a press; the object (or the nearest parent) with a
 /// pointer handler follows it until release.
 /// </summary>
-public sealed class UISystem : IWorldSystem
+public sealed partial class UISystem : IWorldSystem
 {
     private readonly World _world;
     private readonly List<Widget> _drawOrder = [];
@@ -40,6 +40,7 @@ public sealed class UISystem : IWorldSystem
     {
         _drawOrder.Clear();
         _canvases.Clear();
+        _topScope = null;
         foreach (Canvas canvas in _world.Registry<Canvas>().Items)
             if (canvas.IsActiveAndEnabled) _canvases.Add(canvas);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
@@ -85,6 +86,7 @@ public sealed class UISystem : IWorldSystem
             else Release(hit, pointer);
         }
         PointerOverUI = hit is not null || _pressed is not null;
+        UpdateFocus();
     }
 
     private void Press(Widget? hit, Vector2 point)
@@ -132,7 +134,10 @@ public sealed class UISystem : IWorldSystem
         if (!node.ActiveInHierarchy) return;
         IReadOnlyList<Component> components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is Widget { Enabled: true } widget) _drawOrder.Add(widget);
+            else if (components[i] is FocusScope { Enabled: true } scope) _topScope = scope;
+        }
         List<SceneObject> children = node.ChildList;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }

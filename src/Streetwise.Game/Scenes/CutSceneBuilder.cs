@@ -6,6 +6,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Content.Voices;
+using Streetwise.Game.Frontend;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Story;
 using static Streetwise.Game.Scenes.HudWidgets;
@@ -74,6 +75,9 @@ internal static class CutSceneBuilder
         // Below the banner strip that the ads keep at the top of the screen.
         UIButton skip = Button(world, "SkipBtn", canvas, "SKIP", new Vector2(1f, 0f), new Vector2(-110, 110), new Vector2(180, 70), Muted, controller.SkipCutScene, 30);
         controller.skipBtn = skip.SceneObject;
+        // The conversation holds the focus while its skip button shows; B or Escape pause over it as ever.
+        FocusScreens.Screen(skip.SceneObject, skip);
+        FocusScreens.Badge(world, skip.SceneObject, Prompts.Skip);
         skip.SceneObject.SetActive(false);
     }
 

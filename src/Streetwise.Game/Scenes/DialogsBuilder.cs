@@ -22,6 +22,7 @@ internal static class DialogsBuilder
         backdrop.Layout!.Stretch();
         backdrop.Color = new Color(6, 8, 18, 170);
         hud.dialogPanel = backdrop.SceneObject;
+        FocusScreens.Hint(world, backdrop.SceneObject, 18f);
         hud.levelObjectiveDialog = Objective(world, hud, canvas);
         hud.levelPausedDialog = Paused(world, hud, canvas, SettingsScreenBuilder.Build(world));
         hud.levelFailedDialog = Failed(world, hud, canvas);
@@ -39,8 +40,9 @@ internal static class DialogsBuilder
         SceneObject dialog = Dialog(world, HUD.ObjectivePanelName, canvas, "YOUR JOB", Again, new Vector2(700, 400));
         hud.objectiveTxt = Body(world, "ObjectiveText", dialog, "", 36, Center, new Vector2(0, 0), new Vector2(600, 150));
         hud.objectiveTxt.Bold = true;
-        Button(world, "ObjectiveCloseBtn", dialog, "GOT IT", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(240, 80), Go,
+        UIButton close = Button(world, "ObjectiveCloseBtn", dialog, "GOT IT", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(240, 80), Go,
             () => hud.CloseCurrentDialog(dialog), 34);
+        FocusScreens.Screen(dialog, close);
         return dialog;
     }
 
@@ -48,11 +50,13 @@ internal static class DialogsBuilder
     {
         SceneObject dialog = Dialog(world, "PausedPanel", canvas, "PAUSED", Home, new Vector2(900, 380));
         Body(world, "Text", dialog, "Take a breath. The city waits for you.", 32, Center, new Vector2(0, -30), new Vector2(600, 100));
-        Row(world, dialog,
+        UIButton resume = Row(world, dialog,
             ("PausedResumeBtn", "RESUME", Go, hud.gameResumed),
             ("PausedRestartBtn", "RESTART", Again, hud.gameRestart),
             ("PausedHomeBtn", "HOME", Home, hud.showHomeScreen),
             ("PausedSettingsBtn", "SETTINGS", Royal, settings.Open));
+        // Start opened the pause, so Start closes it again, as the back key does.
+        FocusScreens.Screen(dialog, resume, startIsBack: true);
         // The row's longest label takes a smaller size to stay inside its button.
         dialog.Children.Single(child => child.Name == "PausedSettingsBtn").GetChild(0).GetComponent<UIText>()!.FontSize = 27f;
         return dialog;
@@ -63,9 +67,10 @@ internal static class DialogsBuilder
         SceneObject dialog = Dialog(world, "FailedPanel", canvas, "MISSION FAILED", Danger, new Vector2(700, 400));
         Picture(world, "Clock", dialog, Icons.Clock(), Center, new Vector2(0, -60), new Vector2(96, 96));
         Body(world, "Text", dialog, "Time is up! The boss does not wait.", 32, Center, new Vector2(0, 36), new Vector2(600, 60));
-        Row(world, dialog,
+        UIButton retry = Row(world, dialog,
             ("FailedRestartBtn", "RETRY", Again, hud.gameRestart),
             ("FailedHomeBtn", "HOME", Home, hud.showHomeScreen));
+        FocusScreens.Screen(dialog, retry);
         return dialog;
     }
 
@@ -77,10 +82,11 @@ internal static class DialogsBuilder
         Picture(world, "StarMiddle", dialog, star, Center, new Vector2(0, -76), new Vector2(112, 112));
         Picture(world, "StarRight", dialog, star, Center, new Vector2(110, -58), new Vector2(84, 84));
         Body(world, "Text", dialog, "Job done! The boss is pleased with you.", 30, Center, new Vector2(0, 40), new Vector2(700, 80)).Bold = true;
-        Row(world, dialog,
+        UIButton next = Row(world, dialog,
             ("CompleteNextBtn", "NEXT", Go, hud.showNextLevel),
             ("CompleteRestartBtn", "REPLAY", Again, hud.gameRestart),
             ("CompleteHomeBtn", "HOME", Home, hud.showHomeScreen));
+        FocusScreens.Screen(dialog, next);
         return dialog;
     }
 
@@ -92,7 +98,10 @@ internal static class DialogsBuilder
         hud.rateUsTxt = Body(world, "RateUsText", dialog, "", 34, Center, new Vector2(0, 28), new Vector2(560, 60));
         hud.rateUsTxt.Bold = true;
         Button(world, "RateUsRateBtn", dialog, "RATE NOW", new Vector2(0.5f, 1f), new Vector2(-120, -62), new Vector2(220, 74), Go, () => hud.RateUs(dialog));
-        Button(world, "RateUsLaterBtn", dialog, "LATER", new Vector2(0.5f, 1f), new Vector2(120, -62), new Vector2(220, 74), Muted, () => hud.CloseCurrentDialog(dialog));
+        UIButton later = Button(world, "RateUsLaterBtn", dialog, "LATER", new Vector2(0.5f, 1f), new Vector2(120, -62), new Vector2(220, 74), Muted,
+            () => hud.CloseCurrentDialog(dialog));
+        // A pad pressed on through the complete dialog should not open the store.
+        FocusScreens.Screen(dialog, later);
         return dialog;
     }
 
@@ -106,16 +115,20 @@ internal static class DialogsBuilder
         hud.bossName.Bold = true;
         hud.bossName.Shadow = true;
         hud.bossDetails = Body(world, "BossDetails", dialog, "", 25, new Vector2(0f, 0f), new Vector2(590, 276), new Vector2(560, 220), TextAlignment.TopLeft);
-        Button(world, "BossIntroCloseBtn", dialog, "FIND HIM", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(260, 76), Go,
+        UIButton find = Button(world, "BossIntroCloseBtn", dialog, "FIND HIM", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(260, 76), Go,
             () => hud.CloseCurrentDialog(dialog), 32);
+        FocusScreens.Screen(dialog, find);
         return dialog;
     }
 
-    private static void Row(World world, SceneObject dialog, params (string Name, string Label, Color Color, Action Click)[] buttons)
+    /// <summary>A row of buttons along the foot of a dialog; returns the first, the dialog's main button.</summary>
+    private static UIButton Row(World world, SceneObject dialog, params (string Name, string Label, Color Color, Action Click)[] buttons)
     {
         float gap = ButtonSize.X + 24f;
         float first = -(buttons.Length - 1) * gap / 2f;
+        var row = new UIButton[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
-            Button(world, buttons[i].Name, dialog, buttons[i].Label, new Vector2(0.5f, 1f), new Vector2(first + i * gap, -66), ButtonSize, buttons[i].Color, buttons[i].Click);
+            row[i] = Button(world, buttons[i].Name, dialog, buttons[i].Label, new Vector2(0.5f, 1f), new Vector2(first + i * gap, -66), ButtonSize, buttons[i].Color, buttons[i].Click);
+        return row[0];
     }
 }

@@ -136,6 +136,9 @@ public static class HudBuilder
         pause.GetComponent<UIImage>()!.Round = true;
         Decoration(world, "BarLeft", pause.SceneObject, Center, new Vector2(-10, 0), new Vector2(12, 36), Color.White, 4f);
         Decoration(world, "BarRight", pause.SceneObject, Center, new Vector2(10, 0), new Vector2(12, 36), Color.White, 4f);
+        // Left of the button: the minimap lies under it.
+        UIText prompt = FocusScreens.Badge(world, pause.SceneObject, Prompts.Pause, new Vector2(0f, 0.5f), new Vector2(-84, 0));
+        prompt.Alignment = TextAlignment.Right;
         return pause.SceneObject;
     }
 
@@ -158,7 +161,7 @@ public static class HudBuilder
         title.ShadowColor = new Color(150, 30, 10, 230);
         UIText tagline = Body(world, "Tagline", menu, "THREE BOSSES  -  THIRTY JOBS  -  ONE CITY", 28, new Vector2(0.5f, 0.22f), new Vector2(0, 90), new Vector2(1000, 44));
         tagline.Bold = true;
-        Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
+        UIButton play = Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
         MenuOpener opener = menu.AddComponent<MenuOpener>();
         opener.menuScene = MenuScene.BuildIndex;
         Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(260, 64), Home, opener.OpenMenu, 30);
@@ -168,6 +171,8 @@ public static class HudBuilder
         Body(world, "Version", menu, GameVersion.Banner, 18, new Vector2(1f, 1f), new Vector2(-130, -22), new Vector2(240, 28), TextAlignment.Right);
         hud.rateUsBtn = rate.SceneObject;
         hud.mainMenu = menu;
+        FocusScreens.Screen(menu, play);
+        FocusScreens.Hint(world, menu, 12f, "quit");
         Camera menuCamera = SceneKit.Camera(world, "MainMenuCamera", new Vector3(-42, 28, -42), Vector3.Zero, mainCamera.Depth + 5f);
         menuCamera.SceneObject.AddComponent<MenuCameraOrbit>();
         hud.mainMenuCamera = menuCamera.SceneObject;
@@ -190,6 +195,8 @@ public static class HudBuilder
         bar.FillMethod = FillMethod.Horizontal;
         Body(world, "Label", screen, "LOADING THE CITY...", 28, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(800, 44)).Bold = true;
         hud.loadingMenu = screen;
+        // Over the start screen while it shows: nothing beneath can be pressed.
+        FocusScreens.Screen(screen, null);
         hud.loadingBar = bar;
     }
 }

@@ -67,6 +67,8 @@ public static class MenuScene
         menu.levelSelectionMenu = LevelPanel(world, canvas, menu);
         menu.vehicleSelectionMenu = VehiclePanel(world, canvas, menu);
         CoinBar(world, canvas, menu);
+        // Under the main panel even on a wide screen, where the panel reaches nearly to the foot.
+        FocusScreens.Hint(world, canvas, 0f);
         menu.settingMenu = SettingsPanel(world, canvas, menu);
 
         menu.levelSprites = MenuArt.LevelBadges;
@@ -89,6 +91,7 @@ public static class MenuScene
         SceneKit.Text(world, "Tagline", panel, "Three bosses. Thirty jobs. One city.", 30, Centre, new Vector2(0, -100), new Vector2(860, 40), Color.White).Shadow = true;
         UIButton play = TextButton(world, "Play", panel, "PLAY", Centre, new Vector2(0, -4), new Vector2(400, 108), MenuColors.Green, menu.PlayGame, 60);
         play.SceneObject.GetComponent<UIImage>()!.CornerRadius = 56f;
+        FocusScreens.Screen(panel, play);
 
         (string Name, string Caption, Picture Icon, Action Click)[] row =
         [
@@ -140,7 +143,8 @@ public static class MenuScene
             menu.vehicleSelectionMenu.SetActive(true);
             menu.levelSelectionMenu.SetActive(false);
         }, 40);
-        TextButton(world, "SelectLevel", panel, "PLAY", Centre, new Vector2(160, 260), new Vector2(280, 86), MenuColors.Green, menu.SelectLevel, 44);
+        UIButton select = TextButton(world, "SelectLevel", panel, "PLAY", Centre, new Vector2(160, 260), new Vector2(280, 86), MenuColors.Green, menu.SelectLevel, 44);
+        FocusScreens.Screen(panel, select);
         panel.SetActive(false);
         return panel;
     }
@@ -172,8 +176,9 @@ public static class MenuScene
         IconButton(world, "NextVehicle", panel, MenuArt.Icon.Right, Centre, new Vector2(450, 10), 100, menu.NextVehicle);
         var buttonAt = new Vector2(0, 270);
         var buttonSize = new Vector2(340, 90);
-        TextButton(world, "SelectVehicle", panel, "SELECT", Centre, buttonAt, buttonSize, MenuColors.Green, menu.SelectVehicle, 44);
+        UIButton select = TextButton(world, "SelectVehicle", panel, "SELECT", Centre, buttonAt, buttonSize, MenuColors.Green, menu.SelectVehicle, 44);
         menu.coinsRequiredForBuyVehicle = PriceTag(world, panel, buttonAt, buttonSize);
+        FocusScreens.Screen(panel, select);
         panel.SetActive(false);
         return panel;
     }
@@ -225,7 +230,9 @@ public static class MenuScene
         IconButton(world, "Close", box, MenuArt.Icon.Close, Centre, new Vector2(306, -206), 76, menu.closeSettingMenu)
             .SceneObject.AddComponent<ButtonAnimation>();
 
-        menu.musicBTN = IconButton(world, "Music", box, MenuArt.Icon.Music[1], Centre, new Vector2(-190, -86), 104, () => menu.MusicOnOffBTN(true)).SceneObject;
+        UIButton music = IconButton(world, "Music", box, MenuArt.Icon.Music[1], Centre, new Vector2(-190, -86), 104, () => menu.MusicOnOffBTN(true));
+        menu.musicBTN = music.SceneObject;
+        FocusScreens.Screen(dim.SceneObject, music);
         Caption(world, box, "MUSIC", Centre, new Vector2(-190, -12));
         menu.soundBTN = IconButton(world, "Sound", box, MenuArt.Icon.Sound[1], Centre, new Vector2(190, -86), 104, () => menu.SoundOnOffBTN(true)).SceneObject;
         Caption(world, box, "SOUND", Centre, new Vector2(190, -12));

@@ -3,6 +3,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Content;
+using Streetwise.Game.Frontend;
 using Streetwise.Game.Player;
 using Streetwise.Kits.Joystick;
 
@@ -41,6 +42,7 @@ public static partial class PlayerBuilder
         EnterExitHandler enterExit = world.CreateObject("EnterExitHandler").AddComponent<EnterExitHandler>();
         TouchButton exit = JoystickKit.CreateButton(world, "ExitButton", controls, "EXIT", new Vector2(1f, 0f), new Vector2(-80f, 170f), 96f,
             new Color(90, 90, 100, 210), enterExit.GetOutFromCar);
+        FocusScreens.Badge(world, exit.SceneObject, Prompts.Vehicle);
         exit.SceneObject.SetActive(false);
 
         controls.AddComponent(new FootstepJoystickSound { joystick = stick });
@@ -76,16 +78,19 @@ public static partial class PlayerBuilder
     private static void Help(World world, SceneObject controls)
     {
         SceneObject canvas = SceneKit.Canvas(world, "HelpCanvas", sortOrder: 40);
-        UIText hint = SceneKit.Text(world, "HelpHint", controls, "F1  keys", 20f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
-            new Vector2(120f, 30f), new Color(255, 255, 255, 200));
-        hint.Shadow = true;
+        FocusScreens.Prompt(world, "HelpHint", controls, Prompts.Help.Keyboard + "  keys", Prompts.Help.Gamepad + "  buttons", 20f,
+            new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(160f, 30f));
         UIImage shade = SceneKit.Panel(world, "HelpShade", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 150));
         shade.Layout!.Stretch();
         UIImage panel = SceneKit.Panel(world, "HelpPanel", shade.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 480f),
             new Color(12, 16, 24, 235), 16f);
-        UIText keys = SceneKit.Text(world, "Keys", panel.SceneObject, HelpOverlay.KeysText, 23f, new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(760f, 440f), Color.White, TextAlignment.Left);
+        UIText keys = FocusScreens.Prompt(world, "Keys", panel.SceneObject, HelpOverlay.KeysText, HelpOverlay.ButtonsText, 22f,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 450f));
+        keys.Alignment = TextAlignment.Left;
+        keys.Color = Color.White;
         keys.LineSpacing = 1.3f;
+        // While the list shows, it holds the focus: nothing beneath it can be pressed by a key.
+        FocusScreens.Screen(shade.SceneObject, null);
         shade.SceneObject.SetActive(false);
         canvas.AddComponent<HelpOverlay>().panel = shade.SceneObject;
     }

@@ -46,7 +46,7 @@ public static class SettingsScreenBuilder
         screen.cellColor = CellColor;
         screen.conflictColor = ConflictColor;
         screen.captureColor = CaptureColor;
-        BuildTabs(world, screen, dialog);
+        UIButton firstTab = BuildTabs(world, screen, dialog);
         UserSettings user = UserSettings.For(world);
         screen.pages =
         [
@@ -56,11 +56,13 @@ public static class SettingsScreenBuilder
             KeysPage(world, screen, dialog),
         ];
         Button(world, "SettingsCloseBtn", dialog, "CLOSE", Center, new Vector2(0, 230), new Vector2(220, 58), Go, screen.Close, 30);
+        screen.focus = FocusScreens.Screen(dim.SceneObject, firstTab);
         dim.SceneObject.SetActive(false);
         return screen;
     }
 
-    private static void BuildTabs(World world, SettingsScreen screen, SceneObject dialog)
+    /// <summary>The page tabs along the top; returns the first, where the focus starts.</summary>
+    private static UIButton BuildTabs(World world, SettingsScreen screen, SceneObject dialog)
     {
         var faces = new UIImage[Tabs.Length];
         for (int i = 0; i < Tabs.Length; i++)
@@ -72,6 +74,7 @@ public static class SettingsScreenBuilder
             faces[i] = tab.GetComponent<UIImage>()!;
         }
         screen.tabFaces = faces;
+        return faces[0].SceneObject.GetComponent<UIButton>()!;
     }
 
     private static SceneObject RowsPage(World world, SettingsScreen screen, SceneObject dialog, string name, SettingRow[] rows)

@@ -3,6 +3,7 @@ using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Frontend;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Motor;
 using Streetwise.Game.Pedestrians;
@@ -30,6 +31,7 @@ public static partial class TrafficBuilder
         user.Controls = controls;
         user.EnterButton = SceneKit.Button(world, "EnterVehicleBtn", rig.Controls, "GET IN", new Vector2(1f, 0f), new Vector2(-90f, 340f),
             new Vector2(150f, 76f), new Color(40, 120, 200, 220), user.RequestEnter, 26f);
+        FocusScreens.Badge(world, user.EnterButton.SceneObject, Prompts.Vehicle);
         user.EnterButton.SceneObject.SetActive(false);
         // The exit button goes with the driving controls: shown while driving, hidden on foot.
         if (rig.Controls.GetComponent<DeviceControls>()?.exitButton is { } exit)

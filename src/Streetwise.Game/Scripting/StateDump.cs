@@ -57,6 +57,7 @@ public static class StateDump
             CutSceneController? talk = world.Registry<CutSceneController>().Items.FirstOrDefault();
             WriteStrings(json, "activePanels", ActivePanels(hud, talk));
             WriteStrings(json, "goalRows", GoalRows(hud));
+            WriteFocus(json, world);
             json.WriteString("objective", hud?.objectiveTxt.Text ?? "");
             json.WriteString("conversationLine", talk is { cutSceneDialog.ActiveInHierarchy: true } ? talk.cutSceneTxt.Text : "");
             WritePlayer(json, world.FindWithTag(GameTags.Player));
@@ -65,6 +66,15 @@ public static class StateDump
             json.WriteEndObject();
         }
         return stream.ToArray();
+    }
+
+    /// <summary>The screen that holds the keyboard and pad focus, the button that has it, and the device the prompts follow.</summary>
+    private static void WriteFocus(Utf8JsonWriter json, World world)
+    {
+        UISystem ui = UISystem.For(world);
+        json.WriteString("focusScreen", ui.FocusedScope?.SceneObject.Name ?? "");
+        json.WriteString("focusedButton", ui.Focused?.SceneObject.Name ?? "");
+        json.WriteString("lastDevice", world.Input.LastDevice.ToString());
     }
 
     private static void WriteGameContants(Utf8JsonWriter json)

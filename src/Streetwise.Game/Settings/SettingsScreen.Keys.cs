@@ -53,6 +53,7 @@ public sealed partial class SettingsScreen
         Click();
         Capturing = cell;
         _captureFrame = World.Time.FrameCount;
+        if (focus is not null) focus.Waiting = true;
         RefreshBindings();
     }
 
@@ -60,6 +61,7 @@ public sealed partial class SettingsScreen
     {
         if (Capturing is null) return;
         Capturing = null;
+        if (focus is not null) focus.Waiting = false;
         RefreshBindings();
     }
 
@@ -82,6 +84,8 @@ public sealed partial class SettingsScreen
             {
                 if (key is Key.None or Key.Escape or Key.Backspace || !Input.GetKeyDown(key) || !ActionMap.Fits(cell.Slot, key)) continue;
                 Bind(cell, key, AxisDirection.None);
+                // The new key is taken: it does not also move the focus or press what it lands on.
+                Input.ConsumeKeyDown(key);
                 return;
             }
         }

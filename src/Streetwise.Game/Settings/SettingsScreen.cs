@@ -13,6 +13,9 @@ namespace Streetwise.Game.Settings;
 public sealed partial class SettingsScreen : Component
 {
     public SceneObject screen = null!;
+
+    /// <summary>The screen's keyboard and pad focus: it waits while a place of the keys page reads its new key.</summary>
+    public FocusScope? focus;
     public SceneObject[] pages = [];
     public UIImage[] tabFaces = [];
     public Color tabColor;

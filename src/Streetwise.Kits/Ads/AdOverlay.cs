@@ -210,6 +210,10 @@ public sealed class AdOverlay
         UIButton close = AdWidgets.Button(_world, "Close", _fullScreen!, label, new Vector2(1f, 0f),
             new Vector2(-size.X / 2f - 28, 28 + size.Y / 2f), size, new Color(40, 44, 56, 240), Color.White, Close, 26f);
         close.Interactable = interactable;
+        // The keyboard and the pad reach the close button first, and the back key closes the ad as it does.
+        FocusScope scope = _fullScreen!.AddComponent<FocusScope>();
+        scope.MainButton = close;
+        scope.BackButton = close;
         return close;
     }
 
