@@ -21,14 +21,18 @@ public static class PhysicsBenchmark
         World world = Build();
         // Let the pile settle a little so the measured steps see resting and moving contacts alike.
         for (int i = 0; i < 100; i++) world.Step(0.02f);
-        var (median, p99, bytes) = Measure.Repeat(() => world.Step(0.02f), warmup: 50, runs: 500);
+        Measure.Timing step = Measure.RepeatTimed(() => world.Step(0.02f), warmup: 50, runs: 500);
         var (castMicros, castBytes) = MeasureCasts(world.Physics, sphere: false);
         var (sweepMicros, sweepBytes) = MeasureCasts(world.Physics, sphere: true);
         return
         [
-            new("physics: step, median", median, "ms/step", "< 2", median < 2.0),
-            new("physics: step, p99", p99, "ms/step", "", true),
-            new("physics: step allocations", bytes, "bytes/step", "", true),
+            new("physics: step, median", step.MedianMs, "ms/step", "< 2", step.MedianMs < 2.0),
+            new("physics: step, p99", step.P99Ms, "ms/step", "< 3", step.P99Ms < 3.0),
+            // The same steps counted in the main thread's processor time: what a step costs, without the
+            // time a busy machine gave the processor to other programs in the middle of one.
+            new("physics: step on the processor, median", step.CpuMedianMs, "ms/step", "", true),
+            new("physics: step on the processor, p99", step.CpuP99Ms, "ms/step", "< 3", step.CpuP99Ms < 3.0),
+            new("physics: step allocations", step.BytesPerRun, "bytes/step", "", true),
             new("physics: ray casts", 1.0 / castMicros, "casts/us", "", true),
             new("physics: ray cast allocations", castBytes, "bytes/cast", "0", castBytes < 1),
             new("physics: sphere casts", 1.0 / sweepMicros, "casts/us", "", true),

@@ -79,18 +79,17 @@ internal sealed class BodyLink
         Vector3 ownerPosition = owner.Position;
         foreach (Collider collider in Colliders)
         {
-            collider.Shapes.Clear();
+            collider.ReleaseShapes();
             Transform t = collider.Transform;
             Vector3 offset = Vector3.Transform(t.Position - ownerPosition, inverse);
             Quaternion turn = Quaternion.Normalize(inverse * t.Rotation);
-            collider.CreateShapes(offset, turn, t.LossyScale, collider.Shapes);
+            collider.PrepareShapes(offset, turn, t.LossyScale);
         }
         CenterOfMass = Rigidbody is null ? Vector3.Zero : ShiftToCenterOfMass();
         Body.Orientation = ownerTurn;
         Body.Position = ownerPosition + Vector3.Transform(CenterOfMass, ownerTurn);
-        var shapes = new List<RigidBodyShape>();
-        foreach (Collider collider in Colliders) shapes.AddRange(collider.Shapes);
-        if (shapes.Count > 0) Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (Collider collider in Colliders)
+            foreach (RigidBodyShape shape in collider.Shapes) Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         ApplySettings();
         MarkSynced();
         _kinematicTarget = Body.Position;
@@ -245,13 +244,44 @@ internal sealed class BodyLink
     public void Destroy(JitterWorld world)
     {
         if (Rigidbody is { } rb) rb.KeepMotion(Body.Velocity, Body.AngularVelocity);
+        // The shapes leave the body before it goes, so that their colliders can take them to the next one.
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         foreach (Collider collider in Colliders)
         {
-            collider.Shapes.Clear();
+            collider.ReleaseShapes();
             if (collider.Link == this) collider.Link = null;
         }
         Colliders.Clear();
         world.Remove(Body);
+    }
+
+    /// <summary>
+    /// Takes the body out of play without removing it from the solver: no shapes, no motion. Its colliders
+    /// keep their shapes for the next body; the velocity is kept on the component as for a removed body.
+    /// </summary>
+    public BodyLink Park()
+    {
+        if (Rigidbody is { } rb) rb.KeepMotion(Body.Velocity, Body.AngularVelocity);
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        foreach (Collider collider in Colliders)
+        {
+            collider.ReleaseShapes();
+            if (collider.Link == this) collider.Link = null;
+        }
+        Colliders.Clear();
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        Body.MotionType = MotionType.Static;
+        return this;
+    }
+
+    /// <summary>Back in play after <see cref="Park"/> (or new): the motion the component kept; shapes and settings follow in <see cref="Rebuild"/>.</summary>
+    public void Unpark()
+    {
+        if (Rigidbody is not { } rb) return;
+        Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Body.Velocity = rb.StoredVelocity;
+        Body.AngularVelocity = rb.StoredAngularVelocity;
     }
 
     private void Place(Vector3 position, Quaternion rotation)

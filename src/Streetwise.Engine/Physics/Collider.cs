@@ -12,6 +12,9 @@ public abstract class Collider : Component
 {
     private static int _nextId;
     private bool _isTrigger;
+    private int _shapeVersion;
+    private List<RigidBodyShape> _keptShapes = [];
+    private ShapePlacement _keptFor;
 
     internal Collider() => Id = Interlocked.Increment(ref _nextId);
 
@@ -45,9 +48,40 @@ public abstract class Collider : Component
     /// <summary>Builds the solver shapes in the body's frame: the collider's object sits at the given offset, turn and scale.</summary>
     internal abstract void CreateShapes(Vector3 offset, Quaternion turn, Vector3 scale, List<RigidBodyShape> into);
 
+    /// <summary>
+    /// Fills <see cref="Shapes"/> for a body: with the shapes this collider had before when they were made for
+    /// the same place and nothing they depend on has changed since (a pooled pedestrian switched on again),
+    /// otherwise with new ones. Kept shapes still held by another solver body are taken off it first.
+    /// </summary>
+    internal void PrepareShapes(Vector3 offset, Quaternion turn, Vector3 scale)
+    {
+        var placement = new ShapePlacement(offset, turn, scale, _shapeVersion);
+        Shapes.Clear();
+        if (_keptShapes.Count > 0 && placement == _keptFor)
+        {
+            foreach (RigidBodyShape shape in _keptShapes)
+            {
+                shape.RigidBody?.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+                Shapes.Add(shape);
+            }
+        }
+        else CreateShapes(offset, turn, scale, Shapes);
+        _keptShapes.Clear();
+        _keptFor = placement;
+    }
+
+    /// <summary>The shapes leave their body; they are kept for the next <see cref="PrepareShapes"/>.</summary>
+    internal void ReleaseShapes()
+    {
+        if (Shapes.Count == 0) return;
+        _keptShapes.Clear();
+        (_keptShapes, Shapes) = (Shapes, _keptShapes);
+    }
+
     /// <summary>A property that shapes depend on changed: rebuild before the next step or query.</summary>
     protected void ShapeChanged()
     {
+        _shapeVersion++;
         if (Registered) SceneObject.World.Physics.MarkColliderDirty(this);
     }
 
@@ -64,5 +98,10 @@ public abstract class Collider : Component
         InTriggerList = false;
         // The copy must not share the template's solver shapes.
         Shapes = [];
+        _keptShapes = [];
+        _keptFor = default;
     }
+
+    /// <summary>Where, and from which version of the collider's properties, a set of shapes was made.</summary>
+    private readonly record struct ShapePlacement(Vector3 Offset, Quaternion Turn, Vector3 Scale, int Version);
 }

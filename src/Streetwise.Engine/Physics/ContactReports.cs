@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Streetwise.Engine.Scene;
 
 namespace Streetwise.Engine.Physics;
@@ -5,6 +6,10 @@ namespace Streetwise.Engine.Physics;
 /// <summary>
 /// Collects contact reports during a step and tells them afterwards, so that game code never runs
 /// inside the solver. Reports queued while reports are being told are told in the same pass.
+/// The solver finds contacts, and the broad phase trigger overlaps, in the order of its tree, an order
+/// the game does not choose and that changes with the solver's own history (bodies waking and sleeping,
+/// the tree rebalancing itself); so the reports of a step are told in the order of the colliders'
+/// creation numbers, which follows from the game alone.
 /// </summary>
 internal sealed class ContactReports(World world)
 {
@@ -15,7 +20,7 @@ internal sealed class ContactReports(World world)
     {
         SceneObject? bodyObject = receiver.Link?.Rigidbody?.SceneObject;
         if (bodyObject == receiver.SceneObjectOrNull) bodyObject = null;
-        _queue.Add(new ContactReport(kind, receiver, other, bodyObject, collision));
+        _queue.Add(new ContactReport(kind, receiver, other, bodyObject, collision, _queue.Count));
     }
 
     public void Flush()
@@ -24,6 +29,7 @@ internal sealed class ContactReports(World world)
         _flushing = true;
         try
         {
+            CollectionsMarshal.AsSpan(_queue).Sort(ContactReport.InStableOrder);
             for (int i = 0; i < _queue.Count; i++)
             {
                 ContactReport report = _queue[i];

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Colliders that overlap a sphere; fills the list and returns how many.</summary>
+    /// <summary>Colliders that overlap a sphere, in the order of their creation (not the broad phase's); fills the list and returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything,
         QueryTriggers triggers = QueryTriggers.Ignore)
     {
@@ -80,8 +80,11 @@ public sealed partial class PhysicsWorld
             results.Add(collider);
         }
         _overlapCandidates.Clear();
+        results.Sort(ByCreation);
         return results.Count;
     }
+
+    private static int ByCreation(Collider a, Collider b) => a.Id.CompareTo(b.Id);
 
     private bool PrepareCast(Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, out JVector unit)
     {

@@ -45,7 +45,9 @@ public sealed partial class PhysicsWorld
         bool wanted = body.IsActiveAndEnabled;
         if (wanted && body.Link is null)
         {
-            var link = new BodyLink(this, Solver, body.SceneObject, body);
+            BodyLink link = body.ParkedLink ?? new BodyLink(this, Solver, body.SceneObject, body);
+            body.ParkedLink = null;
+            link.Unpark();
             body.Link = link;
             _bodies.Add(link);
             link.Rebuild();
@@ -56,7 +58,10 @@ public sealed partial class PhysicsWorld
             foreach (Collider collider in old.Colliders) MarkColliderDirty(collider);
             body.Link = null;
             _bodies.Remove(old);
-            old.Destroy(Solver);
+            // A body switched off (a pedestrian back in the pool) keeps its solver body, shapeless and still,
+            // so that switching it on again makes nothing new; one that is destroyed gives it up.
+            if (!body.IsRemoved && body.SceneObjectOrNull is { IsDestroyed: false }) body.ParkedLink = old.Park();
+            else old.Destroy(Solver);
             _jointsDirty = true;
         }
     }
@@ -77,7 +82,7 @@ public sealed partial class PhysicsWorld
         if (collider.Link is { } current)
         {
             current.Colliders.Remove(collider);
-            collider.Shapes.Clear();
+            collider.ReleaseShapes();
             collider.Link = null;
             if (current.Rigidbody is null)
             {

@@ -127,6 +127,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal void RemoveBody(Rigidbody body) => MarkBodyDirty(body);
 
+    /// <summary>A switched-off body is destroyed: the solver body it kept goes too.</summary>
+    internal void DropParked(Rigidbody body)
+    {
+        if (body.ParkedLink is not { } parked) return;
+        body.ParkedLink = null;
+        if (_solver is not null) parked.Destroy(_solver);
+    }
+
     private void MarkBodyDirty(Rigidbody body)
     {
         if (body.IsDirty) return;

@@ -111,6 +111,9 @@ public sealed class Rigidbody : Component
 
     internal BodyLink? Link { get; set; }
 
+    /// <summary>The solver body kept while this component is switched off, to be taken up again when it comes back on.</summary>
+    internal BodyLink? ParkedLink { get; set; }
+
     /// <summary>Waiting for its solver body to be made or removed.</summary>
     internal bool IsDirty { get; set; }
 
@@ -202,10 +205,13 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => World.Physics.RemoveBody(this);
 
+    protected override void OnDestroy() => World.Physics.DropParked(this);
+
     protected override void OnCloned()
     {
         Id = Interlocked.Increment(ref _nextId);
         Link = null;
+        ParkedLink = null;
         IsDirty = false;
         PendingForce = PendingTorque = PendingAngularAcceleration = Vector3.Zero;
         MoveTargetPosition = null;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -56,21 +58,26 @@ internal sealed class TriggerTracker(ContactReports reports)
             if (collider == trigger || !collider.Registered || other.RigidBody is not { } otherBody) continue;
             if (otherBody == body || (trigger.Link?.Rigidbody is null && collider.Link?.Rigidbody is null)) continue;
             long key = PhysicsWorld.PairKey(trigger.Id, collider.Id);
-            if (_pairs.TryGetValue(key, out TriggerPair? pair) && pair.LastStep == step) continue;
+            ref TriggerPair pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            bool known = !Unsafe.IsNullRef(ref pair);
+            if (known && pair.LastStep == step) continue;
             if (!NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position)) continue;
-            if (pair is null)
+            if (known)
             {
-                pair = new TriggerPair(trigger, collider);
-                _pairs.Add(key, pair);
-                ReportBoth(ContactKind.TriggerEnter, pair);
+                ReportBoth(ContactKind.TriggerStay, pair);
+                pair.LastStep = step;
             }
-            else ReportBoth(ContactKind.TriggerStay, pair);
-            pair.LastStep = step;
+            else
+            {
+                var entered = new TriggerPair(trigger, collider, step);
+                _pairs.Add(key, entered);
+                ReportBoth(ContactKind.TriggerEnter, entered);
+            }
         }
         _candidates.Clear();
     }
 
-    private void ReportBoth(ContactKind kind, TriggerPair pair)
+    private void ReportBoth(ContactKind kind, in TriggerPair pair)
     {
         reports.Add(kind, pair.A, pair.B);
         reports.Add(kind, pair.B, pair.A);
@@ -82,10 +89,6 @@ internal sealed class TriggerTracker(ContactReports reports)
         _ended.Clear();
     }
 
-    private sealed class TriggerPair(Collider a, Collider b)
-    {
-        public Collider A { get; } = a;
-        public Collider B { get; } = b;
-        public int LastStep { get; set; }
-    }
+    /// <summary>A trigger and a collider overlapping, kept by value so that a new overlap allocates nothing.</summary>
+    private record struct TriggerPair(Collider A, Collider B, int LastStep);
 }
