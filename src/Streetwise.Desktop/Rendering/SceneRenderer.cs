@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Streetwise.Desktop.Bench;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using EngineCamera = Streetwise.Engine.Rendering.Camera;
@@ -34,7 +33,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>When set, every drawn frame's camera and meshes are written down for the benchmark's bare loop.</summary>
-    public BareLoop? Recorder { get; set; }
+    public IFrameRecorder? Recorder { get; set; }
 
     /// <summary>Meshes drawn in the last frame (for the benchmark line).</summary>
     public int DrawCalls { get; private set; }
