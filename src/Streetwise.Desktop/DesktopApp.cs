@@ -97,7 +97,9 @@ public sealed class DesktopApp(DesktopOptions options)
                 driver?.BeforeFrame();
                 bench?.BeforeFrame(world);
                 meter.BeginStep();
+                bench?.BeforeStep();
                 world.Step(step);
+                bench?.AfterStep();
                 meter.EndStep();
                 traffic?.AfterStep();
             }
@@ -117,7 +119,9 @@ public sealed class DesktopApp(DesktopOptions options)
             Raylib.ClearBackground(Color.Black);
             if (controls is null) scene.Draw(world);
             else controls.DrawScene(world, () => scene.Draw(world));
+            bench?.Mark(FramePhase.Scene);
             ui.Draw(world);
+            bench?.Mark(FramePhase.Interface);
             if (replay.Player is { } player) controls?.DrawStatus(player);
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
             // The first frame (the start screen) is shown before the next step, as soon as it can be.
@@ -126,8 +130,10 @@ public sealed class DesktopApp(DesktopOptions options)
                 Rlgl.DrawRenderBatchActive();
                 CommandFlush.Now();
                 StepWorld();
+                bench?.Mark(FramePhase.Step);
             }
             Raylib.EndDrawing();
+            bench?.Mark(FramePhase.Present);
             if (!drawn)
             {
                 ReportStartUp(log);
