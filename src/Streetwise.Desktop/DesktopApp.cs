@@ -37,7 +37,6 @@ public sealed class DesktopApp(DesktopOptions options)
         GameLog log = data.Log;
         string dataFolder = data.Folder;
         RaylibLog.Attach(log);
-        bool msaa = OpenWindow(log);
         using var audio = AudioOut.Open(log, options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
@@ -49,10 +48,14 @@ public sealed class DesktopApp(DesktopOptions options)
         });
         AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
+        // The scenes are built on a worker while this thread opens the window and makes its fonts and
+        // shaders: the world never touches the window, nor the window the world, until both are ready.
+        Task building = Task.Run(() => GameScenes.Start(world));
+        bool msaa = OpenWindow(log);
         bool saved = false;
         try
         {
-            saved = RunFrames(world, log, session, replay, msaa);
+            saved = RunFrames(world, log, session, replay, msaa, building);
         }
         catch (Exception fault) when (replay.Crashed(world, fault))
         {
@@ -67,14 +70,14 @@ public sealed class DesktopApp(DesktopOptions options)
         return data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
     }
 
-    private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa)
+    private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa, Task building)
     {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
         using var scene = new SceneRenderer(textures);
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
-        GameScenes.Start(world);
+        building.GetAwaiter().GetResult();
         session.Attach(world);
         replay.Attach(world, session);
         RunDriver? driver = RunDriver.For(options, world);
