@@ -34,6 +34,9 @@ public sealed class GpuMeshCache : IDisposable
         return entry.Mesh;
     }
 
+    /// <summary>Whether this mesh is uploaded already (in any version).</summary>
+    public bool Has(MeshData data) => _meshes.ContainsKey(data);
+
     /// <summary>Forgets meshes that nothing has drawn for a while (a scene change leaves many behind).</summary>
     public void Release(Func<MeshData, bool> keep)
     {

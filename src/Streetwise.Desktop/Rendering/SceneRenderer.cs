@@ -16,6 +16,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Measured under llvmpipe: 20 to 45 are alike; fewer pays more for each flush than it gains.</summary>
     private const int MeshesPerFlush = 32;
 
+    /// <summary>Meshes not yet in view uploaded a frame; the city's 276 take about a second of the start screen.</summary>
+    private const int UploadsAheadPerFrame = 4;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     private readonly LitShaders _shaders = new();
@@ -26,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Queued> _queue = [];
     private readonly MergedBatchSet _lit = new(), _unlit = new();
     private LitShader? _program;
+    private int _uploadedAhead;
     private uint _texture;
 
     public SceneRenderer(TextureCache textures)
@@ -87,6 +91,23 @@ public sealed class SceneRenderer : IDisposable
         CommandFlush.Now();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        UploadAhead(world);
+    }
+
+    /// <summary>
+    /// Uploads a few meshes that nothing has drawn yet (the far side of the city, the detailed sets
+    /// beyond their switch distance) after each frame, so that coming into view later neither stalls
+    /// a frame nor allocates.
+    /// </summary>
+    private void UploadAhead(World world)
+    {
+        var renderers = world.Registry<MeshRenderer>().Items;
+        for (int uploads = 0; uploads < UploadsAheadPerFrame && _uploadedAhead < renderers.Count; _uploadedAhead++)
+        {
+            if (renderers[_uploadedAhead].Mesh is not { } data || _meshes.Has(data)) continue;
+            _meshes.Get(data);
+            uploads++;
+        }
     }
 
     /// <summary>
