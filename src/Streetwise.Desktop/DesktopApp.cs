@@ -42,7 +42,6 @@ public sealed class DesktopApp(DesktopOptions options)
         RaylibLog.Attach(log);
         (GameSettings values, SettingsFile? settingsFile) = WindowStart.Load(options, dataFolder, log, data.Settings.HoldsFolder);
         WindowStart start = WindowStart.For(options, values);
-        bool msaa = OpenWindow(log, start);
         using var audio = AudioOut.Open(log, options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
@@ -56,13 +55,17 @@ public sealed class DesktopApp(DesktopOptions options)
         bool personPlays = !options.Autoplay && !options.RandomInput && !options.Idle && !options.Bench
             && options.ScriptPath is null && options.ReplayPath is null;
         var window = new WindowSession(user, audio, personPlays);
-        window.Opened(start.Mode, start.VSync);
         AdServices.For(world).Options.Disabled = options.NoAds;
         log.Info($"Seed {options.Seed}, data in {dataFolder}");
+        // The scenes are built on a worker while this thread opens the window and makes its fonts and
+        // shaders: the world never touches the window, nor the window the world, until both are ready.
+        Task building = Task.Run(() => GameScenes.Start(world));
+        bool msaa = OpenWindow(log, start);
+        window.Opened(start.Mode, start.VSync);
         bool saved = false;
         try
         {
-            saved = RunFrames(world, log, session, replay, msaa, window);
+            saved = RunFrames(world, log, session, replay, msaa, window, building);
         }
         catch (Exception fault) when (replay.Crashed(world, fault))
         {
@@ -78,14 +81,14 @@ public sealed class DesktopApp(DesktopOptions options)
         return data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
     }
 
-    private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa, WindowSession window)
+    private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa, WindowSession window, Task building)
     {
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(log);
         using var scene = new SceneRenderer(textures);
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
-        GameScenes.Start(world);
+        building.GetAwaiter().GetResult();
         session.Attach(world);
         replay.Attach(world, session);
         RunDriver? driver = RunDriver.For(options, world);
@@ -108,7 +111,9 @@ public sealed class DesktopApp(DesktopOptions options)
                 driver?.BeforeFrame();
                 bench?.BeforeFrame(world);
                 meter.BeginStep();
+                bench?.BeforeStep();
                 world.Step(step);
+                bench?.AfterStep();
                 meter.EndStep();
                 traffic?.AfterStep();
             }
@@ -128,7 +133,9 @@ public sealed class DesktopApp(DesktopOptions options)
             Raylib.ClearBackground(Color.Black);
             if (controls is null) scene.Draw(world);
             else controls.DrawScene(world, () => scene.Draw(world));
+            bench?.Mark(FramePhase.Scene);
             ui.Draw(world);
+            bench?.Mark(FramePhase.Interface);
             if (replay.Player is { } player) controls?.DrawStatus(player);
             if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
             // The first frame (the start screen) is shown before the next step, as soon as it can be.
@@ -137,8 +144,10 @@ public sealed class DesktopApp(DesktopOptions options)
                 Rlgl.DrawRenderBatchActive();
                 CommandFlush.Now();
                 StepWorld();
+                bench?.Mark(FramePhase.Step);
             }
             Raylib.EndDrawing();
+            bench?.Mark(FramePhase.Present);
             if (!drawn)
             {
                 ReportStartUp(log);

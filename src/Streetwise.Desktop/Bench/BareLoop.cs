@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Streetwise.Desktop.Rendering;
 
 namespace Streetwise.Desktop.Bench;
 
@@ -11,7 +12,7 @@ namespace Streetwise.Desktop.Bench;
 /// they are drawn again in the plainest raylib loop: DrawMesh with raylib's default shader, no game
 /// step, no sky and no user interface. Its frame time against ours says what our extras cost.
 /// </summary>
-public sealed class BareLoop
+public sealed class BareLoop : IFrameRecorder
 {
     private readonly List<Mesh> _meshes = [];
     private readonly Dictionary<uint, int> _meshIndex = [];

@@ -23,10 +23,13 @@ public sealed class BenchMeter(ICameraPath path)
     private int _frame;
     private long _frameStart;
     private long _drawCalls;
-    private long _allocatedAtStart;
-    private long _allocated;
-    private long _allocatedBefore;
-    private int _allocatingFrames;
+    private readonly AllocationTally _loop = new();
+    private readonly AllocationTally _step = new();
+    private readonly double[][] _phaseMilliseconds = [.. Enumerable.Range(0, PhaseCount).Select(_ => new double[MeasuredFrames])];
+    private long _lastMark;
+    private long _triangles;
+
+    private const int PhaseCount = (int)FramePhase.Present + 1;
 
     public string Name => path.Name;
 
@@ -38,26 +41,42 @@ public sealed class BenchMeter(ICameraPath path)
     /// <summary>Bytes the benchmark's own helpers allocated on the window loop's thread during this path (not the game's).</summary>
     public long HelperBytes { get; set; }
 
+    /// <summary>Bytes the world's steps allocated on the window loop's thread during this path.</summary>
+    public long StepBytes { get; set; }
+
     /// <summary>Puts the camera where this path is at this frame; call before drawing.</summary>
     public void Place(Transform camera) => path.Place(camera, _frame);
 
-    /// <summary>Marks the end of a whole frame (after it was presented) that drew so many meshes.</summary>
-    public void FrameEnded(int drawCalls)
+    /// <summary>Marks the end of one part of the frame: the time since the last mark (or the frame's start) goes to it.</summary>
+    public void Mark(FramePhase phase)
     {
         long now = Stopwatch.GetTimestamp();
-        if (_frame >= WarmupFrames && _frameStart != 0 && !Finished)
+        if (Measuring) _phaseMilliseconds[(int)phase][_measured] += Stopwatch.GetElapsedTime(_lastMark, now).TotalMilliseconds;
+        _lastMark = now;
+    }
+
+    /// <summary>Marks the end of a whole frame (after it was presented) that drew so many meshes and triangles.</summary>
+    public void FrameEnded(int drawCalls, int triangles)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (Measuring)
         {
             _frameMilliseconds[_measured++] = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
             _drawCalls += drawCalls;
-            long allocated = OwnAllocated();
-            if (allocated != _allocatedBefore) _allocatingFrames++;
-            _allocatedBefore = allocated;
-            if (Finished) _allocated = allocated - _allocatedAtStart;
+            _triangles += triangles;
+            _loop.FrameEnded(LoopAllocated());
+            _step.FrameEnded(StepBytes);
         }
-        else if (_frame == WarmupFrames - 1) _allocatedAtStart = _allocatedBefore = OwnAllocated();
-        _frameStart = Stopwatch.GetTimestamp();
+        else if (_frame == WarmupFrames - 1)
+        {
+            _loop.Start(LoopAllocated());
+            _step.Start(StepBytes);
+        }
+        _frameStart = _lastMark = Stopwatch.GetTimestamp();
         _frame++;
     }
+
+    private bool Measuring => _frame >= WarmupFrames && _frameStart != 0 && !Finished;
 
     /// <summary>The median time of a whole frame.</summary>
     public double Median => Percentile(Sorted(), 0.5);
@@ -69,7 +88,19 @@ public sealed class BenchMeter(ICameraPath path)
         double mean = sorted.Length == 0 ? 0 : sorted.Average();
         double frames = Math.Max(1, sorted.Length);
         return string.Create(CultureInfo.InvariantCulture,
-            $"  {Name,-6} {1000.0 / mean,5:0.0} fps, frame median {Percentile(sorted, 0.5):0.00} ms, p95 {Percentile(sorted, 0.95):0.00} ms, p99 {Percentile(sorted, 0.99):0.00} ms, {_drawCalls / frames:0} draw calls, {_allocated / frames:0} bytes allocated a frame ({_allocatingFrames} frames allocated at all) over {sorted.Length} frames");
+            $"  {Name,-6} {1000.0 / mean,5:0.0} fps, frame median {Percentile(sorted, 0.5):0.00} ms, p95 {Percentile(sorted, 0.95):0.00} ms, p99 {Percentile(sorted, 0.99):0.00} ms, {_drawCalls / frames:0} draw calls, {_triangles / frames:0} triangles, bytes allocated a frame: window loop {_loop.Bytes / frames:0} ({_loop.AllocatingFrames} frames allocated at all), simulation {_step.Bytes / frames:0} ({_step.AllocatingFrames}), over {sorted.Length} frames");
+    }
+
+    /// <summary>The median time of each part of the frame.</summary>
+    public string PhaseReport()
+    {
+        var line = new System.Text.StringBuilder($"         medians by part:");
+        for (int phase = 0; phase < PhaseCount; phase++)
+        {
+            double[] sorted = [.. _phaseMilliseconds[phase].AsSpan(0, _measured).ToArray().Order()];
+            line.Append(CultureInfo.InvariantCulture, $" {((FramePhase)phase).ToString().ToLowerInvariant()} {Percentile(sorted, 0.5):0.00} ms");
+        }
+        return line.ToString();
     }
 
     /// <summary>The value below which the given share of the sorted times lie (0 without times).</summary>
@@ -78,5 +109,6 @@ public sealed class BenchMeter(ICameraPath path)
 
     private double[] Sorted() => [.. _frameMilliseconds.AsSpan(0, _measured).ToArray().Order()];
 
-    private long OwnAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes - HelperBytes;
+    /// <summary>What the window loop's thread allocated outside the world's steps and the benchmark's own helpers.</summary>
+    private long LoopAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes - HelperBytes - StepBytes;
 }

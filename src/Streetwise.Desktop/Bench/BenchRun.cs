@@ -22,6 +22,7 @@ public sealed class BenchRun(SceneRenderer scene)
     private bool _inPlay;
     private BenchMeter? _drive;
     private Camera? _camera;
+    private long _stepStart;
 
     public bool Finished => _current is null && _done.Count > 1;
 
@@ -42,6 +43,15 @@ public sealed class BenchRun(SceneRenderer scene)
         _drive = new BenchMeter(StreetPaths.Drive(map));
     }
 
+    /// <summary>Counts what the world's step allocates apart from the window loop; call around the step.</summary>
+    public void BeforeStep() => _stepStart = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>After the world's step.</summary>
+    public void AfterStep()
+    {
+        if (_current is not null) _current.StepBytes += GC.GetAllocatedBytesForCurrentThread() - _stepStart;
+    }
+
     /// <summary>Puts the benchmark's camera (above every other camera) where the current path says; call before drawing.</summary>
     public void BeforeDraw(World world)
     {
@@ -53,11 +63,14 @@ public sealed class BenchRun(SceneRenderer scene)
         _current.Place(_camera.Transform);
     }
 
+    /// <summary>Marks the end of one part of the frame.</summary>
+    public void Mark(FramePhase phase) => _current?.Mark(phase);
+
     /// <summary>Marks the end of a whole frame; moves on to the next path when this one is measured.</summary>
     public void FrameEnded(World world)
     {
         if (_current is null) return;
-        _current.FrameEnded(scene.DrawCalls);
+        _current.FrameEnded(scene.DrawCalls, scene.Triangles);
         if (!_current.Finished) return;
         _done.Add(_current);
         scene.Recorder = null;
@@ -76,7 +89,11 @@ public sealed class BenchRun(SceneRenderer scene)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench {width}x{height} msaa={(msaa ? "4x" : "off")} renderer=\"{renderer}\":"));
-        foreach (BenchMeter meter in _done) Console.WriteLine(meter.Report());
+        foreach (BenchMeter meter in _done)
+        {
+            Console.WriteLine(meter.Report());
+            Console.WriteLine(meter.PhaseReport());
+        }
         if (!Finished) return;
         Console.WriteLine("bare raylib loop, the same meshes and camera path (default shader, no game, sky or interface):");
         foreach (BenchMeter meter in _done)

@@ -25,7 +25,7 @@ public sealed class GpuMeshCache : IDisposable
             }
             entry.Mesh.Unload();
         }
-        (Vector3 center, float radius) = Bounds(data);
+        (Vector3 center, float radius) = MeshBounds.Of(data);
         (List<int> plain, List<int> facade) = WallTriangles.Split(data);
         (Mesh plainMesh, int[] plainSource) = Upload(data, plain);
         (Mesh facadeMesh, int[] facadeSource) = Upload(data, facade);
@@ -33,6 +33,9 @@ public sealed class GpuMeshCache : IDisposable
         _meshes[data] = entry;
         return entry.Mesh;
     }
+
+    /// <summary>Whether this mesh is uploaded already (in any version).</summary>
+    public bool Has(MeshData data) => _meshes.ContainsKey(data);
 
     /// <summary>Forgets meshes that nothing has drawn for a while (a scene change leaves many behind).</summary>
     public void Release(Func<MeshData, bool> keep)
@@ -133,7 +136,7 @@ public sealed class GpuMeshCache : IDisposable
         {
             Resend(data, plainSource, Mesh.Plain);
             Resend(data, facadeSource, Mesh.Facade);
-            (Vector3 center, float radius) = Bounds(data);
+            (Vector3 center, float radius) = MeshBounds.Of(data);
             Mesh = Mesh with { Center = center, Radius = radius };
             Version = data.Version;
         }
@@ -148,17 +151,5 @@ public sealed class GpuMeshCache : IDisposable
             Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, count * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, count * sizeof(Color), 0);
         }
-    }
-
-    private static (Vector3 Center, float Radius) Bounds(MeshData data)
-    {
-        if (data.VertexCount == 0) return (Vector3.Zero, 0f);
-        Vector3 min = data.Positions[0], max = data.Positions[0];
-        foreach (Vector3 p in data.Positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return ((min + max) / 2f, Vector3.Distance(min, max) / 2f);
     }
 }

@@ -48,7 +48,10 @@ public sealed class LitShader : IDisposable
     public void Use() => Rlgl.EnableShader(Shader.Id);
 
     /// <summary>Draws a mesh with this program (in use); world is the drawing-space transform, row-vector style.</summary>
-    public unsafe void Draw(in Mesh mesh, in Matrix4x4 world, Vector4 tint, bool unlit)
+    public void Draw(in Mesh mesh, in Matrix4x4 world, Vector4 tint, bool unlit) => Draw(mesh, world, tint, unlit, mesh.TriangleCount * 3);
+
+    /// <summary>Draws the first so many indices of a mesh.</summary>
+    public unsafe void Draw(in Mesh mesh, in Matrix4x4 world, Vector4 tint, bool unlit, int indexCount)
     {
         Matrix4x4.Invert(world, out Matrix4x4 inverse);
         // System.Numerics keeps a matrix row by row, and its rows are the columns OpenGL reads. The
@@ -63,7 +66,7 @@ public sealed class LitShader : IDisposable
         };
         Rlgl.SetUniform(_object, &data, (int)ShaderUniformDataType.Vec4, 8);
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Streetwise.Desktop.Bench;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using EngineCamera = Streetwise.Engine.Rendering.Camera;
@@ -17,6 +16,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Measured under llvmpipe: 20 to 45 are alike; fewer pays more for each flush than it gains.</summary>
     private const int MeshesPerFlush = 32;
 
+    /// <summary>Meshes not yet in view uploaded a frame; the city's 276 take about a second of the start screen.</summary>
+    private const int UploadsAheadPerFrame = 4;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     private readonly LitShaders _shaders = new();
@@ -25,7 +27,9 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Comparison<Queued> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly List<Queued> _queue = [];
+    private readonly MergedBatchSet _lit = new(), _unlit = new();
     private LitShader? _program;
+    private int _uploadedAhead;
     private uint _texture;
 
     public SceneRenderer(TextureCache textures)
@@ -34,14 +38,18 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>When set, every drawn frame's camera and meshes are written down for the benchmark's bare loop.</summary>
-    public BareLoop? Recorder { get; set; }
+    public IFrameRecorder? Recorder { get; set; }
 
     /// <summary>Meshes drawn in the last frame (for the benchmark line).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame (for the benchmark line).</summary>
+    public int Triangles { get; private set; }
+
     public void Draw(World world)
     {
         DrawCalls = 0;
+        Triangles = 0;
         EngineCamera? camera = EngineCamera.Current(world);
         RenderSettings settings = world.Rendering;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -59,18 +67,19 @@ public sealed class SceneRenderer : IDisposable
         };
         float far = MathF.Min(camera.FarClip, settings.DrawDistance);
         var volume = new ViewVolume(camera, width / (float)Math.Max(1, height), far);
+        Recorder?.BeginFrame(view, camera.NearClip, far);
         Collect(world, volume, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
         // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
         // precision to keep roads, kerbs and paint apart a hundred metres away.
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(0);
-        Recorder?.BeginFrame(view, camera.NearClip, far);
         _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position,
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         _program = null;
         _texture = 0;
         Rlgl.ActiveTextureSlot(0);
+        DrawMerged();
         foreach (Queued item in _queue)
         {
             DrawOne(item);
@@ -83,6 +92,23 @@ public sealed class SceneRenderer : IDisposable
         CommandFlush.Now();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        UploadAhead(world);
+    }
+
+    /// <summary>
+    /// Uploads a few meshes that nothing has drawn yet (the far side of the city, the detailed sets
+    /// beyond their switch distance) after each frame, so that coming into view later neither stalls
+    /// a frame nor allocates.
+    /// </summary>
+    private void UploadAhead(World world)
+    {
+        var renderers = world.Registry<MeshRenderer>().Items;
+        for (int uploads = 0; uploads < UploadsAheadPerFrame && _uploadedAhead < renderers.Count; _uploadedAhead++)
+        {
+            if (renderers[_uploadedAhead].Mesh is not { } data || _meshes.Has(data)) continue;
+            _meshes.Get(data);
+            uploads++;
+        }
     }
 
     /// <summary>
@@ -104,6 +130,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _lit.Dispose();
+        _unlit.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
     }
@@ -117,6 +145,8 @@ public sealed class SceneRenderer : IDisposable
     {
         const float SmallestDiameter = 1.5f;
         _queue.Clear();
+        _lit.Clear();
+        _unlit.Clear();
         foreach (MeshRenderer renderer in world.Registry<MeshRenderer>().Items)
         {
             if (!renderer.IsActiveAndEnabled) continue;
@@ -125,19 +155,41 @@ public sealed class SceneRenderer : IDisposable
                 : PrimitiveMeshes.For(renderer.Shape);
             GpuMesh mesh = _meshes.Get(data);
             Matrix4x4 matrix = renderer.WorldMatrix;
-            Vector3 worldCenter = Vector3.Transform(mesh.Center, matrix);
-            float scale = MathF.Max(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12 + matrix.M13 * matrix.M13,
-                MathF.Max(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22 + matrix.M23 * matrix.M23,
-                    matrix.M31 * matrix.M31 + matrix.M32 * matrix.M32 + matrix.M33 * matrix.M33));
-            float worldRadius = mesh.Radius * MathF.Sqrt(scale);
+            (Vector3 worldCenter, float worldRadius) = MeshBounds.InWorld(mesh.Center, mesh.Radius, matrix);
             if (!volume.Touches(worldCenter, worldRadius, out float depth)) continue;
             if (depth > worldRadius && 2f * worldRadius * pixelsPerUnitAtOne < SmallestDiameter * depth) continue;
             // Meshes the size of the world (the ground) lie behind everything else: they go last.
+            if (MergedBatch.Takes(data, !GpuMesh.IsEmpty(mesh.Facade), renderer))
+            {
+                Merge(data, mesh, renderer, matrix);
+                continue;
+            }
             float order = worldRadius > volume.Far ? float.MaxValue : MathF.Max(0f, depth - worldRadius);
             if (!GpuMesh.IsEmpty(mesh.Plain)) _queue.Add(new Queued(order, renderer, mesh.Plain, false, matrix));
             if (!GpuMesh.IsEmpty(mesh.Facade)) _queue.Add(new Queued(order, renderer, mesh.Facade, true, matrix));
         }
         _queue.Sort(NearestFirst);
+    }
+
+    /// <summary>Puts a small mesh into the frame's merged batches; the bare loop still gets it on its own.</summary>
+    private void Merge(MeshData data, in GpuMesh mesh, MeshRenderer renderer, in Matrix4x4 matrix)
+    {
+        Matrix4x4 world = matrix * Mirror;
+        (renderer.Unlit ? _unlit : _lit).Add(data, world, renderer.Color);
+        Recorder?.Add(mesh.Plain, Matrix4x4.Transpose(world), ToRaylib(renderer.Color));
+    }
+
+    /// <summary>The merged figures and cars go first: at street level they stand in front of most of the rest.</summary>
+    private void DrawMerged()
+    {
+        LitShader program = _shaders.For(false, false);
+        program.Use();
+        _program = program;
+        _lit.Draw(program, false);
+        _unlit.Draw(program, true);
+        DrawCalls += _lit.DrawCalls + _unlit.DrawCalls;
+        Triangles += _lit.Triangles + _unlit.Triangles;
+        CommandFlush.Now();
     }
 
     /// <summary>Only changes of program and texture are sent; meshes in a row mostly share both.</summary>
@@ -160,6 +212,7 @@ public sealed class SceneRenderer : IDisposable
         program.Draw(item.Mesh, world, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, renderer.Unlit);
         Recorder?.Add(item.Mesh, Matrix4x4.Transpose(world), ToRaylib(tint));
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     private static Vector3 ToDrawing(Vector3 v) => new(-v.X, v.Y, v.Z);
