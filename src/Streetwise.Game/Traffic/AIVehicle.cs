@@ -35,6 +35,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
     private const int BackRay = 4;
     private const float MaxRandomWayDraws = 100;
 
+    /// <summary>Cosine of half the largest angle between the headings of two vehicles going the same way (45 degrees).</summary>
+    private const float SameWayDot = 0.924f;
+
     /// <summary>Speed at which a turn of a junction is taken without sliding onto the kerb, metres per second.</summary>
     private const float JunctionSpeed = 6f;
 
@@ -95,6 +98,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
     /// <summary>Stopped behind a vehicle that waits at a light (or queues behind one) this frame.</summary>
     public bool Queued { get; private set; }
 
+    /// <summary>Held this frame close behind a vehicle it follows, whatever holds that one up.</summary>
+    public bool Behind { get; private set; }
+
     /// <summary>How many times this vehicle has come to a stop in a queue behind a light.</summary>
     public int QueueEpisodes { get; private set; }
 
@@ -102,6 +108,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
     public float SpeedLimit { get; private set; } = CruiseSpeed;
 
     private bool _stoppedInQueue;
+
+    // Braking for the player, who stands close in front.
+    private bool _yielding;
 
     VehicleStatus ITrafficDriver.Status { get => vehicleStatus; set => vehicleStatus = value; }
 
@@ -115,7 +124,7 @@ public sealed class AIVehicle : Component, ITrafficDriver
 
     bool ITrafficDriver.Active { set => AIActive = value; }
 
-    bool ITrafficDriver.Waiting => trafficStop || Queued;
+    bool ITrafficDriver.Waiting => trafficStop || Queued || Behind || _yielding;
 
     float ITrafficDriver.SpeedLimit => SpeedLimit;
 
@@ -137,6 +146,8 @@ public sealed class AIVehicle : Component, ITrafficDriver
         waysActive = false;
         trafficStop = false;
         Queued = false;
+        Behind = false;
+        _yielding = false;
         _stoppedInQueue = false;
     }
 
@@ -160,11 +171,13 @@ public sealed class AIVehicle : Component, ITrafficDriver
         trafficStop = false;
         AIBrake = false;
         Queued = false;
+        Behind = false;
         currentFwdSpeed = forwardSpeed;
         if (raycastSteer != 0f) raycastSteer = MathUtil.SmoothStep(raycastSteer, 0f, dt * 10f);
         bool anyHit = CastRays(out float left, out float right);
         Transform origin = raycastPoint ?? Transform;
-        if (player is not null && Vector3.Distance(origin.Position, player.Position) < 5f) AIBrake = true;
+        if (player is not null && Vector3.DistanceSquared(origin.Position, player.Position) < 25f) AIBrake = _yielding = true;
+        else _yielding = false;
         UpdateBlocked(anyHit, dt);
         if (!AIBrake && !RearGear) AIAccel = currentFwdSpeed / 50f;
         else if (stopTimer != 3f) AIAccel = 0f;
@@ -254,6 +267,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
         return MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > 0.5f ? other : null;
     }
 
+    // Heading within 45 degrees of this one.
+    private bool SameWay(AIVehicle other) => MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > SameWayDot;
+
     // Queue behind a vehicle waiting at a light (or queued behind one); keep a gap to one that moves.
     private void Follow(AIVehicle leader, float distance)
     {
@@ -264,7 +280,11 @@ public sealed class AIVehicle : Component, ITrafficDriver
             return;
         }
         float gap = 4f + vehicleSpeed / VehicleDrive.DriverSpeedFactor * 0.6f;
-        if (distance < gap && vehicleSpeed > leader.vehicleSpeed) AIBrake = true;
+        if (distance >= gap) return;
+        // Held up in its own lane it waits; one crossing its way that stands still is in its way, so
+        // standing behind it counts as getting nowhere.
+        Behind = SameWay(leader);
+        if (vehicleSpeed > leader.vehicleSpeed) AIBrake = true;
     }
 
     // The turn ahead sets the speed: a junction coming up, or a steering target far to one side.
