@@ -209,6 +209,11 @@ public sealed class AIVehicle : Component, ITrafficDriver
                 Follow(leader, d);
                 continue;
             }
+            if (PathVehicleAhead(hit))
+            {
+                FollowPathVehicle(d);
+                continue;
+            }
             switch (i)
             {
                 case 0 or 3:
@@ -267,23 +272,41 @@ public sealed class AIVehicle : Component, ITrafficDriver
         return MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > 0.5f ? other : null;
     }
 
+    // A vehicle on a fixed path (the bus) going this one's way: it stops where its path says, so it is
+    // queued behind like any other, not taken for an obstacle to back off from.
+    private bool PathVehicleAhead(RaycastHit hit)
+    {
+        SplinePathVehicle? other = hit.Collider.SceneObject.GetComponentInParent<SplinePathVehicle>();
+        return other is not null && MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > SameWayDot;
+    }
+
+    private void FollowPathVehicle(float distance)
+    {
+        if (distance >= 4f + vehicleSpeed / VehicleDrive.DriverSpeedFactor * 0.6f) return;
+        Behind = true;
+        AIBrake = true;
+    }
+
     // Heading within 45 degrees of this one.
     private bool SameWay(AIVehicle other) => MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > SameWayDot;
 
     // Queue behind a vehicle waiting at a light (or queued behind one); keep a gap to one that moves.
     private void Follow(AIVehicle leader, float distance)
     {
+        // Only a queue in its own lane holds it; a queue that crosses its way (in a junction) is waited
+        // for but passes nothing on, so that two queues across each other never hold each other for good.
+        bool sameWay = SameWay(leader);
         if (leader.trafficStop || leader.Queued)
         {
             AIBrake = true;
-            Queued = true;
+            Queued |= sameWay;
             return;
         }
         float gap = 4f + vehicleSpeed / VehicleDrive.DriverSpeedFactor * 0.6f;
         if (distance >= gap) return;
         // Held up in its own lane it waits; one crossing its way that stands still is in its way, so
         // standing behind it counts as getting nowhere.
-        Behind = SameWay(leader);
+        Behind |= sameWay;
         if (vehicleSpeed > leader.vehicleSpeed) AIBrake = true;
     }
 

@@ -230,6 +230,36 @@ public class TrafficKeepingTests
         Assert.True(Vector3.Distance(waitedAt, followerCar.Transform.Position) > 5f, "the car behind did not move on");
     }
 
+    [Fact]
+    public void A_car_behind_the_bus_at_a_stop_waits_without_backing_off_and_drives_on_when_it_goes()
+    {
+        var scene = new CityTrafficScene();
+        scene.Creator.RecycleDistance = float.MaxValue;
+        int road = scene.Network.Roads.IndexOf(scene.Network.Roads.MaxBy(chain => chain.Count)!);
+        SceneObject carObject = scene.Place(0, road, 0, 0.2f);
+        // The bus stands at a stop in the same lane ahead, its path held.
+        SplinePathVehicle bus = scene.World.Registry<SplinePathVehicle>().Items.First(v => v.SceneObject.GetComponent<BusRoute>() is not null);
+        bus.SceneObject.GetComponent<Streetwise.Kits.Paths.PathFollower>()!.Enabled = false;
+        bus.Enabled = false;
+        bus.Transform.Position = carObject.Transform.Position + carObject.Transform.Forward * 16f - Vector3.UnitY * 0.1f;
+        bus.Transform.Rotation = carObject.Transform.Rotation;
+        AIVehicle car = carObject.GetComponent<AIVehicle>()!;
+        bool backedOff = false;
+        for (int i = 0; i < 50 * (int)(scene.Creator.StuckSeconds + 3f); i++)
+        {
+            scene.World.Step(0.02f);
+            backedOff |= car.RearGear;
+        }
+        Assert.False(backedOff, "the car took the bus for an obstacle");
+        Assert.True(car.Behind);
+        Assert.False(scene.Creator.IsOutOfService(carObject));
+        Assert.InRange(Vector3.Distance(carObject.Transform.Position, bus.Transform.Position), 4f, 14f);
+        Vector3 waitedAt = carObject.Transform.Position;
+        bus.Transform.Position += Vector3.UnitY * 200f;
+        scene.Run(5f);
+        Assert.True(Vector3.Distance(waitedAt, carObject.Transform.Position) > 5f, "the car did not drive on");
+    }
+
     public static readonly TheoryData<VehicleStatus, bool> Tilted = new()
     {
         { VehicleStatus.AI, true },
