@@ -202,9 +202,13 @@ public sealed class AIVehicle : Component, ITrafficDriver
             float reach = i == BackRay ? -rayCastBackLentgh * rayCastLentgh : RayReach[i] * rayCastLentgh;
             if (!CastRay(origin, i, reach, out RaycastHit hit)) continue;
             float d = hit.Distance;
+            AIVehicle? leader = Leader(hit);
+            if (leader is not null && Phantom(hit, leader)) continue;
             anyHit = true;
-            // Traffic ahead going the same way is followed, not steered round or backed off from.
-            if (Leader(hit) is { } leader)
+            // Traffic ahead going the same way is followed, not steered round or backed off from, and so is
+            // a queue at a light; a car that crosses its way is an obstacle like any other, so that two cars
+            // meeting across a junction back off from each other instead of pressing on for good.
+            if (leader is not null && Ahead(leader) && (SameWay(leader) || leader.trafficStop || leader.Queued))
             {
                 Follow(leader, d);
                 continue;
@@ -264,13 +268,15 @@ public sealed class AIVehicle : Component, ITrafficDriver
     }
 
     // The driver of the traffic vehicle a ray hit, wherever its collider sits below the vehicle, when it
-    // drives itself and heads within 120 degrees of this one.
+    // drives itself.
     private AIVehicle? Leader(RaycastHit hit)
     {
         AIVehicle? other = hit.Collider.SceneObject.GetComponentInParent<AIVehicle>();
-        if (other is null || other == this || !other.AIActive) return null;
-        return MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > 0.5f ? other : null;
+        return other is null || other == this || !other.AIActive ? null : other;
     }
+
+    // Heading within 120 degrees of this one: near enough to queue behind.
+    private bool Ahead(AIVehicle other) => MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > 0.5f;
 
     // A vehicle on a fixed path (the bus) going this one's way: it stops where its path says, so it is
     // queued behind like any other, not taken for an obstacle to back off from.
@@ -286,6 +292,10 @@ public sealed class AIVehicle : Component, ITrafficDriver
         Behind = true;
         AIBrake = true;
     }
+
+    // A vehicle just put back elsewhere still stands where it was for the physics until the next step:
+    // what the ray met there is no longer in the way.
+    private static bool Phantom(RaycastHit hit, AIVehicle other) => Vector3.DistanceSquared(hit.Point, other.Transform.Position) > 100f;
 
     // Heading within 45 degrees of this one.
     private bool SameWay(AIVehicle other) => MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > SameWayDot;
