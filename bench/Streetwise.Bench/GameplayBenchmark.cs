@@ -28,6 +28,7 @@ public static class GameplayBenchmark
             results.Add(new($"{name}: frame median", median, "ms/frame", times == 1 ? "< 8" : "", times != 1 || median < 8));
             results.Add(new($"{name}: frame p99", p99, "ms/frame", "", true));
             if (times == 1) results.Add(new("gameplay ×1: allocations", bytes, "bytes/frame", "0", bytes < 1));
+            if (times == 1) results.AddRange(KeepingPass(world));
             if (times == 1) baseline = median;
             else
             {
@@ -36,6 +37,19 @@ public static class GameplayBenchmark
             }
         }
         return [.. results];
+    }
+
+    /// <summary>The traffic's pass over its fleet (twice a second): watching every vehicle, putting back those that need it.</summary>
+    private static BenchResult[] KeepingPass(World world)
+    {
+        TrafficVehicleCreator creator = world.Registry<TrafficVehicleCreator>().Items[0];
+        var (median, p99, bytes) = Measure.Repeat(creator.KeepPass, warmup: 20, runs: 400);
+        return
+        [
+            new("gameplay ×1: traffic keeping pass, median", median, "ms/pass", "", true),
+            new("gameplay ×1: traffic keeping pass, p99", p99, "ms/pass", "", true),
+            new("gameplay ×1: traffic keeping allocations", bytes, "bytes/pass", "0", bytes < 1),
+        ];
     }
 
     /// <summary>The gameplay scene after the play button, with the pool and the traffic multiplied.</summary>

@@ -50,9 +50,11 @@ public sealed class TrafficCensus(World world)
     private void SampleNear(TrafficVehicleCreator creator)
     {
         if (creator.Player is not { } player) return;
-        foreach (SceneObject vehicle in creator.Vehicles)
+        IReadOnlyList<SceneObject> vehicles = creator.Vehicles;
+        for (int i = 0; i < vehicles.Count; i++)
         {
-            if (vehicle.IsDestroyed || Vector3.Distance(vehicle.Transform.Position, player.Position) > NearDistance) continue;
+            SceneObject vehicle = vehicles[i];
+            if (vehicle.IsDestroyed || Vector3.DistanceSquared(vehicle.Transform.Position, player.Position) > NearDistance * NearDistance) continue;
             _nearSum++;
             if (Flowing(creator, vehicle)) _nearFlowingSum++;
         }
@@ -64,14 +66,16 @@ public sealed class TrafficCensus(World world)
         AIVehicle? driver = vehicle.GetComponent<AIVehicle>();
         VehicleDrive? drive = vehicle.GetComponent<VehicleDrive>();
         if (driver is null || drive is null || creator.IsOutOfService(vehicle)) return false;
-        return driver.trafficStop || driver.Queued || (drive.Status == VehicleStatus.AI && drive.Speed > DrivingSpeed);
+        return driver.trafficStop || driver.Queued || driver.Behind || (drive.Status == VehicleStatus.AI && drive.Speed > DrivingSpeed);
     }
 
     private void Count(TrafficVehicleCreator creator, int minute)
     {
         int total = 0, driving = 0, atLight = 0, queued = 0, broken = 0, episodes = 0;
-        foreach (SceneObject vehicle in creator.Vehicles)
+        IReadOnlyList<SceneObject> vehicles = creator.Vehicles;
+        for (int i = 0; i < vehicles.Count; i++)
         {
+            SceneObject vehicle = vehicles[i];
             if (vehicle.IsDestroyed) continue;
             total++;
             AIVehicle? driver = vehicle.GetComponent<AIVehicle>();
@@ -80,7 +84,7 @@ public sealed class TrafficCensus(World world)
             episodes += driver.QueueEpisodes;
             if (creator.IsOutOfService(vehicle)) broken++;
             else if (driver.trafficStop) atLight++;
-            else if (driver.Queued) queued++;
+            else if (driver.Queued || driver.Behind) queued++;
             else if (drive.Status == VehicleStatus.AI && drive.Speed > DrivingSpeed) driving++;
         }
         double samples = Math.Max(1, _nearSamples);

@@ -36,6 +36,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
     private const int BackRay = 4;
     private const float MaxRandomWayDraws = 100;
 
+    /// <summary>Cosine of half the largest angle between the headings of two vehicles going the same way (45 degrees).</summary>
+    private const float SameWayDot = 0.924f;
+
     /// <summary>Speed at which a turn of a junction is taken without sliding onto the kerb, metres per second.</summary>
     private const float JunctionSpeed = 6f;
 
@@ -96,6 +99,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
     /// <summary>Stopped behind a vehicle that waits at a light (or queues behind one) this frame.</summary>
     public bool Queued { get; private set; }
 
+    /// <summary>Held this frame close behind a vehicle it follows, whatever holds that one up.</summary>
+    public bool Behind { get; private set; }
+
     /// <summary>How many times this vehicle has come to a stop in a queue behind a light.</summary>
     public int QueueEpisodes { get; private set; }
 
@@ -103,6 +109,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
     public float SpeedLimit { get; private set; } = CruiseSpeed;
 
     private bool _stoppedInQueue;
+
+    // Braking for the player, who stands close in front.
+    private bool _yielding;
 
     VehicleStatus ITrafficDriver.Status { get => vehicleStatus; set => vehicleStatus = value; }
 
@@ -116,7 +125,7 @@ public sealed class AIVehicle : Component, ITrafficDriver
 
     bool ITrafficDriver.Active { set => AIActive = value; }
 
-    bool ITrafficDriver.Waiting => trafficStop || Queued;
+    bool ITrafficDriver.Waiting => trafficStop || Queued || Behind || _yielding;
 
     float ITrafficDriver.SpeedLimit => SpeedLimit;
 
@@ -138,6 +147,8 @@ public sealed class AIVehicle : Component, ITrafficDriver
         waysActive = false;
         trafficStop = false;
         Queued = false;
+        Behind = false;
+        _yielding = false;
         _stoppedInQueue = false;
     }
 
@@ -161,11 +172,13 @@ public sealed class AIVehicle : Component, ITrafficDriver
         trafficStop = false;
         AIBrake = false;
         Queued = false;
+        Behind = false;
         currentFwdSpeed = forwardSpeed;
         if (raycastSteer != 0f) raycastSteer = MathUtil.SmoothStep(raycastSteer, 0f, dt * 10f);
         bool anyHit = CastRays(out float left, out float right);
         Transform origin = raycastPoint ?? Transform;
-        if (player is not null && Vector3.Distance(origin.Position, player.Position) < 5f) AIBrake = true;
+        if (player is not null && Vector3.DistanceSquared(origin.Position, player.Position) < 25f) AIBrake = _yielding = true;
+        else _yielding = false;
         UpdateBlocked(anyHit, dt);
         if (!AIBrake && !RearGear) AIAccel = currentFwdSpeed / 50f;
         else if (stopTimer != 3f) AIAccel = 0f;
@@ -190,11 +203,20 @@ public sealed class AIVehicle : Component, ITrafficDriver
             float reach = i == BackRay ? -rayCastBackLentgh * rayCastLentgh : RayReach[i] * rayCastLentgh;
             if (!CastRay(origin, i, reach, out RaycastHit hit)) continue;
             float d = hit.Distance;
+            AIVehicle? leader = Leader(hit);
+            if (leader is not null && Phantom(hit, leader)) continue;
             anyHit = true;
-            // Traffic ahead going the same way is followed, not steered round or backed off from.
-            if (Leader(hit) is { } leader)
+            // Traffic ahead going the same way is followed, not steered round or backed off from, and so is
+            // a queue at a light; a car that crosses its way is an obstacle like any other, so that two cars
+            // meeting across a junction back off from each other instead of pressing on for good.
+            if (leader is not null && Ahead(leader) && (SameWay(leader) || leader.trafficStop || leader.Queued))
             {
                 Follow(leader, d);
+                continue;
+            }
+            if (PathVehicleAhead(hit))
+            {
+                FollowPathVehicle(d);
                 continue;
             }
             switch (i)
@@ -247,25 +269,56 @@ public sealed class AIVehicle : Component, ITrafficDriver
     }
 
     // The driver of the traffic vehicle a ray hit, wherever its collider sits below the vehicle, when it
-    // drives itself and heads within 120 degrees of this one.
+    // drives itself.
     private AIVehicle? Leader(RaycastHit hit)
     {
         AIVehicle? other = hit.Collider.SceneObject.GetComponentInParent<AIVehicle>();
-        if (other is null || other == this || !other.AIActive) return null;
-        return MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > 0.5f ? other : null;
+        return other is null || other == this || !other.AIActive ? null : other;
     }
+
+    // Heading within 120 degrees of this one: near enough to queue behind.
+    private bool Ahead(AIVehicle other) => MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > 0.5f;
+
+    // A vehicle on a fixed path (the bus) going this one's way: it stops where its path says, so it is
+    // queued behind like any other, not taken for an obstacle to back off from.
+    private bool PathVehicleAhead(RaycastHit hit)
+    {
+        SplinePathVehicle? other = hit.Collider.SceneObject.GetComponentInParent<SplinePathVehicle>();
+        return other is not null && MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > SameWayDot;
+    }
+
+    private void FollowPathVehicle(float distance)
+    {
+        if (distance >= 4f + vehicleSpeed / VehicleDrive.DriverSpeedFactor * 0.6f) return;
+        Behind = true;
+        AIBrake = true;
+    }
+
+    // A vehicle just put back elsewhere still stands where it was for the physics until the next step:
+    // what the ray met there is no longer in the way.
+    private static bool Phantom(RaycastHit hit, AIVehicle other) => Vector3.DistanceSquared(hit.Point, other.Transform.Position) > 100f;
+
+    // Heading within 45 degrees of this one.
+    private bool SameWay(AIVehicle other) => MathF.Abs(Quaternion.Dot(Transform.Rotation, other.Transform.Rotation)) > SameWayDot;
 
     // Queue behind a vehicle waiting at a light (or queued behind one); keep a gap to one that moves.
     private void Follow(AIVehicle leader, float distance)
     {
+        // Only a queue in its own lane holds it; a queue that crosses its way (in a junction) is waited
+        // for but passes nothing on, so that two queues across each other never hold each other for good.
+        bool sameWay = SameWay(leader);
         if (leader.trafficStop || leader.Queued)
         {
             AIBrake = true;
-            Queued = true;
+            Queued |= sameWay;
             return;
         }
         float gap = 4f + vehicleSpeed / VehicleDrive.DriverSpeedFactor * 0.6f;
-        if (distance < gap && vehicleSpeed > leader.vehicleSpeed) AIBrake = true;
+        if (distance >= gap) return;
+        // Held up in its own lane it waits; one crossing its way that stands still is in its way, so
+        // standing behind it counts as getting nowhere.
+        Behind |= sameWay;
+        if (vehicleSpeed > leader.vehicleSpeed) AIBrake = true;
     }
 
     // The turn ahead sets the speed: a junction coming up, or a steering target far to one side.

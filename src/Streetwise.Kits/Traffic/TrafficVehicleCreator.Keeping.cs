@@ -13,9 +13,9 @@ namespace Streetwise.Kits.Traffic;
 public sealed partial class TrafficVehicleCreator
 {
     private static readonly WaitForSeconds KeepPause = new(0.5f);
-    private Vector2[] _segmentFrom = [];
-    private Vector2[] _segmentTo = [];
-    private (int Road, int Segment)[] _segments = [];
+    private RoadSegments? _roads;
+    // The point the player sees from, found once a pass.
+    private Transform? _eye;
 
     /// <summary>The player; vehicles are kept around him and never placed where he would see them. Optional.</summary>
     public Transform? Player { get; set; }
@@ -90,24 +90,6 @@ public sealed partial class TrafficVehicleCreator
         return index >= 0 && _watches[index].BrokenAt is not null;
     }
 
-    private void LaySegments()
-    {
-        RoadNetwork network = Network!;
-        var from = new List<Vector2>();
-        var to = new List<Vector2>();
-        var segments = new List<(int, int)>();
-        for (int r = 0; r < network.Roads.Count; r++)
-            for (int s = 0; s + 1 < network.Roads[r].Count; s++)
-            {
-                from.Add(Ground(network.Roads[r][s].Transform.Position));
-                to.Add(Ground(network.Roads[r][s + 1].Transform.Position));
-                segments.Add((r, s));
-            }
-        _segmentFrom = [.. from];
-        _segmentTo = [.. to];
-        _segments = [.. segments];
-    }
-
     private IEnumerator Keep()
     {
         while (true)
@@ -121,6 +103,14 @@ public sealed partial class TrafficVehicleCreator
     public void KeepPass()
     {
         double now = Time.Time;
+        _eye = Player is null ? null : Camera.Current(World)?.Transform ?? Player;
+        int placements = RecoverBroken(now);
+        if (Player is not null) BringNearer(Player, now, placements);
+        _eye = null;
+    }
+
+    private int RecoverBroken(double now)
+    {
         int placements = 0;
         for (int i = 0; i < _vehicles.Count; i++)
         {
@@ -131,12 +121,17 @@ public sealed partial class TrafficVehicleCreator
             placements++;
             Recovered++;
         }
-        if (Player is null) return;
+        return placements;
+    }
+
+    private void BringNearer(Transform player, double now, int placements)
+    {
+        float far = RecycleDistance * RecycleDistance;
         for (int i = 0; i < _vehicles.Count && placements < PlacementsPerPass; i++)
         {
             SceneObject vehicle = _vehicles[i];
             if (vehicle.IsDestroyed || _watches[i].Idle || _watches[i].BrokenAt is not null) continue;
-            if (Vector3.Distance(vehicle.Transform.Position, Player.Position) <= RecycleDistance) continue;
+            if (Vector3.DistanceSquared(vehicle.Transform.Position, player.Position) <= far) continue;
             if (InView(vehicle.Transform.Position + Vector3.UnitY) || !PutBack(i, vehicle.GetComponent<VehicleDrive>()!, now)) continue;
             placements++;
             Recycled++;
@@ -171,9 +166,10 @@ public sealed partial class TrafficVehicleCreator
         {
             watch.FlipCounted = true;
             Flips++;
-            World.Log.Info($"Traffic: {vehicle.Name} tipped over at {position.X:0.0}, {position.Z:0.0}, {drive.Speed:0.0} m/s");
+            float fromPlayer = Player is null ? float.NaN : Vector3.Distance(Player.Position, position);
+            World.Log.Info($"Traffic at {now / 60:0.00} min: {vehicle.Name} tipped over at {position.X:0.0}, {position.Z:0.0}, {drive.Speed:0.0} m/s, {fromPlayer:0} m from the player");
         }
-        if (DistanceToRoad(Ground(position)) > OffRoadDistance) watch.OffRoadAt ??= now;
+        if (_roads!.DistanceTo(Ground(position), OffRoadDistance) > OffRoadDistance) watch.OffRoadAt ??= now;
         else watch.OffRoadAt = null;
         bool offRoad = watch.OffRoadAt is double leftAt && now - leftAt >= OffRoadSeconds;
         bool waiting = drive.Driver?.Waiting ?? false;
@@ -187,22 +183,15 @@ public sealed partial class TrafficVehicleCreator
             watch.MovedAt = now;
         }
         bool stuck = now - watch.MovedAt >= StuckSeconds;
-        bool broken = flipped || offRoad || stuck || position.Y < SunkHeight;
-        if (!broken) watch.BrokenAt = null;
-        else watch.BrokenAt ??= now;
-    }
-
-    private float DistanceToRoad(Vector2 p)
-    {
-        float best = float.MaxValue;
-        for (int i = 0; i < _segmentFrom.Length; i++)
+        bool sunk = position.Y < SunkHeight;
+        if (!(flipped || offRoad || stuck || sunk)) watch.BrokenAt = null;
+        else if (watch.BrokenAt is null)
         {
-            Vector2 a = _segmentFrom[i], ab = _segmentTo[i] - a;
-            float length = ab.LengthSquared();
-            float t = length > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, 1f) : 0f;
-            best = MathF.Min(best, Vector2.DistanceSquared(p, a + ab * t));
+            watch.BrokenAt = now;
+            string why = flipped ? "on its side or roof" : sunk ? "sunk" : offRoad ? "off the roads"
+                : watch.WaitingSince is double since ? $"getting nowhere, waiting for {now - since:0} s" : "getting nowhere";
+            World.Log.Info($"Traffic at {now / 60:0.00} min: {vehicle.Name} out of service ({why}) at {position.X:0.0}, {position.Z:0.0}");
         }
-        return MathF.Sqrt(best);
     }
 
     // Near the player but not too near, out of his sight, on free road; anywhere free without a player.
@@ -211,9 +200,9 @@ public sealed partial class TrafficVehicleCreator
         SceneObject vehicle = _vehicles[index];
         Vector3 around = Player?.Position ?? Vector3.Zero;
         // Should the ring round the player be full, one out of service goes anywhere out of his sight.
-        bool placed = Player is null ? TryPlace(vehicle, null)
+        bool placed = Player is null ? TryPlace(vehicle, PlacementRule.Anywhere)
             : TryPlaceNearPlayer(vehicle, around)
-              || (_watches[index].BrokenAt is not null && TryPlace(vehicle, p => Vector3.Distance(p, around) >= RecycleNearest && !InView(p + Vector3.UnitY)));
+              || (_watches[index].BrokenAt is not null && TryPlace(vehicle, new PlacementRule(around, RecycleNearest, float.PositiveInfinity, true)));
         if (!placed) return false;
         if (drive.Body is { } body)
         {
@@ -226,28 +215,21 @@ public sealed partial class TrafficVehicleCreator
 
     private bool TryPlaceNearPlayer(SceneObject vehicle, Vector3 around)
     {
+        RoadSegments roads = _roads!;
         _candidates.Clear();
         Vector2 centre = Ground(around);
         float far = RecycleFarthest * RecycleFarthest;
-        for (int i = 0; i < _segments.Length; i++)
-        {
-            Vector2 middle = (_segmentFrom[i] + _segmentTo[i]) * 0.5f;
-            if (Vector2.DistanceSquared(middle, centre) < far) _candidates.Add(i);
-        }
+        for (int i = 0; i < roads.Count; i++)
+            if (Vector2.DistanceSquared(roads.Middle(i), centre) < far) _candidates.Add(i);
         // Every stretch near him once, from a random one on: free room can be scarce there.
+        var rule = new PlacementRule(around, RecycleNearest, RecycleFarthest, true);
         int first = _candidates.Count > 0 ? Random.Range(0, _candidates.Count) : 0;
         for (int k = 0; k < _candidates.Count; k++)
         {
-            (int road, int segment) = _segments[_candidates[(first + k) % _candidates.Count]];
-            if (TryPlaceOn(vehicle, road, segment, p => Acceptable(p, around))) return true;
+            (int road, int segment) = roads[_candidates[(first + k) % _candidates.Count]];
+            if (TryPlaceOn(vehicle, road, segment, rule)) return true;
         }
         return false;
-    }
-
-    private bool Acceptable(Vector3 spot, Vector3 around)
-    {
-        float d = Vector3.Distance(spot, around);
-        return d >= RecycleNearest && d <= RecycleFarthest && !InView(spot + Vector3.UnitY);
     }
 
     /// <summary>
@@ -257,7 +239,7 @@ public sealed partial class TrafficVehicleCreator
     public bool InView(Vector3 point)
     {
         if (Player is null) return false;
-        Transform eye = Camera.Current(World)?.Transform ?? Player;
+        Transform eye = _eye ?? Camera.Current(World)?.Transform ?? Player;
         Vector3 to = point - eye.Position;
         Vector3 flat = to.Flat();
         Vector3 forward = eye.Forward.Flat();

@@ -49,30 +49,32 @@ public sealed partial class TrafficVehicleCreator : Component
             SceneObject template = Templates[i % Templates.Count];
             SceneObject vehicle = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, SceneObject);
             vehicle.Name = $"{template.Name} {i}";
-            if (!TryPlace(vehicle, null)) { World.Destroy(vehicle); continue; }
+            if (!TryPlace(vehicle, PlacementRule.Anywhere)) { World.Destroy(vehicle); continue; }
             vehicle.SetActive(true);
             _vehicles.Add(vehicle);
             var watch = new VehicleWatch();
             watch.Reset(vehicle.Transform.Position, Time.Time);
             _watches.Add(watch);
         }
-        LaySegments();
+        _roads = new RoadSegments(Network);
         StartSequence(Keep());
     }
 
     /// <summary>Puts a vehicle on a random stretch of road, away from the others; false when no room was found.</summary>
-    public bool TryPlace(SceneObject vehicle, Func<Vector3, bool>? acceptable)
+    public bool TryPlace(SceneObject vehicle) => TryPlace(vehicle, PlacementRule.Anywhere);
+
+    private bool TryPlace(SceneObject vehicle, in PlacementRule rule)
     {
         RoadNetwork network = Network!;
         for (int attempt = 0; attempt < 40; attempt++)
         {
             int r = Random.Range(0, network.Roads.Count);
-            if (TryPlaceOn(vehicle, r, Random.Range(0, network.Roads[r].Count - 1), acceptable)) return true;
+            if (TryPlaceOn(vehicle, r, Random.Range(0, network.Roads[r].Count - 1), rule)) return true;
         }
         return false;
     }
 
-    private bool TryPlaceOn(SceneObject vehicle, int roadIndex, int segment, Func<Vector3, bool>? acceptable)
+    private bool TryPlaceOn(SceneObject vehicle, int roadIndex, int segment, in PlacementRule rule)
     {
         RoadNetwork network = Network!;
         List<RoadPoint> road = network.Roads[roadIndex];
@@ -82,7 +84,7 @@ public sealed partial class TrafficVehicleCreator : Component
         RoadPoint to = followNext ? road[segment + 1] : road[segment];
         float offset = oneWay ? 0f : LaneOffset;
         Vector3 position = RoadNetworkBuilder.LanePosition(from.Transform.Position, to.Transform.Position, Random.Range(0.2f, 0.6f), offset);
-        if (!IsClear(position, vehicle) || (acceptable is not null && !acceptable(position))) return false;
+        if (!Allowed(position, vehicle, rule)) return false;
         Vector3 heading = (to.Transform.Position - from.Transform.Position).Flat();
         vehicle.Transform.Position = position + Vector3.UnitY * 0.1f;
         vehicle.Transform.Rotation = QuaternionUtil.LookRotation(heading);
@@ -92,16 +94,24 @@ public sealed partial class TrafficVehicleCreator : Component
         return true;
     }
 
-    private bool IsClear(Vector3 position, SceneObject self)
+    // The cheap tests first: the distance from the player, the fleet, his view; the physics last.
+    private bool Allowed(Vector3 position, SceneObject self, in PlacementRule rule)
     {
-        foreach (SceneObject other in _vehicles)
-            if (other != self && !other.IsDestroyed && Vector3.DistanceSquared(other.Transform.Position, position) < MinimumGap * MinimumGap)
-                return false;
-        if (Player is not null && Vector3.DistanceSquared(Player.Position, position) < MinimumGap * MinimumGap) return false;
+        if (!rule.InRange(position) || !ClearOfFleet(position, self)) return false;
+        if (rule.Hidden && InView(position + Vector3.UnitY)) return false;
         if (OccupiedMask == 0 || !SceneObject.ActiveInHierarchy) return true;
         Physics.OverlapSphere(position + Vector3.UnitY, OccupiedRadius, _overlaps, OccupiedMask);
         foreach (Collider collider in _overlaps)
             if (!collider.SceneObject.IsChildOf(self) && collider.SceneObject != self) return false;
         return true;
+    }
+
+    private bool ClearOfFleet(Vector3 position, SceneObject self)
+    {
+        float gap = MinimumGap * MinimumGap;
+        foreach (SceneObject other in _vehicles)
+            if (other != self && !other.IsDestroyed && Vector3.DistanceSquared(other.Transform.Position, position) < gap)
+                return false;
+        return Player is null || Vector3.DistanceSquared(Player.Position, position) >= gap;
     }
 }

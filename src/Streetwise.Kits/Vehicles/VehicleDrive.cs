@@ -41,6 +41,16 @@ public sealed class VehicleDrive : Component
     /// <summary>A traffic driver brakes when it goes this much faster than the road ahead allows, metres per second.</summary>
     public float TrafficBrakeMargin { get; set; } = 1.5f;
 
+    /// <summary>
+    /// Lean from upright, degrees, up to which a traffic driver's car is turned back onto its wheels: a kerb
+    /// struck sideways or a knock from another car tilts it, but does not roll it over. Beyond it the car
+    /// has gone over and is left to the traffic's recovery.
+    /// </summary>
+    public float TrafficUprightLean { get; set; } = 70f;
+
+    /// <summary>Share of the lean a traffic driver's car is turned back by each second.</summary>
+    public float TrafficUprightRate { get; set; } = 4f;
+
     private float _wheelbase = -1f;
 
     public Rigidbody? Body { get; private set; }
@@ -131,6 +141,7 @@ public sealed class VehicleDrive : Component
         foreach (Wheel wheel in Wheels)
             StepWheel(wheel, wheel.Driven ? driveForce / Math.Max(1, driven) : 0f, steerAngle, perWheelMass, dt);
         ApplyAntiRoll();
+        if (Status == VehicleStatus.AI && !Tuning.TwoWheeler) KeepUpright();
         ApplyDrag(dt);
         if (OnStand) Stand();
         else if (Tuning.TwoWheeler) Balance(steerAngle, forwardSpeed);
@@ -284,6 +295,21 @@ public sealed class VehicleDrive : Component
             if (left.Grounded) Body!.AddForceAtPosition(up * difference, left.Mount.Position);
             if (right.Grounded) Body!.AddForceAtPosition(up * -difference, right.Mount.Position);
         }
+    }
+
+    // The spin about the axis that leads back to upright is set to the one that removes a share of the lean
+    // each second; the spin about the other axes (the car's turning) is left as it is. Below a few degrees
+    // (a car leaning on its springs in a turn, or with two wheels on the kerb) the springs alone hold it.
+    private void KeepUpright()
+    {
+        Rigidbody body = Body!;
+        Vector3 up = Transform.Up;
+        float lean = VectorUtil.Angle(up, Vector3.UnitY);
+        if (lean < 8f || lean > TrafficUprightLean) return;
+        Vector3 axis = Vector3.Normalize(Vector3.Cross(up, Vector3.UnitY));
+        float spin = Vector3.Dot(body.AngularVelocity, axis);
+        float wanted = lean * MathUtil.Deg2Rad * TrafficUprightRate;
+        body.AddTorque(axis * (wanted - spin), ForceMode.VelocityChange);
     }
 
     private void ApplyDrag(float dt)

@@ -183,6 +183,108 @@ public class TrafficKeepingTests
             && Vector3.Distance(landed[car], scene.Player.Position) <= scene.Creator.RecycleFarthest + 1f);
     }
 
+    [Fact]
+    public void A_car_held_in_the_middle_of_a_junction_is_on_the_road()
+    {
+        var scene = new CityTrafficScene();
+        scene.Creator.RecycleDistance = float.MaxValue;
+        // The junction farthest from the player, where its roads' first points lie well away from its middle.
+        Junction junction = scene.Network.Junctions.MaxBy(j => Vector3.Distance(j.Transform.Position, scene.Player.Position))!;
+        SceneObject car = scene.Place(2, 0, 0, 0.5f);
+        car.Transform.Position = junction.Transform.Position + Vector3.UnitY * 0.1f;
+        AIVehicle driver = car.GetComponent<AIVehicle>()!;
+        driver.Enabled = false;
+        driver.AIAccel = 0f;
+        driver.AIBrake = true;
+        // Longer than a vehicle may stay off the roads, shorter than one may get nowhere.
+        scene.Run(scene.Creator.OffRoadSeconds + 3f);
+        Assert.False(scene.Creator.IsOutOfService(car), "a car in a junction was taken for one off the roads");
+        Assert.True(Vector3.Distance(car.Transform.Position, junction.Transform.Position) < 2f);
+    }
+
+    [Fact]
+    public void Cars_held_up_behind_a_stuck_car_wait_and_only_the_stuck_one_is_put_back()
+    {
+        var scene = new CityTrafficScene();
+        scene.Creator.RecycleDistance = float.MaxValue;
+        int road = scene.Network.Roads.IndexOf(scene.Network.Roads.MaxBy(chain => chain.Count)!);
+        SceneObject stuckCar = scene.Place(0, road, 1, 0.6f);
+        SceneObject followerCar = scene.Place(1, road, 0, 0.2f);
+        // The car ahead stalls where it stands, with no light to wait for.
+        AIVehicle stuck = stuckCar.GetComponent<AIVehicle>()!;
+        stuck.Enabled = false;
+        stuck.AIAccel = 0f;
+        stuck.AIBrake = true;
+        Vector3 stalledAt = stuckCar.Transform.Position;
+        bool followerOut = false;
+        for (int i = 0; i < 50 * (int)(scene.Creator.StuckSeconds + scene.Creator.LookAwaySeconds + 4f); i++)
+        {
+            scene.World.Step(0.02f);
+            followerOut |= scene.Creator.IsOutOfService(followerCar);
+            if (Vector3.Distance(stuckCar.Transform.Position, stalledAt) > 5f) break;
+        }
+        Assert.True(Vector3.Distance(stuckCar.Transform.Position, stalledAt) > 5f, "the stuck car was not put back");
+        Assert.False(followerOut, "the car waiting behind it was counted out of service");
+        Vector3 waitedAt = followerCar.Transform.Position;
+        scene.Run(5f);
+        Assert.True(Vector3.Distance(waitedAt, followerCar.Transform.Position) > 5f, "the car behind did not move on");
+    }
+
+    [Fact]
+    public void A_car_behind_the_bus_at_a_stop_waits_without_backing_off_and_drives_on_when_it_goes()
+    {
+        var scene = new CityTrafficScene();
+        scene.Creator.RecycleDistance = float.MaxValue;
+        int road = scene.Network.Roads.IndexOf(scene.Network.Roads.MaxBy(chain => chain.Count)!);
+        SceneObject carObject = scene.Place(0, road, 0, 0.2f);
+        // The bus stands at a stop in the same lane ahead, its path held.
+        SplinePathVehicle bus = scene.World.Registry<SplinePathVehicle>().Items.First(v => v.SceneObject.GetComponent<BusRoute>() is not null);
+        bus.SceneObject.GetComponent<Streetwise.Kits.Paths.PathFollower>()!.Enabled = false;
+        bus.Enabled = false;
+        bus.Transform.Position = carObject.Transform.Position + carObject.Transform.Forward * 16f - Vector3.UnitY * 0.1f;
+        bus.Transform.Rotation = carObject.Transform.Rotation;
+        AIVehicle car = carObject.GetComponent<AIVehicle>()!;
+        bool backedOff = false;
+        for (int i = 0; i < 50 * (int)(scene.Creator.StuckSeconds + 3f); i++)
+        {
+            scene.World.Step(0.02f);
+            backedOff |= car.RearGear;
+        }
+        Assert.False(backedOff, "the car took the bus for an obstacle");
+        Assert.True(car.Behind);
+        Assert.False(scene.Creator.IsOutOfService(carObject));
+        Assert.InRange(Vector3.Distance(carObject.Transform.Position, bus.Transform.Position), 4f, 14f);
+        Vector3 waitedAt = carObject.Transform.Position;
+        bus.Transform.Position += Vector3.UnitY * 200f;
+        scene.Run(5f);
+        Assert.True(Vector3.Distance(waitedAt, carObject.Transform.Position) > 5f, "the car did not drive on");
+    }
+
+    public static readonly TheoryData<VehicleStatus, bool> Tilted = new()
+    {
+        { VehicleStatus.AI, true },
+        { VehicleStatus.EmptyOn, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tilted))]
+    public void A_traffic_car_tilted_past_its_tipping_point_comes_back_onto_its_wheels_and_an_empty_one_falls_over(VehicleStatus status, bool upright)
+    {
+        var scene = new CityTrafficScene();
+        scene.Creator.RecycleDistance = float.MaxValue;
+        (int road, int segment) = HiddenSegment(scene, 20f, 80f);
+        SceneObject car = scene.Place(2, road, segment, 0.5f);
+        VehicleDrive drive = car.GetComponent<VehicleDrive>()!;
+        drive.Status = status;
+        scene.Run(1f);
+        // Knocked onto two wheels, leaning well past where it would fall over by itself.
+        car.Transform.Position += Vector3.UnitY * 0.6f;
+        car.Transform.Rotation *= QuaternionUtil.Euler(0f, 0f, 62f);
+        scene.Run(3f);
+        if (upright) Assert.True(car.Transform.Up.Y > 0.95f, $"still leaning: up {car.Transform.Up}");
+        else Assert.True(car.Transform.Up.Y < 0.5f, $"an empty car came upright by itself: up {car.Transform.Up}");
+    }
+
     public static readonly TheoryData<string> LeftAlone = new() { "driven by the player", "left by the player", "in a drop-off zone" };
 
     [Theory]
