@@ -11,7 +11,7 @@ namespace Streetwise.Tests.Structure;
 public partial class FolderCircleTests
 {
     /// <summary>
-    /// Circles not cut yet, each with its reason: the traffic's two, the benchmark's, and the engine's world,
+    /// Circles not cut yet, each with its reason: the traffic's two, and the engine's world,
     /// which holds its subsystems while their components hang on its objects. The test fails once one is
     /// gone, so the list only shrinks.
     /// </summary>
@@ -19,7 +19,6 @@ public partial class FolderCircleTests
     [
         ("Game/Content", "Game/Traffic", "content classes add driving components; the light relay reads content"),
         ("Kits/Traffic", "Kits/Vehicles", "road placement lives beside the vehicle kit's driver"),
-        ("Desktop/Bench", "Desktop/Rendering", "the renderer knows the benchmark's loop"),
         ("Engine/Physics", "Engine/Scene", "the world holds its physics, whose bodies are components"),
         ("Engine/Audio", "Engine/Scene", "the world holds its audio, whose players are components"),
         ("Engine/Scene", "Engine/Scenes", "the world holds its scene manager, which builds worlds"),
