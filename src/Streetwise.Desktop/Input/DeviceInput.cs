@@ -25,6 +25,8 @@ public sealed class DeviceInput
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach ((KeyboardKey device, Key game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
+        // Alt+Enter is the window's full-screen switch: its Enter must not also press the focused button.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) input.SetKey(Key.Enter, false);
         if (input.PointerCaptured) PollMouseLook(input, skipLook);
         else PollPointer(input);
         input.AddScroll(Raylib.GetMouseWheelMove());
