@@ -66,6 +66,9 @@ public sealed class PlayerCamera : Component
 
     private const float BodyStep = 0.2f;
 
+    /// <summary>Steps of <see cref="BodyStep"/> the camera comes in at most to stand clear: the whole distance.</summary>
+    private const int MaxClearSteps = 30;
+
     /// <summary>The room round the player's own body the camera keeps out of: his capsule and the camera's near plane.</summary>
     private const float OwnBodyRadius = 0.45f;
     private const float OwnBodyHeight = 1.95f;
@@ -222,6 +225,10 @@ public sealed class PlayerCamera : Component
             placed = FreeDistance(back, _currentDistance);
         }
         if (placed < 0f) placed = _currentDistance;
+        // The last word: where the casts still missed a wall (its corner met between two of them), the
+        // camera comes in until it stands clear, rather than show the inside of the wall.
+        for (int step = 0; step < MaxClearSteps && placed > 0f && Clearance.IsInside(OverTheHead(PivotAt(_viewPitch) + back * placed)); step++)
+            placed = MathF.Max(0f, placed - BodyStep);
         Transform.Position = OverTheHead(PivotAt(_viewPitch) + back * placed);
         Transform.Rotation = QuaternionUtil.Euler(_viewPitch, yaw, 0f);
     }
