@@ -27,4 +27,12 @@ public sealed class CameraClearance(World world)
     /// <summary>Whether the camera the frame is drawn through stands inside something; false with no camera.</summary>
     public bool CurrentCameraInside() =>
         Engine.Rendering.Camera.Current(world) is { } camera && IsInside(camera.Transform.Position);
+
+    /// <summary>What the camera stood inside at the last check that found something: the camera's and the colliders' objects.</summary>
+    public string Describe()
+    {
+        string camera = Engine.Rendering.Camera.Current(world)?.SceneObject.Name ?? "none";
+        Vector3 at = Engine.Rendering.Camera.Current(world)?.Transform.Position ?? Vector3.Zero;
+        return $"{camera} at ({at.X:F1}, {at.Y:F1}, {at.Z:F1}) inside {string.Join(", ", _found.Select(c => $"{c.SceneObject.Name} ({c.SceneObject.Layer})"))}";
+    }
 }

@@ -46,6 +46,18 @@ public sealed class PlayerCamera : Component
     public static readonly int WallMask = LayerMask.Of(
         GameLayers.Ground, GameLayers.Kerbs, GameLayers.Buildings, GameLayers.Vehicles, GameLayers.ParkedVehicles);
 
+    /// <summary>The fastest the camera moves in or out, in metres a second; a wall right behind still brings it in at once.</summary>
+    private const float MaxDolly = 18f;
+
+    /// <summary>What stands still: the ground, the kerbs and the buildings.</summary>
+    private static readonly int StaticMask = LayerMask.Of(GameLayers.Ground, GameLayers.Kerbs, GameLayers.Buildings);
+
+    /// <summary>What the pivot must not stand in: buildings and vehicles.</summary>
+    private static readonly int SolidMask = LayerMask.Of(GameLayers.Buildings, GameLayers.Vehicles, GameLayers.ParkedVehicles);
+
+    /// <summary>How far above the pivot the top of a vehicle or building it stands in is looked for.</summary>
+    private const float LiftReach = 4f;
+
     /// <summary>What the camera rises over rather than moves in before: the people.</summary>
     public static readonly int BodyMask = LayerMask.Of(GameLayers.Default);
 
@@ -57,6 +69,9 @@ public sealed class PlayerCamera : Component
     private const float NearestBehind = 0.7f;
 
     private const float BodyStep = 0.2f;
+
+    /// <summary>Steps of <see cref="BodyStep"/> the camera comes in at most to stand clear: the whole distance.</summary>
+    private const int MaxClearSteps = 30;
 
     /// <summary>The room round the player's own body the camera keeps out of: his capsule and the camera's near plane.</summary>
     private const float OwnBodyRadius = 0.45f;
@@ -76,7 +91,12 @@ public sealed class PlayerCamera : Component
     private float _turning;
     private float _sinceOrbit;
     private bool _dragging;
+    private Vector3 _lastTarget;
+    private float _targetSpeed;
     private readonly List<Collider> _bodies = [];
+    private CameraClearance? _clearance;
+
+    private CameraClearance Clearance => _clearance ??= new CameraClearance(World);
 
     /// <summary>The pitch the camera looks down at now: the chosen pitch, or steeper while it rises over something.</summary>
     public float ViewPitch => _viewPitch;
@@ -93,6 +113,7 @@ public sealed class PlayerCamera : Component
     {
         if (target is null) return;
         _pivot = target.Position + Vector3.UnitY * pivotHeight;
+        _lastTarget = target.Position;
         _viewPitch = ClearPitch();
         _lastYaw = yaw;
         _currentDistance = distance;
@@ -102,9 +123,14 @@ public sealed class PlayerCamera : Component
     protected override void OnLateUpdate()
     {
         if (target is null || target.SceneObject.IsDestroyed) return;
+        // Seated in a vehicle the player rides inside its body: the camera waits where it stands for
+        // the vehicle's own camera instead of following him in.
+        if (target.Parent is not null) return;
         float deltaTime = Time.DeltaTime;
+        _targetSpeed = deltaTime > 0f ? (target.Position - _lastTarget).Flat().Length() / deltaTime : 0f;
+        _lastTarget = target.Position;
         Orbit(deltaTime);
-        Vector3 goal = target.Position + Vector3.UnitY * pivotHeight;
+        Vector3 goal = OverSolids(target.Position + Vector3.UnitY * pivotHeight);
         // A teleport or a respawn: follow at once instead of trailing through whatever lies between.
         if (Vector3.DistanceSquared(_pivot, goal) > SnapGap * SnapGap)
         {
@@ -140,8 +166,9 @@ public sealed class PlayerCamera : Component
             yaw = MathUtil.MoveTowardsAngle(yaw, target.EulerAngles.Y, recentreSpeed * deltaTime);
     }
 
+    /// <summary>Whether the target goes along at more than a metre a second, by its body or carried (a scripted walk moves a kinematic body).</summary>
     private bool Moving() =>
-        target?.SceneObject.GetComponent<Rigidbody>() is { } body && body.Velocity.Flat().LengthSquared() > 1f;
+        target?.SceneObject.GetComponent<Rigidbody>() is { } body && (body.Velocity.Flat().LengthSquared() > 1f || _targetSpeed > 1f);
 
     /// <summary>
     /// The lowest pitch from the chosen one up at which the camera has room for at least the minimum
@@ -188,8 +215,9 @@ public sealed class PlayerCamera : Component
         soon = MathF.Max(soon, MathF.Min(room, NearestBehind));
         // Ease towards the free distance, in quickly and out gently, but never into a wall.
         float rate = soon < _currentDistance ? 12f : 3f;
-        _currentDistance = deltaTime > 0f ? MathUtil.Lerp(_currentDistance, soon, 1f - MathF.Exp(-rate * deltaTime)) : soon;
-        _currentDistance = MathF.Min(_currentDistance, room);
+        float eased = deltaTime > 0f ? MathUtil.Lerp(_currentDistance, soon, 1f - MathF.Exp(-rate * deltaTime)) : soon;
+        _currentDistance = deltaTime > 0f ? MathUtil.MoveTowards(_currentDistance, eased, MaxDolly * deltaTime) : eased;
+        _currentDistance = MathF.Min(_currentDistance, StandingRoom(back, room));
         float placed = FreeDistance(back, _currentDistance);
         // A wall or somebody came up right behind the player faster than the camera rises: go up
         // at once rather than into him or into the player's head.
@@ -201,8 +229,39 @@ public sealed class PlayerCamera : Component
             placed = FreeDistance(back, _currentDistance);
         }
         if (placed < 0f) placed = _currentDistance;
+        // The last word: where the casts still missed a wall (its corner met between two of them), the
+        // camera comes in until it stands clear, rather than show the inside of the wall.
+        for (int step = 0; step < MaxClearSteps && placed > 0f && Clearance.IsInside(OverTheHead(PivotAt(_viewPitch) + back * placed)); step++)
+            placed = MathF.Max(0f, placed - BodyStep);
         Transform.Position = OverTheHead(PivotAt(_viewPitch) + back * placed);
         Transform.Rotation = QuaternionUtil.Euler(_viewPitch, yaw, 0f);
+    }
+
+    /// <summary>
+    /// How far out the camera may stand this frame: before the ground, a kerb or a building at once;
+    /// before a vehicle that swings into the view (the walk round a car to its door) only once the
+    /// easing would take the camera into it, so that it comes in smoothly instead of cutting through.
+    /// </summary>
+    private float StandingRoom(Vector3 back, float room)
+    {
+        if (_currentDistance <= room) return room;
+        float walls = Reach(PivotAt(_viewPitch), back, StaticMask);
+        if (walls <= room) return room;
+        return Clearance.IsInside(PivotAt(_viewPitch) + back * MathF.Min(_currentDistance, walls)) ? room : walls;
+    }
+
+    /// <summary>
+    /// The pivot lifted onto the top of a vehicle or a building it would stand in (the walk to a car's
+    /// far door goes through its body): the casts start inside what the pivot stands in and miss it,
+    /// so the camera would follow it in. Lifted, the pivot takes the camera up over the roof instead.
+    /// </summary>
+    private Vector3 OverSolids(Vector3 goal)
+    {
+        int mask = SolidMask & ~ignoreLayers;
+        if (Physics.OverlapSphere(goal, collisionRadius, _bodies, mask, QueryTriggers.Ignore) == 0) return goal;
+        Vector3 above = goal + Vector3.UnitY * LiftReach;
+        if (!Physics.SphereCast(above, collisionRadius, -Vector3.UnitY, out RaycastHit hit, LiftReach, mask, QueryTriggers.Ignore)) return goal;
+        return new Vector3(goal.X, above.Y - hit.Distance + Margin, goal.Z);
     }
 
     /// <summary>

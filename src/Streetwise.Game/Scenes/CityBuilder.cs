@@ -41,7 +41,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         yield return 0.7f;
         AddColliders(map);
         AddFootpaths(map);
-        NavigationSystem.For(world).Mesh = NavigationMeshBuilder.Build([.. map.WalkAreas.Select(a => new WalkablePolygon(a.Corners, a.Area))]);
+        NavigationSystem.For(world).Mesh = NavigationMeshBuilder.Build([.. map.NavAreas.Select(a => new WalkablePolygon(a.Corners, a.Area))]);
         AddLights(map);
         yield return 0.9f;
         Minimap = AddMinimap(map);

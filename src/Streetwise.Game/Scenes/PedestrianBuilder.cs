@@ -26,6 +26,9 @@ public static partial class PedestrianBuilder
 {
     public const int PoolSize = 48;
 
+    /// <summary>How far from a drawn spot a pedestrian is put onto the walk mesh at most.</summary>
+    private const float NearestWalkable = 40f;
+
     /// <summary>Distance ahead of a pedestrian of the target child it walks to when put back.</summary>
     private const float TargetAhead = 5f;
 
@@ -48,9 +51,12 @@ public static partial class PedestrianBuilder
             PickupTemplates.Money(world),
             [.. GameSounds.Shared.DeathCries]);
         var random = new GameRandom(seed);
+        NavigationMesh? mesh = NavigationSystem.For(world).Mesh;
         for (int i = 0; i < count; i++)
         {
             Vector3 spot = reference.Position + new Vector3(random.Range(-19f, 19f), 0f, random.Range(-19f, 19f));
+            // Onto the walk mesh, when there is one: a spot drawn inside a building would leave him there.
+            if (mesh is not null && mesh.FindNearestPoint(spot, NearestWalkable, NavAreas.MaskOf(NavAreas.Walkable), out MeshPoint found)) spot = found.Position;
             Pedestrian(world, manager, shared, RandomLook(random), spot, random.Range(0f, 360f));
         }
         return controller;

@@ -81,6 +81,8 @@ public static partial class TrafficBuilder
         {
             float yaw = i * 360f / Strollers;
             Vector3 at = player.Position + Vector3.Transform(Vector3.UnitZ, QuaternionUtil.Euler(0f, yaw, 0f)) * 30f;
+            // Onto the walk mesh: a spot inside a building would leave the stroller standing in it.
+            if (NavigationSystem.For(world).Mesh is { } mesh && mesh.FindNearestPoint(at, 40f, NavAreas.MaskOf(NavAreas.Walkable), out MeshPoint found)) at = found.Position;
             Stroller(world, holder, walk, at, yaw, i);
         }
         holder.AddComponent(new MyVehicleTrafficController { currentVehicle = player });
@@ -103,6 +105,7 @@ public static partial class TrafficBuilder
         agent.PlacementRadius = 8f;
         agent.AreaMask = NavAreas.MaskOf(NavAreas.Walkable);
         stroller.AddComponent<StrollerGait>();
+        stroller.AddComponent<Pedestrians.GiveWay>();
     }
 
     private static HumanoidLook StrollerLook(int index)

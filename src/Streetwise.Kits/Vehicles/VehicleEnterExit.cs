@@ -20,6 +20,9 @@ public sealed class VehicleEnterExit : Component
     private static readonly float[] ExitProbeHeights = [0.6f, 1.3f];
     private const float ExitProbeRadius = 0.35f;
     private const float ArrivalDistance = 0.1f;
+
+    /// <summary>How far from the body the walk round it keeps: room for the character's shoulders.</summary>
+    private const float WalkClearance = 0.6f;
     private readonly List<Collider> _blockers = [];
 
     /// <summary>Where the character stands to open the door.</summary>
@@ -41,6 +44,12 @@ public sealed class VehicleEnterExit : Component
     public float WalkSpeed { get; set; } = 3f;
 
     public VehicleCameraView CameraView { get; set; } = new();
+
+    /// <summary>
+    /// Half the width and half the length of the vehicle's body on the ground, in its own frame (x across,
+    /// z along): the walk to the door goes round it rather than through it. Zero walks straight to the door.
+    /// </summary>
+    public Vector2 BodyHalfSize { get; set; }
 
     /// <summary>A get-in has begun and the vehicle is taken; cleared after a get-out.</summary>
     public bool opened { get; set; }
@@ -85,17 +94,21 @@ public sealed class VehicleEnterExit : Component
         user.BeginBoarding(this);
         Transform character = user.Transform;
         Transform handle = HandlePoint ?? Transform;
-        while (true)
-        {
-            Vector3 to = (handle.Position - character.Position).Flat();
-            float step = WalkSpeed * Time.DeltaTime;
-            // Close enough is there (the last bit is snapped below): a step that the character's animation
-            // undid every frame once left the walk a few centimetres short for minutes.
-            if (to.Length() <= MathF.Max(step, ArrivalDistance)) break;
-            character.Position += to.Normalized() * step;
-            character.Rotation = QuaternionUtil.LookRotation(to);
-            yield return null;
-        }
+        Vector3[] corners = WalkAround(character.Position, handle.Position);
+        for (int next = 0; next <= corners.Length; next++)
+            while (true)
+            {
+                // The corners are kept in the vehicle's frame: it may still roll while the character walks.
+                Vector3 goal = next < corners.Length ? Transform.TransformPoint(corners[next]) : handle.Position;
+                Vector3 to = (goal - character.Position).Flat();
+                float step = WalkSpeed * Time.DeltaTime;
+                // Close enough is there (the last bit is snapped below): a step that the character's animation
+                // undid every frame once left the walk a few centimetres short for minutes.
+                if (to.Length() <= MathF.Max(step, ArrivalDistance)) break;
+                character.Position += to.Normalized() * step;
+                character.Rotation = QuaternionUtil.LookRotation(to);
+                yield return null;
+            }
         character.Position = new Vector3(handle.Position.X, character.Position.Y, handle.Position.Z);
         character.Rotation = QuaternionUtil.Euler(0f, handle.EulerAngles.Y, 0f);
         yield return SwingDoor(0f, DoorOpenAngle, 0.35f);
@@ -112,6 +125,45 @@ public sealed class VehicleEnterExit : Component
             recorder.RecordEnteredVehicle(SceneObject);
         user.StartDriving(this);
         Entered?.Invoke(this);
+    }
+
+    /// <summary>
+    /// The corners, in the vehicle's frame, of the way from a character to the door round the vehicle's
+    /// body: none when the straight way misses the body, the near end's corner on the door's side when
+    /// he stands ahead of or behind the vehicle, both corners of that end when he stands beside its far side.
+    /// </summary>
+    private Vector3[] WalkAround(Vector3 from, Vector3 door)
+    {
+        Vector2 body = BodyHalfSize;
+        if (body.X <= 0f || body.Y <= 0f) return [];
+        Vector3 at = Transform.InverseTransformPoint(from), handle = Transform.InverseTransformPoint(door);
+        if (!Crosses(new Vector2(at.X, at.Z), new Vector2(handle.X, handle.Z), body)) return [];
+        Vector2 ring = body + new Vector2(WalkClearance);
+        float doorSide = handle.X < 0f ? -1f : 1f, end = at.Z >= 0f ? ring.Y : -ring.Y;
+        var near = new Vector3(doorSide * ring.X, 0f, end);
+        if (MathF.Abs(at.Z) >= ring.Y) return [near];
+        return [new Vector3(-doorSide * ring.X, 0f, end), near];
+    }
+
+    /// <summary>Whether the segment from a to b passes through the rectangle of the given half size round the origin.</summary>
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 half)
+    {
+        float enter = 0f, leave = 1f;
+        Vector2 d = b - a;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float start = axis == 0 ? a.X : a.Y, step = axis == 0 ? d.X : d.Y, limit = axis == 0 ? half.X : half.Y;
+            if (MathF.Abs(step) < 1e-6f)
+            {
+                if (MathF.Abs(start) >= limit) return false;
+                continue;
+            }
+            float t0 = (-limit - start) / step, t1 = (limit - start) / step;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            leave = MathF.Min(leave, MathF.Max(t0, t1));
+            if (enter >= leave) return false;
+        }
+        return true;
     }
 
     /// <summary>Takes the player out: at the exit point, shown again, camera off, engine left running, dashboard hidden.</summary>

@@ -4,6 +4,10 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
+using Streetwise.Game.Content.Vehicles;
+using Streetwise.Game.Traffic;
+using Streetwise.Kits.Vehicles;
+using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
@@ -42,6 +46,9 @@ public sealed class FollowCameraTests : IDisposable
 
         /// <summary>The player stands in a corner, walls behind and to the side.</summary>
         Corner,
+
+        /// <summary>Nothing stands near the player.</summary>
+        Open,
     }
 
     [Theory]
@@ -84,6 +91,38 @@ public sealed class FollowCameraTests : IDisposable
         pivotGap = Vector3.Distance(rig.Camera.Transform.Position, rig.Player.Transform.Position + Vector3.UnitY * rig.Camera.pivotHeight);
         Assert.Equal(rig.Camera.distance, pivotGap, 0.2f);
         Assert.Equal(rig.Camera.pitch, rig.Camera.ViewPitch, 1f);
+    }
+
+    [Theory]
+    [InlineData(AIVehicle.VehicleType.car)]
+    [InlineData(AIVehicle.VehicleType.van)]
+    public void Getting_in_by_the_far_door_walks_round_the_vehicle_and_leaves_the_camera_outside_it(AIVehicle.VehicleType kind)
+    {
+        (World world, PlayerRig rig) = Build(Place.Open);
+        SceneObject vehicle = VehicleAssembler.Build(world, VehicleShape.Of(kind), withDriver: false);
+        // Beside the player, its driver's door away from him: the walk to the door goes through the
+        // vehicle's body, as it does in the city when the door is on the far side.
+        vehicle.Transform.Position = new Vector3(-2.5f, 0.1f, 0f);
+        vehicle.GetComponent<VehicleDrive>()!.Status = VehicleStatus.EmptyOff;
+        vehicle.SetActive(true);
+        VehicleUser user = rig.Player.AddComponent<VehicleUser>();
+        user.CharacterControls = [rig.Player.GetComponent<ThirdPersonUserControl>()!, rig.Player.GetComponent<ThirdPersonCharacter>()!];
+        for (int i = 0; i < 60; i++) world.Step(Frame);
+        Assert.True(user.Enter(vehicle.GetComponent<VehicleEnterExit>()!));
+        var clearance = new CameraClearance(world);
+        Transform camera = rig.Camera.Transform;
+        Vector3 last = camera.Position;
+        for (int frame = 0; frame < 600 && !user.IsDriving; frame++)
+        {
+            world.Step(Frame);
+            Assert.False(clearance.IsInside(camera.Position), $"the camera stood inside something at frame {frame}, at {camera.Position}");
+            Assert.True(Vector3.Distance(last, camera.Position) < 0.6f, $"the camera jumped at frame {frame}");
+            Vector3 feet = vehicle.Transform.InverseTransformPoint(rig.Player.Transform.Position);
+            Vector2 body = vehicle.GetComponent<VehicleEnterExit>()!.BodyHalfSize;
+            Assert.True(rig.Player.Parent is not null || MathF.Abs(feet.X) > body.X || MathF.Abs(feet.Z) > body.Y, $"the player walked through the vehicle at frame {frame}");
+            last = camera.Position;
+        }
+        Assert.True(user.IsDriving);
     }
 
     private static (World World, PlayerRig Rig) Build(Place place)

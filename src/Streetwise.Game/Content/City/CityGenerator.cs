@@ -22,6 +22,8 @@ public static class CityGenerator
         WalkPlanner.Plan(map);
         SpotPlanner.Plan(map, random);
         DecorPlanner.Plan(map, random);
+        WalkCarver.Carve(map);
+        SpotPlanner.KeepClear(map);
         return map;
     }
 }

@@ -28,6 +28,12 @@ public sealed class CityMap(int seed, CityLayout layout)
     /// <summary>Pavements, crossings, parks, plazas and alleys; all area 1.</summary>
     public List<WalkArea> WalkAreas { get; } = [];
 
+    /// <summary>
+    /// The walk areas less the ground under everything solid standing on them, widened by a walker's
+    /// reach: what the navigation mesh is made of, and where people and pick-ups are put down.
+    /// </summary>
+    public List<WalkArea> NavAreas { get; } = [];
+
     /// <summary>Footpath guide volumes: centre, size and the yaw the path runs along (people walk that way).</summary>
     public List<FootpathGuide> Footpaths { get; } = [];
 
@@ -60,4 +66,23 @@ public sealed class CityMap(int seed, CityLayout layout)
 
     /// <summary>Whether the point stands on one of the walkable areas (seen from above).</summary>
     public bool IsWalkable(Vector3 point) => WalkAreas.Exists(area => area.Contains(point));
+
+    /// <summary>Whether a walker's body can stand at the point (seen from above): on the walk areas, clear of everything solid.</summary>
+    public bool IsClear(Vector3 point) => NavAreas.Exists(area => area.Contains(point));
+
+    /// <summary>The point of the clear ground nearest to a point, at that ground's height (the point itself, raised or lowered, when it is clear).</summary>
+    public Vector3 NearestClear(Vector3 point)
+    {
+        Vector3 best = point;
+        float bestDistance = float.PositiveInfinity;
+        foreach (WalkArea area in NavAreas)
+        {
+            Vector3 low = area.Corners[0], high = area.Corners[2];
+            var at = new Vector3(Math.Clamp(point.X, low.X, high.X), low.Y, Math.Clamp(point.Z, low.Z, high.Z));
+            float distance = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(point.X, point.Z));
+            if (distance >= bestDistance) continue;
+            (best, bestDistance) = (at, distance);
+        }
+        return best;
+    }
 }

@@ -28,5 +28,8 @@ public sealed class CityPlace(PlaceKind kind, int i, int j, int width, int depth
     /// <summary>Solid boxes standing on the lot (buildings, the club house, walls).</summary>
     public List<Building> Buildings { get; } = [];
 
+    /// <summary>Street furniture on the lot and its pavement ring (benches, bins, the fountain and the rest).</summary>
+    public List<Prop> Props { get; } = [];
+
     public bool Covers(int blockI, int blockJ) => blockI >= I && blockI < I + Width && blockJ >= J && blockJ < J + Depth;
 }

@@ -4,7 +4,7 @@ using Streetwise.Engine.Platform;
 
 namespace Streetwise.Game.Content.City;
 
-/// <summary>Trees, lamp posts, benches and bins.</summary>
+/// <summary>Trees, lamp posts and the street furniture.</summary>
 internal static class DecorMesher
 {
     public static void Tree(MeshBatch batch, Vector3 foot, float radius, GameRandom random)
@@ -46,6 +46,41 @@ internal static class DecorMesher
     }
 
     public static void Bin(MeshBatch batch, Vector3 foot) => ShapeKit.Cylinder(batch, foot, 0.3f, 0.9f, new Color(50, 80, 60), 8);
+
+    private static readonly Color[] DumpsterColors = [new(40, 70, 50), new(70, 50, 40), new(50, 56, 70)];
+
+    /// <summary>A piece of street furniture as its kind looks; dumpsters take a colour and rubbish bags round them from the source.</summary>
+    public static void Prop(MeshBatch batch, Prop prop, GameRandom random)
+    {
+        Vector3 foot = prop.Foot;
+        switch (prop.Kind)
+        {
+            case PropKind.Bench: Bench(batch, foot, prop.Facing); break;
+            case PropKind.Bin: Bin(batch, foot); break;
+            case PropKind.Fountain:
+                ShapeKit.Cylinder(batch, foot, 3.2f, 0.5f, new Color(160, 156, 150), 16);
+                ShapeKit.Disc(batch, foot + Vector3.UnitY * 0.52f, 2.9f, CityPalette.Water, 16);
+                ShapeKit.Cylinder(batch, foot, 0.35f, 2.2f, new Color(170, 166, 160), 8);
+                break;
+            case PropKind.Planter: Block(batch, foot, new Vector3(1f, 0.6f, 1f), new Color(150, 146, 140), CityPalette.Leaves); break;
+            case PropKind.GatePost: Block(batch, foot, new Vector3(0.5f, 2.6f, 0.5f), new Color(214, 206, 190), new Color(180, 170, 150)); break;
+            case PropKind.GolfCart: Block(batch, foot + Vector3.UnitY * 0.3f, new Vector3(0.7f, 1.1f, 1.2f), Color.White, new Color(40, 120, 60)); break;
+            case PropKind.CanopyPost: ShapeKit.Cylinder(batch, foot, 0.15f, 3.5f, new Color(200, 200, 204), 6); break;
+            case PropKind.Dumpster:
+                Dumpster(batch, foot, MathF.Abs(prop.Facing.Z) > 0.5f, DumpsterColors[random.Range(0, DumpsterColors.Length)]);
+                for (int k = 0; k < 3; k++)
+                    ShapeKit.Sphere(batch, foot + new Vector3(random.Range(-1.5f, 1.5f), 0.25f, random.Range(-1.5f, 1.5f)), 0.35f, new Color(30, 30, 32), 3, 5);
+                break;
+            case PropKind.Booth: Block(batch, foot, new Vector3(1.5f, 2.6f, 1.5f), new Color(200, 180, 60), new Color(90, 90, 90)); break;
+        }
+    }
+
+    /// <summary>A block standing on its foot: half its width and depth, its whole height.</summary>
+    private static void Block(MeshBatch batch, Vector3 foot, Vector3 halfAcrossAndHeight, Color sides, Color top)
+    {
+        Vector3 h = halfAcrossAndHeight;
+        ShapeKit.Block(batch, foot - new Vector3(h.X, 0f, h.Z), foot + new Vector3(h.X, h.Y, h.Z), sides, top);
+    }
 
     /// <summary>A big dumpster of the dark quarter.</summary>
     public static void Dumpster(MeshBatch batch, Vector3 foot, bool alongX, Color color)

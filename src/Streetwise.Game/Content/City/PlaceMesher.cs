@@ -29,7 +29,7 @@ internal static class PlaceMesher
             case PlaceKind.Park: Park(drawing, place); break;
             case PlaceKind.GolfClub: Golf(drawing, place); break;
             case PlaceKind.Clinic: Clinic(drawing, place); break;
-            case PlaceKind.DarkQuarter: DarkQuarter(drawing.Near, drawing.Glow, place, random); break;
+            case PlaceKind.DarkQuarter: DarkQuarter(drawing.Glow, place); break;
             case PlaceKind.CarPark: CarPark(drawing, place); break;
         }
         Furniture(drawing, map, place, random);
@@ -81,18 +81,9 @@ internal static class PlaceMesher
         ShapeKit.Flat(ground, new Vector2(min.X, c.Y - 2.5f), new Vector2(max.X, c.Y + 2.5f), y, CityPalette.Gravel);
         ShapeKit.Flat(ground, new Vector2(c.X - 2.5f, min.Y), new Vector2(c.X + 2.5f, max.Y), y + 0.002f, CityPalette.Gravel);
         ShapeKit.Disc(batch, new Vector3(c.X, y + 0.004f, c.Y), 6f, CityPalette.Gravel, 20);
-        ShapeKit.Cylinder(batch, new Vector3(c.X, Top, c.Y), 3.2f, 0.5f, new Color(160, 156, 150), 16);
-        ShapeKit.Disc(batch, new Vector3(c.X, Top + 0.52f, c.Y), 2.9f, CityPalette.Water, 16);
-        ShapeKit.Cylinder(batch, new Vector3(c.X, Top, c.Y), 0.35f, 2.2f, new Color(170, 166, 160), 8);
         // Lighter mown bands on the lawns.
         for (float x = min.X + 4f; x < max.X - 4f; x += 8f)
             ShapeKit.Flat(ground, new Vector2(x, min.Y + 1f), new Vector2(x + 4f, max.Y - 1f), y - 0.005f, CityPalette.GrassLight.Scaled(0.92f));
-        foreach (float s in new[] { -1f, 1f })
-        {
-            DecorMesher.Bench(batch, new Vector3(c.X + s * 9f, Top, c.Y + 3.6f), -Vector3.UnitZ);
-            DecorMesher.Bench(batch, new Vector3(c.X - 3.6f, Top, c.Y + s * 9f), Vector3.UnitX);
-            DecorMesher.Bin(batch, new Vector3(c.X + s * 12f, Top, c.Y - 3.4f));
-        }
     }
 
     private static void Golf(PlaceDrawing drawing, CityPlace place)
@@ -117,20 +108,10 @@ internal static class PlaceMesher
             Vector2 bunker = g + (g - c).Normalized() * 11f;
             ShapeKit.Disc(ground, new Vector3(bunker.X, y + 0.006f, bunker.Y), 4f, CityPalette.Sand, 14);
         }
-        // Gate posts and a club sign either side of the way in.
-        Vector2 gate = c + toFront * ((max.X - min.X) / 2f - 0.5f);
-        foreach (float s in new[] { -1f, 1f })
-        {
-            Vector2 post = gate + across * s * 7.6f;
-            ShapeKit.Block(batch, new Vector3(post.X - 0.5f, Top, post.Y - 0.5f), new Vector3(post.X + 0.5f, Top + 2.6f, post.Y + 0.5f), new Color(214, 206, 190), new Color(180, 170, 150));
-        }
+        // A club sign beside the way in (its gate posts are furniture).
+        Vector2 gate = DecorPlanner.GolfGate(place);
         Vector2 sign = gate - toFront * 2f + across * 10f;
         ShapeKit.Box(batch, new Vector3(sign.X, Top + 1.8f, sign.Y), new Vector3(MathF.Abs(across.X) * 4f + 0.2f, 1.4f, MathF.Abs(across.Y) * 4f + 0.2f), new Color(30, 90, 50));
-        for (int k = 0; k < 3; k++)
-        {
-            Vector2 cart = plazaMin + (plazaMax - plazaMin) * new Vector2(0.2f + 0.08f * k, 0.5f);
-            ShapeKit.Block(batch, new Vector3(cart.X - 0.7f, Top + 0.3f, cart.Y - 1.2f), new Vector3(cart.X + 0.7f, Top + 1.4f, cart.Y + 1.2f), Color.White, new Color(40, 120, 60));
-        }
     }
 
     private static void Clinic(PlaceDrawing drawing, CityPlace place)
@@ -147,21 +128,11 @@ internal static class PlaceMesher
         Vector2 canopy = door + n * 2.5f;
         Vector3 canopySize = new(MathF.Abs(across.X) * 10f + MathF.Abs(n.X) * 5f, 0.3f, MathF.Abs(across.Y) * 10f + MathF.Abs(n.Y) * 5f);
         ShapeKit.Box(batch, new Vector3(canopy.X, Top + 3.6f, canopy.Y), canopySize, Color.White);
-        foreach (float s in new[] { -4.5f, 4.5f })
-        {
-            Vector2 post = door + n * 4.6f + across * s;
-            ShapeKit.Cylinder(batch, new Vector3(post.X, Top, post.Y), 0.15f, 3.5f, new Color(200, 200, 204), 6);
-        }
         // The crosses glow, so the clinic reads from afar even with its front in shade.
         Cross(drawing.Glow, new Vector3(door.X + n.X * 0.2f, 7.2f, door.Y + n.Y * 0.2f), n, 1.2f);
         Vector2 roof = door - n * 2f;
         ShapeKit.Box(batch, new Vector3(roof.X, house.Max.Y + 2.6f, roof.Y), new Vector3(MathF.Abs(across.X) * 5.4f + 0.5f, 5.4f, MathF.Abs(across.Y) * 5.4f + 0.5f), Color.White);
         Cross(drawing.Glow, new Vector3(roof.X + n.X * 0.3f, house.Max.Y + 2.6f, roof.Y + n.Y * 0.3f), n, 2.2f);
-        for (int k = -2; k <= 2; k += 4)
-        {
-            Vector2 planter = plazaMin + (plazaMax - plazaMin) * 0.5f + across * (k * 4.5f) + n * 2f;
-            ShapeKit.Block(batch, new Vector3(planter.X - 1f, Top, planter.Y - 1f), new Vector3(planter.X + 1f, Top + 0.6f, planter.Y + 1f), new Color(150, 146, 140), CityPalette.Leaves);
-        }
     }
 
     /// <summary>A red cross of the given arm width on a wall facing n.</summary>
@@ -172,17 +143,8 @@ internal static class PlaceMesher
         ShapeKit.Box(batch, center, thin + wide * arm + new Vector3(0, arm * 3f, 0), CityPalette.ClinicRed);
     }
 
-    private static void DarkQuarter(MeshBatch batch, MeshBatch glow, CityPlace place, GameRandom random)
+    private static void DarkQuarter(MeshBatch glow, CityPlace place)
     {
-        Color[] bins = [new(40, 70, 50), new(70, 50, 40), new(50, 56, 70)];
-        foreach (WalkAreaCell cell in AlleyCells(place))
-        {
-            if (random.Value > 0.45f) continue;
-            Vector2 at = cell.Center + new Vector2(random.Range(-0.6f, 0.6f), random.Range(-0.6f, 0.6f));
-            DecorMesher.Dumpster(batch, new Vector3(at.X, Top, at.Y), cell.AlongX, bins[random.Range(0, bins.Length)]);
-            for (int k = 0; k < 3; k++)
-                ShapeKit.Sphere(batch, new Vector3(at.X + random.Range(-1.5f, 1.5f), Top + 0.25f, at.Y + random.Range(-1.5f, 1.5f)), 0.35f, new Color(30, 30, 32), 3, 5);
-        }
         // A pink sign over the alley where the dealer waits.
         Vector2 n = BuildingPlanner.SideNormal(BuildingPlanner.FrontSide(place));
         float parcel = (place.LotMax.X - place.LotMin.X - 2f * BuildingPlanner.AlleyWidth) / 3f;
@@ -191,35 +153,18 @@ internal static class PlaceMesher
         ShapeKit.Box(glow, new Vector3(mouth.X, 4.6f, mouth.Y), new Vector3(across.X * 3.4f + n.X * 0.3f, 0.7f, across.Y * 3.4f + n.Y * 0.3f), CityPalette.Neon);
     }
 
-    private readonly record struct WalkAreaCell(Vector2 Center, bool AlongX);
-
-    private static IEnumerable<WalkAreaCell> AlleyCells(CityPlace place)
-    {
-        float size = place.LotMax.X - place.LotMin.X, parcel = (size - 2f * BuildingPlanner.AlleyWidth) / 3f;
-        for (int a = 0; a < 3; a++)
-            for (int k = 0; k < 2; k++)
-            {
-                float along = a * (parcel + BuildingPlanner.AlleyWidth) + parcel / 2f;
-                float alley = (k + 1) * parcel + k * BuildingPlanner.AlleyWidth + BuildingPlanner.AlleyWidth / 2f;
-                yield return new WalkAreaCell(place.LotMin + new Vector2(along, alley), true);
-                yield return new WalkAreaCell(place.LotMin + new Vector2(alley, along), false);
-            }
-    }
-
     private static void CarPark(PlaceDrawing drawing, CityPlace place)
     {
-        MeshBatch batch = drawing.Near, ground = drawing.Ground;
+        MeshBatch ground = drawing.Ground;
         Vector2 min = place.LotMin, max = place.LotMax;
         for (float x = min.X + 3f; x <= max.X - 3f; x += 3f)
         {
             ShapeKit.Flat(ground, new Vector2(x - 0.06f, min.Y + 2f), new Vector2(x + 0.06f, min.Y + 7f), 0.03f, CityPalette.LaneWhite);
             ShapeKit.Flat(ground, new Vector2(x - 0.06f, max.Y - 7f), new Vector2(x + 0.06f, max.Y - 2f), 0.03f, CityPalette.LaneWhite);
         }
-        Vector2 c = place.LotCenter;
-        ShapeKit.Block(batch, new Vector3(c.X - 1.5f, 0f, c.Y - 1.5f), new Vector3(c.X + 1.5f, 2.6f, c.Y + 1.5f), new Color(200, 180, 60), new Color(90, 90, 90));
     }
 
-    /// <summary>Lamp posts on this place's ring, trees on its lot, and a bench or bin here and there on the pavement.</summary>
+    /// <summary>Lamp posts on this place's ring, its furniture and the trees on its lot.</summary>
     private static void Furniture(PlaceDrawing drawing, CityMap map, CityPlace place, GameRandom random)
     {
         MeshBatch near = drawing.Near;
@@ -229,10 +174,8 @@ internal static class PlaceMesher
             if (lamp.X < min.X || lamp.X > max.X || lamp.Z < min.Y || lamp.Z > max.Y) continue;
             Vector3 toRoad = lamp.Z < place.LotMin.Y ? -Vector3.UnitZ : lamp.Z > place.LotMax.Y ? Vector3.UnitZ : lamp.X < place.LotMin.X ? -Vector3.UnitX : Vector3.UnitX;
             DecorMesher.Lamp(near, drawing.Glow, lamp, toRoad);
-            Vector3 along = new(toRoad.Z, 0, toRoad.X);
-            if (random.Value < 0.25f) DecorMesher.Bin(near, lamp - toRoad * 2.6f + along * 3f);
-            else if (random.Value < 0.15f) DecorMesher.Bench(near, lamp - toRoad * 2.4f + along * 6f, toRoad);
         }
+        foreach (Prop prop in place.Props) DecorMesher.Prop(near, prop, random);
         foreach ((Vector3 foot, float radius) in map.Trees)
         {
             if (foot.X < place.LotMin.X || foot.X > place.LotMax.X || foot.Z < place.LotMin.Y || foot.Z > place.LotMax.Y) continue;

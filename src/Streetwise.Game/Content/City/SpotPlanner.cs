@@ -100,5 +100,15 @@ internal static class SpotPlanner
         }
     }
 
+    /// <summary>Moves the pick-ups that the decor came to stand on (a tree, a bench, a lamp post) onto the nearest clear ground.</summary>
+    public static void KeepClear(CityMap map)
+    {
+        for (int i = 0; i < map.PickupSpots.Count; i++)
+        {
+            CitySpot spot = map.PickupSpots[i];
+            map.PickupSpots[i] = spot with { Position = map.NearestClear(spot.Position) };
+        }
+    }
+
     public static float Yaw(Vector2 direction) => MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
 }

@@ -51,6 +51,7 @@ public static class VehicleAssembler
         enterExit.SeatPoint = seat;
         enterExit.ExitPoint = Point(world, root, "ExitPoint", handle.LocalPosition + new Vector3(-0.3f, 0f, 0f), 0f);
         enterExit.SeatedInView = s.TwoWheeler;
+        enterExit.BodyHalfSize = new Vector2(s.Width / 2f, s.Length / 2f);
         enterExit.DoorOpenAngle = 70f;
         CarComponents car = root.AddComponent<CarComponents>();
         car.handleTrigger = handle;
