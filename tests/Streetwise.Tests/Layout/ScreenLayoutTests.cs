@@ -8,6 +8,7 @@ using Streetwise.Game.Scripting;
 using Streetwise.Game.State;
 using Streetwise.Kits.Ads;
 using Streetwise.Kits.Vehicles;
+using Streetwise.Tests.Scripting;
 using Xunit.Abstractions;
 
 namespace Streetwise.Tests.Layout;
@@ -104,16 +105,5 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         return FormattableString.Invariant($"teleport {at.X} {at.Y + 0.3f} {at.Z}\nwait 0.5\npress e\nwait 5");
     }
 
-    private static void Play(World world, string script)
-    {
-        var errors = new List<string>();
-        var runner = new ScriptRunner(world, ScriptParser.Parse(script), errors.Add);
-        while (true)
-        {
-            runner.BeforeFrame();
-            if (runner.IsFinished) break;
-            world.Step(Frame);
-        }
-        Assert.Empty(errors);
-    }
+    private static void Play(World world, string script) => ScriptPlay.Run(world, script);
 }

@@ -5,12 +5,12 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.Vehicles;
-using Streetwise.Game.Traffic;
-using Streetwise.Kits.Vehicles;
 using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
+using Streetwise.Game.Traffic;
+using Streetwise.Kits.Vehicles;
 
 namespace Streetwise.Tests.Player;
 

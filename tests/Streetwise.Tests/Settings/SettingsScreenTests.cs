@@ -1,9 +1,9 @@
-using Streetwise.Game.Content;
 using System.Numerics;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Audio;
+using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
@@ -13,6 +13,7 @@ using Streetwise.Game.State;
 using Streetwise.Kits.Ads;
 using Streetwise.Kits.Vehicles;
 using Streetwise.Tests.Layout;
+using Streetwise.Tests.Scripting;
 using Xunit.Abstractions;
 
 namespace Streetwise.Tests.Settings;
@@ -213,16 +214,5 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         return world;
     }
 
-    private static void Play(World world, string script)
-    {
-        var errors = new List<string>();
-        var runner = new ScriptRunner(world, ScriptParser.Parse(script), errors.Add);
-        while (true)
-        {
-            runner.BeforeFrame();
-            if (runner.IsFinished) break;
-            world.Step(Frame);
-        }
-        Assert.Empty(errors);
-    }
+    private static void Play(World world, string script) => ScriptPlay.Run(world, script);
 }
