@@ -25,5 +25,5 @@ public readonly record struct ActionBinding(Key Key, Key AltKey, Key Button, Axi
     public bool Uses(Key key) => key != Key.None && (Key == key || AltKey == key || Button == key);
 
     /// <summary>True for the gamepad's buttons; every other key belongs to the keyboard or the mouse.</summary>
-    public static bool IsPadButton(Key key) => key is >= Key.PadSouth and <= Key.PadRightTrigger;
+    public static bool IsPadButton(Key key) => key is >= Key.PadSouth and <= Key.PadRight;
 }

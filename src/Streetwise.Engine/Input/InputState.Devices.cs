@@ -36,7 +36,7 @@ public sealed partial class InputState
         for (int i = 1; i < KeyCount; i++)
         {
             if (!_held[i] || _previous[i]) continue;
-            if (GamepadAxes.IsPadButton((Key)i)) pad = true;
+            if (ActionBinding.IsPadButton((Key)i)) pad = true;
             else keyboard = true;
         }
         // A stick held over many frames counts once, when it is pushed, as a key does when it goes down.

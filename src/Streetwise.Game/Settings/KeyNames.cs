@@ -27,6 +27,10 @@ public static class KeyNames
         Key.PadRightTrigger => "PAD RT",
         Key.PadBack => "PAD BACK",
         Key.PadStart => "PAD START",
+        Key.PadUp => "PAD UP",
+        Key.PadDown => "PAD DOWN",
+        Key.PadLeft => "PAD LEFT",
+        Key.PadRight => "PAD RIGHT",
         _ => key.ToString().ToUpperInvariant(),
     };
 

@@ -88,6 +88,8 @@ public sealed class ActionMapTests
     [Theory]
     [InlineData(BindingSlot.Key, Key.PadSouth)]
     [InlineData(BindingSlot.AltKey, Key.PadLeftTrigger)]
+    [InlineData(BindingSlot.Key, Key.PadUp)]
+    [InlineData(BindingSlot.AltKey, Key.PadRight)]
     [InlineData(BindingSlot.Button, Key.Space)]
     [InlineData(BindingSlot.Button, Key.MouseLeft)]
     [InlineData(BindingSlot.Axis, Key.A)]

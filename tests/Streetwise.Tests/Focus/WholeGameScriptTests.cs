@@ -22,7 +22,7 @@ public class WholeGameScriptTests
         string script = RepositoryFiles.PathOf("scripts", file);
         List<ScriptLine> lines = ScriptParser.ParseFile(script);
         Assert.DoesNotContain(lines, l => l.Verb == ScriptVerb.Click);
-        Assert.All(lines.Where(l => l.Verb is ScriptVerb.Press or ScriptVerb.Hold), l => Assert.Equal(pad, GamepadAxes.IsPadButton(l.Key)));
+        Assert.All(lines.Where(l => l.Verb is ScriptVerb.Press or ScriptVerb.Hold), l => Assert.Equal(pad, ActionBinding.IsPadButton(l.Key)));
         Assert.All(lines.Where(l => l.Verb == ScriptVerb.Axis), l => Assert.True(pad && GamepadAxes.IsStick(l.Name)));
 
         GameContants.RestoreInitialValues();
