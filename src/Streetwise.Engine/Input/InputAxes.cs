@@ -15,6 +15,11 @@ public static class InputAxes
     /// <summary>The gamepad's four stick axes, the ones a binding may name.</summary>
     public static readonly string[] PadSticks = [PadLeftX, PadLeftY, PadRightX, PadRightY];
 
+    /// <summary>A stick pushed this far counts as the player using the pad (a resting stick drifts a little).</summary>
+    public const float PadUseThreshold = 0.5f;
+
+    public static bool IsPadStick(string axis) => Array.IndexOf(PadSticks, axis) >= 0;
+
     /// <summary>The mouse's motion this frame in pixels while the pointer is captured (right and down positive); 0 otherwise.</summary>
     public const string MouseLookX = "MouseLookX", MouseLookY = "MouseLookY";
 

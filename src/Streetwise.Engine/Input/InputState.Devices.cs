@@ -42,7 +42,7 @@ public sealed partial class InputState
         // A stick held over many frames counts once, when it is pushed, as a key does when it goes down.
         bool pushed = false;
         foreach (string axis in InputAxes.PadSticks)
-            if (MathF.Abs(GetAxis(axis)) >= GamepadAxes.UseThreshold) pushed = true;
+            if (MathF.Abs(GetAxis(axis)) >= InputAxes.PadUseThreshold) pushed = true;
         if (pushed && !_stickPushed) pad = true;
         _stickPushed = pushed;
         if (keyboard) LastDevice = InputDevice.Keyboard;

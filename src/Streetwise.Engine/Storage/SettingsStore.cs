@@ -194,10 +194,9 @@ public class SettingsStore : IDisposable
 
     private void KeepOriginal(string path, string label, string why)
     {
-        string aside = $"{path}.{label}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Copy(path, aside, overwrite: true);
+            string aside = AsideFile.Copy(path, label);
             _log.Warning($"{why}; the original file was kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -208,10 +207,9 @@ public class SettingsStore : IDisposable
 
     private void MoveAside(string path, string why)
     {
-        string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            string aside = AsideFile.Move(path, "unreadable");
             _log.Warning($"Saved progress could not be read ({why}); it was kept as {aside} and the game starts afresh.");
         }
         catch (Exception moveFault) when (moveFault is IOException or UnauthorizedAccessException)

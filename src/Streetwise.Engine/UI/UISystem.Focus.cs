@@ -155,7 +155,7 @@ public sealed partial class UISystem
         if (x == 0f && y == 0f)
         {
             float stickX = input.GetAxis(InputAxes.PadLeftX), stickY = input.GetAxis(InputAxes.PadLeftY);
-            if (MathF.Max(MathF.Abs(stickX), MathF.Abs(stickY)) < GamepadAxes.UseThreshold) return Vector2.Zero;
+            if (MathF.Max(MathF.Abs(stickX), MathF.Abs(stickY)) < InputAxes.PadUseThreshold) return Vector2.Zero;
             x = MathF.Abs(stickX) >= MathF.Abs(stickY) ? MathF.Sign(stickX) : 0f;
             y = x == 0f ? -MathF.Sign(stickY) : 0f;
         }

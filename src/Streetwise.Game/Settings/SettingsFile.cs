@@ -86,10 +86,9 @@ public sealed partial class SettingsFile
 
     private void MoveAside(string why)
     {
-        string aside = $"{FilePath}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            string aside = AsideFile.Move(FilePath, "unreadable");
             _log.Warning($"Settings: {FilePath} could not be read ({why}); it was kept as {aside} and the defaults are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -23,7 +23,7 @@ public class WholeGameScriptTests
         List<ScriptLine> lines = ScriptParser.ParseFile(script);
         Assert.DoesNotContain(lines, l => l.Verb == ScriptVerb.Click);
         Assert.All(lines.Where(l => l.Verb is ScriptVerb.Press or ScriptVerb.Hold), l => Assert.Equal(pad, ActionBinding.IsPadButton(l.Key)));
-        Assert.All(lines.Where(l => l.Verb == ScriptVerb.Axis), l => Assert.True(pad && GamepadAxes.IsStick(l.Name)));
+        Assert.All(lines.Where(l => l.Verb == ScriptVerb.Axis), l => Assert.True(pad && InputAxes.IsPadStick(l.Name)));
 
         GameContants.RestoreInitialValues();
         string folder = Directory.CreateTempSubdirectory("streetwise-whole-game").FullName;
