@@ -31,12 +31,8 @@ public sealed partial class AudioSystem : IWorldSystem
         world.GetService<AudioSystem>() ?? Install(world, new SilentAudioBackend());
 
     /// <summary>Gives the world its audio with this backend; a host does it before anything sounds.</summary>
-    public static AudioSystem Install(World world, IAudioBackend backend)
-    {
-        var audio = world.AddService(new AudioSystem(world, backend));
-        world.AddSystem(audio);
-        return audio;
-    }
+    public static AudioSystem Install(World world, IAudioBackend backend) =>
+        world.AddService(new AudioSystem(world, backend));
 
     public IAudioBackend Backend { get; }
 

@@ -41,14 +41,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     /// <summary>The world's physics, added on first use (reached as <c>world.Physics</c>).</summary>
     public static PhysicsWorld For(World world) =>
-        world.GetService<PhysicsWorld>() ?? Add(world);
-
-    private static PhysicsWorld Add(World world)
-    {
-        var physics = world.AddService(new PhysicsWorld(world));
-        world.AddSystem(physics);
-        return physics;
-    }
+        world.GetService<PhysicsWorld>() ?? world.AddService(new PhysicsWorld(world));
 
     /// <summary>Before audio, so a sound a contact report starts goes out in the same frame.</summary>
     int IWorldSystem.Order => -20;

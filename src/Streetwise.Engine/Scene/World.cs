@@ -114,13 +114,17 @@ public sealed class World
         return slot < services.Length ? (T?)services[slot] : null;
     }
 
-    /// <summary>Keeps one service of its type for the world's lifetime; a second of the same type is refused.</summary>
+    /// <summary>
+    /// Keeps one service of its type for the world's lifetime (a second of the same type is refused); a
+    /// service that is a system also takes its calls in the frame.
+    /// </summary>
     public T AddService<T>(T service) where T : class
     {
         int slot = ServiceSlots.Of<T>();
         if (slot >= _services.Length) Array.Resize(ref _services, slot + 1);
         if (_services[slot] is not null) throw new InvalidOperationException($"The world already has a {typeof(T).Name}.");
         _services[slot] = service;
+        if (service is IWorldSystem system) AddSystem(system);
         return service;
     }
 

@@ -18,14 +18,7 @@ public sealed class SceneManager : IWorldSystem
 
     /// <summary>The world's scenes, added on first use (reached as <c>world.Scenes</c>).</summary>
     public static SceneManager For(World world) =>
-        world.GetService<SceneManager>() ?? Add(world);
-
-    private static SceneManager Add(World world)
-    {
-        var scenes = world.AddService(new SceneManager(world));
-        world.AddSystem(scenes);
-        return scenes;
-    }
+        world.GetService<SceneManager>() ?? world.AddService(new SceneManager(world));
 
     /// <summary>Before every other system: a scene change is made before any system ends the frame.</summary>
     int IWorldSystem.Order => -30;
