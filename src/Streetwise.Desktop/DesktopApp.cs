@@ -8,6 +8,7 @@ using Streetwise.Desktop.Rendering;
 using Streetwise.Desktop.Replay;
 using Streetwise.Desktop.Scripting;
 using Streetwise.Desktop.Window;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Scenes;
@@ -49,8 +50,8 @@ public sealed class DesktopApp(DesktopOptions options)
             Log = log,
             Settings = replay.Store(data.Settings, dataFolder, log),
             Links = new SystemLinkOpener(log),
-            Audio = audio.Backend,
         });
+        AudioSystem.Install(world, audio.Backend);
         UserSettings user = UserSettings.Install(world, values, settingsFile);
         bool personPlays = !options.Autoplay && !options.RandomInput && !options.Idle && !options.Bench
             && options.ScriptPath is null && options.ReplayPath is null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Desktop.Replay;
 using Streetwise.Desktop.Scripting;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Desktop.Platform;
@@ -35,8 +36,8 @@ public sealed class HeadlessApp(DesktopOptions options)
             Seed = options.Seed,
             Log = log,
             Settings = replay.Store(data.Settings, dataFolder, log),
-            Audio = audio.Backend,
         });
+        AudioSystem.Install(world, audio.Backend ?? new SilentAudioBackend());
         AdServices.For(world).Options.Disabled = options.NoAds;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
         log.Info($"Headless run, seed {options.Seed}, data in {dataFolder}");

@@ -20,13 +20,24 @@ public sealed partial class AudioSystem : IWorldSystem
     private readonly List<AudioVoice> _voices = [];
     private float[] _distances = new float[32];
 
-    internal AudioSystem(World world, IAudioBackend backend)
+    private AudioSystem(World world, IAudioBackend backend)
     {
         _world = world;
         Backend = backend;
     }
 
+    /// <summary>The world's audio, added on first use with the silent backend (reached as <c>world.Audio</c>).</summary>
+    public static AudioSystem For(World world) =>
+        world.GetService<AudioSystem>() ?? Install(world, new SilentAudioBackend());
+
+    /// <summary>Gives the world its audio with this backend; a host does it before anything sounds.</summary>
+    public static AudioSystem Install(World world, IAudioBackend backend) =>
+        world.AddService(new AudioSystem(world, backend));
+
     public IAudioBackend Backend { get; }
+
+    /// <summary>After physics, so a sound a contact report starts goes out in the same frame.</summary>
+    int IWorldSystem.Order => -10;
 
     public int SoundingCount => _voices.Count;
 

@@ -56,10 +56,10 @@ internal sealed class ContactReports(World world)
             {
                 switch (report.Kind)
                 {
-                    case ContactKind.TriggerEnter: component.CallTriggerEnter(report.Other); break;
-                    case ContactKind.TriggerStay: component.CallTriggerStay(report.Other); break;
-                    case ContactKind.TriggerExit: component.CallTriggerExit(report.Other); break;
-                    case ContactKind.CollisionEnter: component.CallCollisionEnter(report.Collision); break;
+                    case ContactKind.TriggerEnter: (component as ITriggerHandler)?.OnTriggerEnter(report.Other); break;
+                    case ContactKind.TriggerStay: (component as ITriggerHandler)?.OnTriggerStay(report.Other); break;
+                    case ContactKind.TriggerExit: (component as ITriggerHandler)?.OnTriggerExit(report.Other); break;
+                    case ContactKind.CollisionEnter: (component as ICollisionHandler)?.OnCollisionEnter(report.Collision); break;
                 }
             }
             catch (Exception fault)

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private bool _jointsDirty;
     private int _lastCollisionGroup;
 
-    internal PhysicsWorld(World world)
+    private PhysicsWorld(World world)
     {
         World = world;
         _reports = new ContactReports(world);
@@ -38,6 +38,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
         _sweepPre = AcceptsProxy;
         _sweepPost = AcceptsSweepHit;
     }
+
+    /// <summary>The world's physics, added on first use (reached as <c>world.Physics</c>).</summary>
+    public static PhysicsWorld For(World world) =>
+        world.GetService<PhysicsWorld>() ?? world.AddService(new PhysicsWorld(world));
+
+    /// <summary>Before audio, so a sound a contact report starts goes out in the same frame.</summary>
+    int IWorldSystem.Order => -20;
 
     // The solver holds unmanaged memory; a world dropped without a clean-up must not keep it.
     ~PhysicsWorld() => _solver?.Dispose();

@@ -1,6 +1,5 @@
 using System.Collections;
 using Streetwise.Engine.Input;
-using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Timing;
 
@@ -9,9 +8,10 @@ namespace Streetwise.Engine.Scene;
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the hooks at fixed moments of a frame
 /// (see <see cref="World.Step"/>): created, enabled, start, frame update, late frame update,
-/// physics step, disabled, destroyed, and the contact and root-motion reports.
+/// physics step, disabled, destroyed, and the root-motion report. Contact reports come through the
+/// physics' own handler interfaces, which a component implements when it listens for them.
 /// </summary>
-public abstract class Component
+public abstract class Component : ISequenceOwner
 {
     private SceneObject? _sceneObject;
     private bool _enabled = true;
@@ -29,8 +29,6 @@ public abstract class Component
     protected GameRandom Random => World.Random;
 
     protected GameLog Log => World.Log;
-
-    protected PhysicsWorld Physics => World.Physics;
 
     public string Name => SceneObject.Name;
 
@@ -99,14 +97,6 @@ public abstract class Component
 
     protected virtual void OnDestroy() { }
 
-    protected virtual void OnTriggerEnter(Collider other) { }
-
-    protected virtual void OnTriggerStay(Collider other) { }
-
-    protected virtual void OnTriggerExit(Collider other) { }
-
-    protected virtual void OnCollisionEnter(Collision collision) { }
-
     /// <summary>
     /// Root-motion hook: when a component on the object of an animation controller overrides it,
     /// the controller's displacement is left to it instead of being applied to the transform.
@@ -150,12 +140,7 @@ public abstract class Component
 
     internal void CallRootMotion() => OnRootMotion();
 
-    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    bool ISequenceOwner.CanRunSequences => SceneObject.ActiveInHierarchy;
 
-    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
-
-    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
-
-    internal void CallCollisionEnter(Collision collision) => OnCollisionEnter(collision);
-
+    void ISequenceOwner.ReportSequenceFault(Exception fault) => World.ReportFault(this, fault);
 }

@@ -1,18 +1,18 @@
 using System.Numerics;
 using System.Runtime.ExceptionServices;
-using Streetwise.Engine.Audio;
 using Streetwise.Engine.Input;
-using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
-using Streetwise.Engine.Scenes;
 using Streetwise.Engine.Storage;
 using Streetwise.Engine.Timing;
 
 namespace Streetwise.Engine.Scene;
 
 /// <summary>
-/// Everything that runs: the scene objects, the clock, the sequences, input, physics, scenes and the
-/// platform services. The host (desktop window, headless runner or test) calls <see cref="Step"/> once a frame.
+/// Everything that runs: the scene objects, the clock, the sequences, input and the platform services,
+/// and the engine's systems (physics, audio, scenes, animation, user interface). A system joins the world
+/// on first use and takes its calls at fixed places of the frame; each system's folder offers its own
+/// access (<c>world.Physics</c>), so the world itself names none of them. The host (desktop window,
+/// headless runner or test) calls <see cref="Step"/> once a frame.
 /// </summary>
 public sealed class World
 {
@@ -20,7 +20,8 @@ public sealed class World
     private readonly List<SceneObject> _destroyNow = [];
     private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
     private readonly List<Component> _componentsToRemove = [];
-    private readonly List<IWorldSystem> _systems = [];
+    private IWorldSystem[] _systems = [];
+    private object?[] _services = [];
 
     public World(WorldOptions? options = null)
     {
@@ -31,12 +32,7 @@ public sealed class World
         Links = options.Links ?? new RefusingLinkOpener(Log);
         ThrowFaults = options.ThrowFaults;
         Lifecycle = new Lifecycle(this);
-        Sequences = new SequenceRunner(this);
-        Scenes = new SceneManager(this);
-        Physics = new PhysicsWorld(this);
-        AddSystem(Physics);
-        Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend());
-        AddSystem(Audio);
+        Sequences = new SequenceRunner(Time, Log);
     }
 
     public GameClock Time { get; } = new();
@@ -51,18 +47,18 @@ public sealed class World
 
     public ILinkOpener Links { get; set; }
 
-    public SceneManager Scenes { get; }
-
-    public PhysicsWorld Physics { get; }
-
-    public Rendering.RenderSettings Rendering { get; } = new();
-
     public SequenceRunner Sequences { get; }
 
-    public AudioSystem Audio { get; }
-
     /// <summary>True while a system covers the whole game (a full-screen ad): <see cref="Step"/> then suspends the game.</summary>
-    public bool IsSuspended => _systems.Exists(static system => system.SuspendsGame);
+    public bool IsSuspended
+    {
+        get
+        {
+            foreach (IWorldSystem system in _systems)
+                if (system.SuspendsGame) return true;
+            return false;
+        }
+    }
 
     /// <summary>Set when the game asks to quit; the host closes at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -80,18 +76,56 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The systems in the order they take their calls.</summary>
+    internal IReadOnlyList<IWorldSystem> Systems => _systems;
+
     internal ComponentRegistries Registries { get; } = new();
 
     /// <summary>Build index that new objects are being made for while a scene loads; null otherwise.</summary>
     internal int? StagingScene { get; set; }
 
-    public void AddSystem(IWorldSystem system) => _systems.Add(system);
+    /// <summary>Build index of the running scene, which new objects belong to; -1 before the first.</summary>
+    internal int ActiveSceneIndex { get; set; } = -1;
+
+    /// <summary>
+    /// Lets a system take its calls in each step, after the systems of a lower or the same
+    /// <see cref="IWorldSystem.Order"/>. A system added during a pass of the frame joins from the next pass.
+    /// </summary>
+    public void AddSystem(IWorldSystem system)
+    {
+        int at = _systems.Length;
+        while (at > 0 && _systems[at - 1].Order > system.Order) at--;
+        // A fresh array each time (systems join a handful of times a run), so a pass never sees the list change.
+        _systems = [.. _systems[..at], system, .. _systems[at..]];
+    }
 
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         foreach (IWorldSystem system in _systems)
             if (system is T found) return found;
         return null;
+    }
+
+    /// <summary>The world's service of exactly this type (its physics, its audio), or null before one was added.</summary>
+    public T? GetService<T>() where T : class
+    {
+        int slot = ServiceSlots.Of<T>();
+        object?[] services = _services;
+        return slot < services.Length ? (T?)services[slot] : null;
+    }
+
+    /// <summary>
+    /// Keeps one service of its type for the world's lifetime (a second of the same type is refused); a
+    /// service that is a system also takes its calls in the frame.
+    /// </summary>
+    public T AddService<T>(T service) where T : class
+    {
+        int slot = ServiceSlots.Of<T>();
+        if (slot >= _services.Length) Array.Resize(ref _services, slot + 1);
+        if (_services[slot] is not null) throw new InvalidOperationException($"The world already has a {typeof(T).Name}.");
+        _services[slot] = service;
+        if (service is IWorldSystem system) AddSystem(system);
+        return service;
     }
 
     public ComponentRegistry<T> Registry<T>() where T : class => Registries.Get<T>(this);
@@ -176,7 +210,7 @@ public sealed class World
     /// 5. systems after the update (animation and root motion);
     /// 6. late frame updates;
     /// 7. as many fixed physics steps as the elapsed time allows: physics-step hooks, then the solver and its reports;
-    /// 8. deferred destroys, then a requested scene change.
+    /// 8. deferred destroys, then a requested scene change, then the systems' end of frame.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -197,7 +231,7 @@ public sealed class World
         Lifecycle.RunLateUpdates();
         RunPhysicsSteps();
         RunDestroys();
-        Scenes.EndFrame();
+        foreach (IWorldSystem system in _systems) system.AfterDestroys();
         foreach (IWorldSystem system in _systems) system.EndFrame();
         StepObserver?.AfterStep(this);
     }
@@ -210,8 +244,9 @@ public sealed class World
     {
         Time.BeginSuspendedFrame(realDelta);
         Input.BeginFrame();
-        if (GetSystem<UI.UISystem>() is IWorldSystem ui) ui.BeforeUpdate();
-        foreach (IWorldSystem system in _systems.ToArray()) system.SuspendedStep(Time.UnscaledDeltaTime);
+        foreach (IWorldSystem system in _systems)
+            if (system.TakesPointerWhileSuspended) system.BeforeUpdate();
+        foreach (IWorldSystem system in _systems) system.SuspendedStep(Time.UnscaledDeltaTime);
     }
 
     internal void ReportFault(Component component, Exception fault)
@@ -223,7 +258,7 @@ public sealed class World
 
     internal SceneObject CreateDetached(string name)
     {
-        var created = new SceneObject(this, name) { SceneIndex = StagingScene ?? Scenes.ActiveSceneIndex };
+        var created = new SceneObject(this, name) { SceneIndex = StagingScene ?? ActiveSceneIndex };
         _roots.Add(created);
         return created;
     }

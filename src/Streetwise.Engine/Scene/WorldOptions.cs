@@ -1,4 +1,3 @@
-using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Storage;
 
@@ -16,7 +15,4 @@ public sealed class WorldOptions
     public ILinkOpener? Links { get; init; }
 
     public bool ThrowFaults { get; init; }
-
-    /// <summary>Where sound goes; the silent backend (which records what would sound) when not given.</summary>
-    public IAudioBackend? Audio { get; init; }
 }

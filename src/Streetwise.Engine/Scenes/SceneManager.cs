@@ -6,7 +6,7 @@ namespace Streetwise.Engine.Scenes;
 /// Scenes by build index. Loading builds the new scene's objects without running their hooks, then
 /// destroys the old scene's objects (all but the survivors) and lets the new ones run.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneManager : IWorldSystem
 {
     private readonly World _world;
     private readonly Dictionary<int, (string Name, SceneBuilder Build)> _scenes = [];
@@ -14,9 +14,16 @@ public sealed class SceneManager
     private SceneLoadOperation? _asyncLoad;
     private IEnumerator<float>? _asyncWork;
 
-    internal SceneManager(World world) => _world = world;
+    private SceneManager(World world) => _world = world;
 
-    public int ActiveSceneIndex { get; private set; } = -1;
+    /// <summary>The world's scenes, added on first use (reached as <c>world.Scenes</c>).</summary>
+    public static SceneManager For(World world) =>
+        world.GetService<SceneManager>() ?? world.AddService(new SceneManager(world));
+
+    /// <summary>Before every other system: a scene change is made before any system ends the frame.</summary>
+    int IWorldSystem.Order => -30;
+
+    public int ActiveSceneIndex => _world.ActiveSceneIndex;
 
     /// <summary>The scene that was active before the current one; -1 for the first.</summary>
     public int PreviousSceneIndex { get; private set; } = -1;
@@ -66,7 +73,7 @@ public sealed class SceneManager
         Activate(buildIndex);
     }
 
-    internal void EndFrame()
+    void IWorldSystem.AfterDestroys()
     {
         if (_requestedLoad is int requested)
         {
@@ -106,7 +113,7 @@ public sealed class SceneManager
         SceneReferences.Check(_world.StagedRoots(buildIndex));
         _world.DestroySceneObjects(keepStagedScene: buildIndex);
         PreviousSceneIndex = ActiveSceneIndex;
-        ActiveSceneIndex = buildIndex;
+        _world.ActiveSceneIndex = buildIndex;
         foreach (SceneObject root in _world.StagedRoots(buildIndex))
         {
             root.SceneIndex = buildIndex;

@@ -1,11 +1,10 @@
 using System.Collections;
-using Streetwise.Engine.Scene;
 
 namespace Streetwise.Engine.Timing;
 
 /// <summary>
-/// A running timed sequence: an iterator that yields waits. It belongs to the component that
-/// started it and ends with it. Yield null (one frame), <see cref="WaitForSeconds"/>,
+/// A running timed sequence: an iterator that yields waits. It belongs to the owner that
+/// started it (a component) and ends with it. Yield null (one frame), <see cref="WaitForSeconds"/>,
 /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, another <see cref="Sequence"/>
 /// (wait until it ends) or an iterator (run it as a step of this one).
 /// </summary>
@@ -14,13 +13,13 @@ public sealed class Sequence
     private IEnumerator[] _stack = new IEnumerator[2];
     private int _depth;
 
-    internal Sequence(Component owner, IEnumerator routine)
+    internal Sequence(ISequenceOwner owner, IEnumerator routine)
     {
         Owner = owner;
         Push(routine);
     }
 
-    public Component Owner { get; }
+    public ISequenceOwner Owner { get; }
 
     public bool IsDone { get; private set; }
 

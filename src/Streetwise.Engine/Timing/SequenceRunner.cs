@@ -1,31 +1,36 @@
 using System.Collections;
-using Streetwise.Engine.Scene;
+using Streetwise.Engine.Platform;
 
 namespace Streetwise.Engine.Timing;
 
-/// <summary>Runs the timed sequences of all components once a frame, in the order they were started.</summary>
+/// <summary>Runs the timed sequences of all owners once a frame, in the order they were started, on the clock's times.</summary>
 public sealed class SequenceRunner
 {
     // Waits are compared with a little slack so that 60 frames of 1/60 s make exactly one second.
     private const double TimeSlack = 1e-6;
 
-    private readonly World _world;
-    private readonly Dictionary<Component, List<Sequence>> _byOwner = [];
+    private readonly GameClock _clock;
+    private readonly GameLog _log;
+    private readonly Dictionary<ISequenceOwner, List<Sequence>> _byOwner = [];
     private Sequence?[] _running = new Sequence?[64];
     private int _count;
     private int _finished;
 
-    internal SequenceRunner(World world) => _world = world;
+    internal SequenceRunner(GameClock clock, GameLog log)
+    {
+        _clock = clock;
+        _log = log;
+    }
 
     public int RunningCount => _count - _finished;
 
-    internal Sequence Start(Component owner, IEnumerator routine)
+    internal Sequence Start(ISequenceOwner owner, IEnumerator routine)
     {
         var sequence = new Sequence(owner, routine);
-        if (!owner.IsActiveAndEnabled && !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.CanRunSequences)
         {
             // As in the engine's rule: a sequence cannot start on an object that is not running.
-            _world.Log.Warning($"A sequence was not started on inactive '{owner.Name}'.");
+            _log.Warning($"A sequence was not started on inactive '{owner.Name}'.");
             sequence.Finish();
             return sequence;
         }
@@ -45,7 +50,7 @@ public sealed class SequenceRunner
         if (_byOwner.TryGetValue(sequence.Owner, out List<Sequence>? list)) list.Remove(sequence);
     }
 
-    internal void StopAll(Component owner)
+    internal void StopAll(ISequenceOwner owner)
     {
         if (!_byOwner.Remove(owner, out List<Sequence>? list)) return;
         foreach (Sequence sequence in list)
@@ -60,7 +65,7 @@ public sealed class SequenceRunner
     internal void RunDue()
     {
         int count = _count;
-        long frame = _world.Time.FrameCount;
+        long frame = _clock.FrameCount;
         for (int i = 0; i < count; i++)
         {
             Sequence? sequence = _running[i];
@@ -73,8 +78,8 @@ public sealed class SequenceRunner
     private bool IsDue(Sequence sequence) => sequence.Wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameTime => _world.Time.Time + TimeSlack >= sequence.WakeTime,
-        WaitKind.RealTime => _world.Time.RealTime + TimeSlack >= sequence.WakeTime,
+        WaitKind.GameTime => _clock.Time + TimeSlack >= sequence.WakeTime,
+        WaitKind.RealTime => _clock.RealTime + TimeSlack >= sequence.WakeTime,
         WaitKind.Condition => ((WaitUntil)sequence.WaitTarget!).Condition(),
         WaitKind.OtherSequence => ((Sequence)sequence.WaitTarget!).IsDone,
         _ => true,
@@ -82,7 +87,7 @@ public sealed class SequenceRunner
 
     private void Advance(Sequence sequence)
     {
-        sequence.LastFrame = _world.Time.FrameCount;
+        sequence.LastFrame = _clock.FrameCount;
         while (true)
         {
             bool more;
@@ -92,7 +97,7 @@ public sealed class SequenceRunner
             }
             catch (Exception e)
             {
-                _world.ReportFault(sequence.Owner, e);
+                sequence.Owner.ReportSequenceFault(e);
                 Stop(sequence);
                 return;
             }
@@ -120,11 +125,11 @@ public sealed class SequenceRunner
         {
             case WaitForSeconds wait:
                 sequence.Wait = WaitKind.GameTime;
-                sequence.WakeTime = _world.Time.Time + wait.Seconds;
+                sequence.WakeTime = _clock.Time + wait.Seconds;
                 break;
             case WaitForSecondsRealtime wait:
                 sequence.Wait = WaitKind.RealTime;
-                sequence.WakeTime = _world.Time.RealTime + wait.Seconds;
+                sequence.WakeTime = _clock.RealTime + wait.Seconds;
                 break;
             case WaitUntil until:
                 sequence.Wait = WaitKind.Condition;

@@ -72,6 +72,9 @@ public sealed partial class UISystem : IWorldSystem
         return null;
     }
 
+    // A full-screen cover suspends the game but keeps its own buttons.
+    bool IWorldSystem.TakesPointerWhileSuspended => true;
+
     void IWorldSystem.BeforeUpdate()
     {
         InputState input = _world.Input;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.State;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Audio;

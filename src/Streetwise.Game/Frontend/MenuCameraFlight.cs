@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 
 namespace Streetwise.Game.Frontend;
@@ -23,7 +24,7 @@ public sealed class MenuCameraFlight : Component
 
     protected override void OnStart()
     {
-        _height = FlightClearance.Height(Physics, center, radius, height - heightSwing, 8f) + heightSwing;
+        _height = FlightClearance.Height(World.Physics, center, radius, height - heightSwing, 8f) + heightSwing;
         Place();
     }
 

@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Audio;
 
 namespace Streetwise.Game.Frontend;

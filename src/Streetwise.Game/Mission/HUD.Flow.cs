@@ -1,5 +1,6 @@
 using System.Collections;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.Timing;
 using Streetwise.Game.Ads;
 using Streetwise.Game.State;

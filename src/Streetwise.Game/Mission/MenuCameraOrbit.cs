@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Frontend;
 
@@ -17,7 +18,7 @@ public sealed class MenuCameraOrbit : Component
     private float _angle = 225f;
     private float _height;
 
-    protected override void OnStart() => _height = FlightClearance.Height(Physics, center, radius, height, 8f);
+    protected override void OnStart() => _height = FlightClearance.Height(World.Physics, center, radius, height, 8f);
 
     protected override void OnUpdate()
     {

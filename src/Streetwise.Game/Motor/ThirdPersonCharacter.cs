@@ -105,7 +105,7 @@ public sealed partial class ThirdPersonCharacter : Component
     private void CheckGroundStatus()
     {
         Vector3 origin = Transform.Position + Vector3.UnitY * 0.1f;
-        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance))
+        if (World.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, m_GroundCheckDistance))
         {
             m_GroundNormal = hit.Normal;
             m_IsGrounded = true;
@@ -137,7 +137,7 @@ public sealed partial class ThirdPersonCharacter : Component
 
     private void HandleAirborneMovement()
     {
-        Vector3 gravity = Physics.Gravity;
+        Vector3 gravity = World.Physics.Gravity;
         m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity);
         // Only a body that is really rising keeps the short probe: one resting in a contact reports a
         // vertical speed of exactly 0, and with the short probe it would never find the ground again.
@@ -175,7 +175,7 @@ public sealed partial class ThirdPersonCharacter : Component
         float radius = m_Capsule.Radius * k_Half;
         Vector3 origin = m_Rigidbody.Position + Vector3.UnitY * radius;
         float length = m_CapsuleHeight - radius;
-        return Physics.SphereCast(origin, radius, Vector3.UnitY, out _, length, LayerMask.Everything, QueryTriggers.Ignore);
+        return World.Physics.SphereCast(origin, radius, Vector3.UnitY, out _, length, LayerMask.Everything, QueryTriggers.Ignore);
     }
 
     private void UpdateAnimator(Vector3 move)

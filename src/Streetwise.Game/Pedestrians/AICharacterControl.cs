@@ -19,7 +19,7 @@ namespace Streetwise.Game.Pedestrians;
 /// vehicle kills it: it falls as a ragdoll, cries out, may drop money, counts toward a kill mission of
 /// the matching kind and is removed ten seconds later. A pedestrian dies once.
 /// </summary>
-public class AICharacterControl : Component
+public class AICharacterControl : Component, ICollisionHandler
 {
     /// <summary>A vehicle has to be faster than this, in units per second, to run a pedestrian over.</summary>
     public const float RunOverSpeed = 10f;
@@ -188,7 +188,7 @@ public class AICharacterControl : Component
         isGotHitting = false;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (_dead || collision.Collider.Tag != GameTags.Vehicle) return;
         if (collision.Rigidbody is not { } vehicle || vehicle.Velocity.Length() <= RunOverSpeed) return;

@@ -8,18 +8,18 @@ namespace Streetwise.Game.Pedestrians;
 /// Lines a pedestrian up with the footpath when it steps into one of the guide volumes laid along the
 /// pavements; overlapping volumes do not turn it again until it has left one.
 /// </summary>
-public sealed class Footpathian : Component
+public sealed class Footpathian : Component, ITriggerHandler
 {
     public bool isMoveOnRightPosition;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Tag != GameTags.NavPath || isMoveOnRightPosition) return;
         isMoveOnRightPosition = true;
         Transform.LocalEulerAngles = other.Transform.LocalEulerAngles;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.Tag == GameTags.NavPath) isMoveOnRightPosition = false;
     }

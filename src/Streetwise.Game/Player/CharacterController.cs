@@ -44,7 +44,7 @@ public sealed class CharacterController : Component
         if (distance < 1e-6f) return Vector3.Zero;
         Vector3 direction = horizontal / distance;
         Vector3 waist = from + Vector3.UnitY * (stepOffset + radius);
-        if (!Physics.SphereCast(waist, radius, direction, out RaycastHit hit, distance + Skin, collisionMask, QueryTriggers.Ignore))
+        if (!World.Physics.SphereCast(waist, radius, direction, out RaycastHit hit, distance + Skin, collisionMask, QueryTriggers.Ignore))
             return horizontal;
         Vector3 allowed = direction * MathF.Max(0f, hit.Distance - Skin);
         // Slide along the wall with what is left of the move.
@@ -56,7 +56,7 @@ public sealed class CharacterController : Component
         Vector3 after = from + allowed;
         Vector3 slideWaist = after + Vector3.UnitY * (stepOffset + radius);
         float slideLength = slide.Length();
-        if (slideLength < 1e-6f || Physics.SphereCast(slideWaist, radius, slide / slideLength, out _, slideLength + Skin, collisionMask, QueryTriggers.Ignore))
+        if (slideLength < 1e-6f || World.Physics.SphereCast(slideWaist, radius, slide / slideLength, out _, slideLength + Skin, collisionMask, QueryTriggers.Ignore))
             return allowed;
         return allowed + slide;
     }
@@ -66,7 +66,7 @@ public sealed class CharacterController : Component
         float top = MathF.Max(position.Y, previousY) + stepOffset;
         Vector3 origin = new(position.X, top, position.Z);
         float reach = top - position.Y + Skin;
-        if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, reach, collisionMask, QueryTriggers.Ignore))
+        if (World.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, reach, collisionMask, QueryTriggers.Ignore))
         {
             position.Y = hit.Point.Y;
             isGrounded = true;

@@ -6,7 +6,7 @@ using Streetwise.Game.State;
 namespace Streetwise.Game.Player;
 
 /// <summary>A drive-through pick-up: a sphere trigger under the visible object that a vehicle collects once.</summary>
-public sealed class ExtraValueCollector : Component
+public sealed class ExtraValueCollector : Component, ITriggerHandler
 {
     public int collectionVal = 1;
 
@@ -23,7 +23,7 @@ public sealed class ExtraValueCollector : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(GameTags.Vehicle)) return;
         SphereCollider? trigger = GetComponent<SphereCollider>();

@@ -190,12 +190,12 @@ public sealed class PlayerCamera : Component
         Vector3 pivot = PivotAt(candidatePitch);
         float room = Reach(pivot, back, WallMask);
         if (room < minDistance) return false;
-        return !Physics.SphereCast(pivot, collisionRadius, back, out _, room, BodyMask & ~ignoreLayers, QueryTriggers.Ignore);
+        return !World.Physics.SphereCast(pivot, collisionRadius, back, out _, room, BodyMask & ~ignoreLayers, QueryTriggers.Ignore);
     }
 
     /// <summary>How far the camera can go from the pivot along a direction before it touches something of the mask.</summary>
     private float Reach(Vector3 from, Vector3 direction, int mask) =>
-        Physics.SphereCast(from, collisionRadius, direction, out RaycastHit hit, distance, mask & ~ignoreLayers, QueryTriggers.Ignore)
+        World.Physics.SphereCast(from, collisionRadius, direction, out RaycastHit hit, distance, mask & ~ignoreLayers, QueryTriggers.Ignore)
             ? MathF.Max(0f, hit.Distance - Margin)
             : distance;
 
@@ -258,9 +258,9 @@ public sealed class PlayerCamera : Component
     private Vector3 OverSolids(Vector3 goal)
     {
         int mask = SolidMask & ~ignoreLayers;
-        if (Physics.OverlapSphere(goal, collisionRadius, _bodies, mask, QueryTriggers.Ignore) == 0) return goal;
+        if (World.Physics.OverlapSphere(goal, collisionRadius, _bodies, mask, QueryTriggers.Ignore) == 0) return goal;
         Vector3 above = goal + Vector3.UnitY * LiftReach;
-        if (!Physics.SphereCast(above, collisionRadius, -Vector3.UnitY, out RaycastHit hit, LiftReach, mask, QueryTriggers.Ignore)) return goal;
+        if (!World.Physics.SphereCast(above, collisionRadius, -Vector3.UnitY, out RaycastHit hit, LiftReach, mask, QueryTriggers.Ignore)) return goal;
         return new Vector3(goal.X, above.Y - hit.Distance + Margin, goal.Z);
     }
 
@@ -288,7 +288,7 @@ public sealed class PlayerCamera : Component
         Vector3 pivot = PivotAt(_viewPitch);
         int mask = BodyMask & ~ignoreLayers;
         for (float d = from; d >= NearestBehind; d -= BodyStep)
-            if (Physics.OverlapSphere(pivot + back * d, CameraClearance.Radius * 2f, _bodies, mask, QueryTriggers.Ignore) == 0) return d;
+            if (World.Physics.OverlapSphere(pivot + back * d, CameraClearance.Radius * 2f, _bodies, mask, QueryTriggers.Ignore) == 0) return d;
         return from < NearestBehind ? from : -1f;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 
 namespace Streetwise.Game.Player;
@@ -30,7 +31,7 @@ public class ThidPersonExampleController : Component
     {
         if (m_CharacterController is null) return;
         Vector3 direction = Direction();
-        m_CharacterController.Move((direction + Physics.Gravity) * Time.DeltaTime * Speed);
+        m_CharacterController.Move((direction + World.Physics.Gravity) * Time.DeltaTime * Speed);
     }
 
     /// <summary>The speed factor of the move; the second variant ignores it.</summary>

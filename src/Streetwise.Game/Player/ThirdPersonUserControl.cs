@@ -16,7 +16,7 @@ namespace Streetwise.Game.Player;
 /// one per frame), drives the motor once a physics step with a camera-relative wish built from the
 /// running sums of the joystick axes, and collects the weapons and money the body touches.
 /// </summary>
-public sealed class ThirdPersonUserControl : Component
+public sealed class ThirdPersonUserControl : Component, ICollisionHandler
 {
     public const string NoCameraWarning =
         "Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls.";
@@ -102,7 +102,7 @@ public sealed class ThirdPersonUserControl : Component
         return true;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Collider other = collision.Collider;
         if (other.SceneObject.CompareTag(GameTags.CollectWeapon) && weapons is not null) CollectWeapon(other.SceneObject);

@@ -9,7 +9,7 @@ namespace Streetwise.Game.Player;
 /// A hit volume of a limb or a weapon. When a pedestrian's body enters it, the pedestrian takes one
 /// blow of this limb's or weapon's damage; staying inside does not hit again.
 /// </summary>
-public sealed class Weapon : Component
+public sealed class Weapon : Component, ITriggerHandler
 {
     public enum Weapons
     {
@@ -35,7 +35,7 @@ public sealed class Weapon : Component
         _ => 50,
     };
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(GameTags.Human)) return;
         AICharacterControl? pedestrian = other.GetComponent<AICharacterControl>();

@@ -1,4 +1,5 @@
 using Streetwise.Engine.Audio;
+using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Player;
 using Streetwise.Game.Settings;

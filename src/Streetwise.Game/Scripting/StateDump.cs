@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text.Json;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Content;
 using Streetwise.Game.Mission;

@@ -10,7 +10,7 @@ namespace Streetwise.Game.Story;
 /// The trigger volume at a boss. When the player walks in, the boss's next mission (or his refer
 /// conversation) is chosen, its content placed, the conversation started and the boss taken away.
 /// </summary>
-public sealed class TheGameBoss : Component
+public sealed class TheGameBoss : Component, ITriggerHandler
 {
     public GameBosses currentGameBoss = GameBosses.None;
     public SceneObject levels = null!;
@@ -19,7 +19,7 @@ public sealed class TheGameBoss : Component
 
     protected override void OnEnable() => isCollideWithBoss = false;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(GameTags.Player) || isCollideWithBoss) return;
         isCollideWithBoss = true;

@@ -250,7 +250,7 @@ public sealed class AIVehicle : Component, ITrafficDriver
         if (reach <= 0f) return false;
         Vector3 start = origin.TransformPoint(new Vector3(RayStartX[ray], 0f, 0f));
         Vector3 direction = origin.TransformDirection(new Vector3(RaySide[ray] * rayCastAngle, 0f, reach)).Normalized();
-        return Physics.Raycast(start, direction, out hit, reach, layerMask);
+        return World.Physics.Raycast(start, direction, out hit, reach, layerMask);
     }
 
     private void SlowForSideHit()

@@ -15,7 +15,7 @@ namespace Streetwise.Game.Traffic;
 /// when enough has gathered it turns the vehicle about, removes itself and asks for the complete dialog.
 /// It also counts the passengers of a stop getting on and off, then opens the next stop or completes.
 /// </summary>
-public sealed class ParkingController : Component
+public sealed class ParkingController : Component, ITriggerHandler
 {
     /// <summary>More counted colliders than this start the stay timer.</summary>
     private const int CountedInside = 3;
@@ -33,7 +33,7 @@ public sealed class ParkingController : Component
 
     protected override void OnStart() => mHUD = FindHud();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!Counts(other)) return;
         triggerCounter += 1;
@@ -45,7 +45,7 @@ public sealed class ParkingController : Component
         }
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (!isVehicleStayInParking || !other.SceneObject.CompareTag(GameTags.Vehicle)) return;
         currentStayTime += Time.DeltaTime;
@@ -57,7 +57,7 @@ public sealed class ParkingController : Component
 
     // Only what was counted in is counted out: a car of the wrong kind driving through (traffic crosses
     // kerb-side zones) would otherwise take the count below zero and the delivery could never be made.
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (!Counts(other)) return;
         triggerCounter -= 1;

@@ -13,7 +13,7 @@ namespace Streetwise.Game.Traffic;
 /// front of it, sets off 5 to 15 seconds after the way is clear, and jumps back to its path's start when
 /// a "VehicleTraffic" vehicle has blocked it for 5 seconds.
 /// </summary>
-public sealed class SplinePathVehicle : Component
+public sealed class SplinePathVehicle : Component, ITriggerHandler
 {
     public Transform[] wheels = [];
     public float vehicleMaxSpeed = 10f;
@@ -50,7 +50,7 @@ public sealed class SplinePathVehicle : Component
         WheelsMovements(true);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (isVehicleStopped) return;
         if (!IsVehicle(other)) return;
@@ -60,7 +60,7 @@ public sealed class SplinePathVehicle : Component
         stayTime = 0f;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (!isVehicleStopped || !IsVehicle(other)) return;
         isVehicleStopped = false;
@@ -68,7 +68,7 @@ public sealed class SplinePathVehicle : Component
         stayTime = 0f;
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (isVehicleStopped && IsVehicle(other))
         {

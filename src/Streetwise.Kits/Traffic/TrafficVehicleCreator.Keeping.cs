@@ -247,7 +247,7 @@ public sealed partial class TrafficVehicleCreator
             && VectorUtil.Angle(forward, flat) > ViewHalfAngle) return false;
         if (SightMask == 0) return true;
         float distance = to.Length();
-        return distance < 0.01f || !Physics.Raycast(eye.Position, to / distance, out RaycastHit _, distance, SightMask);
+        return distance < 0.01f || !World.Physics.Raycast(eye.Position, to / distance, out RaycastHit _, distance, SightMask);
     }
 
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);

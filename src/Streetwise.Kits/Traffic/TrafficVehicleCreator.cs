@@ -100,7 +100,7 @@ public sealed partial class TrafficVehicleCreator : Component
         if (!rule.InRange(position) || !ClearOfFleet(position, self)) return false;
         if (rule.Hidden && InView(position + Vector3.UnitY)) return false;
         if (OccupiedMask == 0 || !SceneObject.ActiveInHierarchy) return true;
-        Physics.OverlapSphere(position + Vector3.UnitY, OccupiedRadius, _overlaps, OccupiedMask);
+        World.Physics.OverlapSphere(position + Vector3.UnitY, OccupiedRadius, _overlaps, OccupiedMask);
         foreach (Collider collider in _overlaps)
             if (!collider.SceneObject.IsChildOf(self) && collider.SceneObject != self) return false;
         return true;

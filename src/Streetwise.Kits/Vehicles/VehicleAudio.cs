@@ -10,7 +10,7 @@ namespace Streetwise.Kits.Vehicles;
 /// and the throttle (so gear changes and the rev limiter are heard), the tyres squealing while they slide or
 /// the handbrake drags them, and a crash by the speed of each impact. The player's vehicle is the loudest.
 /// </summary>
-public sealed class VehicleAudio : Component
+public sealed class VehicleAudio : Component, ICollisionHandler
 {
     private const float CrashFromSpeed = 2.5f;
     private const float HeavyCrashSpeed = 8f;
@@ -62,7 +62,7 @@ public sealed class VehicleAudio : Component
         UpdateTyres();
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (Impacts is null) return;
         float speed = collision.RelativeVelocity.Length();

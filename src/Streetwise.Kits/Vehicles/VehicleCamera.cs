@@ -107,10 +107,10 @@ public sealed class VehicleCamera : Component
         if (length > 1e-4f)
         {
             Vector3 direction = offset / length;
-            if (Physics.SphereCast(above, ObstacleRadius, direction, out RaycastHit hit, length, ObstacleMask))
+            if (World.Physics.SphereCast(above, ObstacleRadius, direction, out RaycastHit hit, length, ObstacleMask))
                 Transform.Position = above + direction * MathF.Max(0f, hit.Distance - 0.05f);
         }
-        if (Physics.OverlapSphere(Transform.Position, ObstacleRadius, _touching, ObstacleMask) > 0)
+        if (World.Physics.OverlapSphere(Transform.Position, ObstacleRadius, _touching, ObstacleMask) > 0)
         {
             Transform.Position = _lastClear;
             _velocity = Vector3.Zero;

@@ -236,7 +236,7 @@ public sealed class VehicleDrive : Component
         Vector3 origin = wheel.Mount.Position;
         float reach = Tuning.SuspensionLength + wheel.Radius;
         wheel.SteerAngle = wheel.Steers ? steerAngle : 0f;
-        if (!Physics.Raycast(origin, -up, out RaycastHit hit, reach, GroundMask))
+        if (!World.Physics.Raycast(origin, -up, out RaycastHit hit, reach, GroundMask))
         {
             wheel.Grounded = false;
             wheel.Compression = 0f;

@@ -195,7 +195,7 @@ public sealed class VehicleEnterExit : Component
     {
         foreach (float height in ExitProbeHeights)
         {
-            Physics.OverlapSphere(foot + Vector3.UnitY * height, ExitProbeRadius, _blockers);
+            World.Physics.OverlapSphere(foot + Vector3.UnitY * height, ExitProbeRadius, _blockers);
             foreach (Collider blocker in _blockers)
                 if (!blocker.SceneObject.IsChildOf(SceneObject) && !blocker.SceneObject.IsChildOf(user.SceneObject)) return false;
         }

@@ -168,7 +168,7 @@ public sealed class VehicleUser : Component
     {
         foreach (Collider own in _colliders)
             foreach (Collider part in _vehicleColliders)
-                Physics.IgnoreCollision(own, part, ignore);
+                World.Physics.IgnoreCollision(own, part, ignore);
     }
 
     private void SetCharacterControls(bool on)

@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Ads;
 using Streetwise.Kits.Ads;
 

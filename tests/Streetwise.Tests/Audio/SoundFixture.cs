@@ -12,7 +12,8 @@ internal sealed class SoundFixture
     public SoundFixture()
     {
         SoundManager.ResetInstance();
-        World = new World(new WorldOptions { ThrowFaults = true, Audio = Backend });
+        World = new World(new WorldOptions { ThrowFaults = true });
+        AudioSystem.Install(World, Backend);
         Manager = Build(World);
         World.Step(Frame);
     }

@@ -1,5 +1,6 @@
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content.Sounds;
 using Streetwise.Game.Scenes;
@@ -146,7 +147,8 @@ public sealed class SoundManagerTests
     {
         SoundManager.ResetInstance();
         var backend = new SilentAudioBackend();
-        var world = new World(new WorldOptions { ThrowFaults = true, Audio = backend });
+        var world = new World(new WorldOptions { ThrowFaults = true });
+        AudioSystem.Install(world, backend);
         world.Scenes.Register(0, "first", w => BuildScene(w));
         world.Scenes.Register(1, "second", w => BuildScene(w));
         world.Scenes.LoadSceneNow(0);
@@ -185,7 +187,8 @@ public sealed class SoundManagerTests
     {
         SoundManager.ResetInstance();
         var backend = new SilentAudioBackend();
-        var world = new World(new WorldOptions { ThrowFaults = true, Audio = backend });
+        var world = new World(new WorldOptions { ThrowFaults = true });
+        AudioSystem.Install(world, backend);
         GameScenes.Start(world);
         world.Step(SoundFixture.Frame);
         SoundManager.Instance!.PlaySound(0);

@@ -1,3 +1,4 @@
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Autoplay;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;

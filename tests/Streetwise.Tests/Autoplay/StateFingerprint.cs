@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Player;
 using Streetwise.Game.State;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Scenes;

@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 
 namespace Streetwise.Tests.Engine;
 

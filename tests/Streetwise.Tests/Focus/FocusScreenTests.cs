@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.UI;
 using Streetwise.Game.State;
 using Streetwise.Kits.Vehicles;

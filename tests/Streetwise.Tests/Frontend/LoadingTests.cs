@@ -1,5 +1,6 @@
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Ads;
 using Streetwise.Game.Frontend;

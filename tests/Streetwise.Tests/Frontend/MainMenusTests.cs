@@ -1,5 +1,6 @@
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Platform;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.Storage;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Ads;

@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Frontend;
 using Streetwise.Game.Scenes;

@@ -1,4 +1,5 @@
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Mission;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Player;

@@ -1,3 +1,4 @@
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Content;
 using Streetwise.Game.State;
 

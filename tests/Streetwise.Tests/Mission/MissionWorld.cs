@@ -5,6 +5,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
@@ -39,7 +40,8 @@ internal sealed class MissionWorld
     private MissionWorld(SettingsStore? settings, (string Key, int Value)[] stored)
     {
         GameContants.RestoreInitialValues();
-        World = new World(new WorldOptions { ThrowFaults = true, Seed = 7, Links = Links, Audio = Sound, Settings = settings });
+        World = new World(new WorldOptions { ThrowFaults = true, Seed = 7, Links = Links, Settings = settings });
+        AudioSystem.Install(World, Sound);
         // A full-screen ad suspends the game until it is closed; these flows are about the missions.
         AdServices.For(World).Options.Disabled = true;
         foreach ((string key, int value) in stored) World.Settings.SetInt(key, value);

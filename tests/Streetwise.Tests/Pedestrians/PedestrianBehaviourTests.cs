@@ -326,7 +326,7 @@ public sealed class PedestrianBehaviourTests
         vehicle.SetActive(false);
         BoxCollider box = vehicle.AddComponent<BoxCollider>();
         vehicle.AddComponent<Rigidbody>().Velocity = new Vector3(speed, 0f, 0f);
-        mind.CallCollisionEnter(new Collision { Collider = box });
+        mind.OnCollisionEnter(new Collision { Collider = box });
     }
 
     private Weapon HitVolume(Vector3 at, Weapon.Weapons kind)

@@ -24,7 +24,8 @@ internal sealed class PedestrianScene
     {
         GameContants.RestoreInitialValues();
         SoundManager.ResetInstance();
-        World = new World(new WorldOptions { ThrowFaults = true, Audio = Backend, Seed = seed });
+        World = new World(new WorldOptions { ThrowFaults = true, Seed = seed });
+        AudioSystem.Install(World, Backend);
         SoundFixture.Build(World);
         SceneObject ground = World.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -53,14 +53,14 @@ public class StableOrderTests
     }
 
     /// <summary>Writes its own collider's number each time it hears a report.</summary>
-    private sealed class OrderRecorder : Component
+    private sealed class OrderRecorder : Component, ITriggerHandler, ICollisionHandler
     {
         public List<int> Heard { get; set; } = [];
 
         private int Own => GetComponent<SphereCollider>()!.Id;
 
-        protected override void OnCollisionEnter(Collision collision) => Heard.Add(Own);
+        public void OnCollisionEnter(Collision collision) => Heard.Add(Own);
 
-        protected override void OnTriggerEnter(Collider other) => Heard.Add(Own);
+        public void OnTriggerEnter(Collider other) => Heard.Add(Own);
     }
 }

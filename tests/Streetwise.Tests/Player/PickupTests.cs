@@ -67,7 +67,7 @@ public sealed class PickupTests : IDisposable
         /// <summary>The player's body touches the pick-up (as the physics reports a contact).</summary>
         public void Touch(SceneObject pickup)
         {
-            Control.CallCollisionEnter(new Collision { Collider = pickup.GetComponent<Collider>()! });
+            Control.OnCollisionEnter(new Collision { Collider = pickup.GetComponent<Collider>()! });
             World.Step(0.02f);
         }
     }
@@ -121,9 +121,9 @@ public sealed class PickupTests : IDisposable
         var scene = new Scene();
         GameContants.totalDollarCount = 700;
         SceneObject money = scene.Pickup("Dollars", GameTags.CollectionItem);
-        scene.Control.CallCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
+        scene.Control.OnCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
         // A second contact in the same step must not pay twice.
-        scene.Control.CallCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
+        scene.Control.OnCollisionEnter(new Collision { Collider = money.GetComponent<Collider>()! });
         scene.World.Step(0.02f);
         Assert.True(money.IsDestroyed);
         Assert.Equal(50, GameContants.dollarCollection);

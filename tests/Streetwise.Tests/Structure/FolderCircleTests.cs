@@ -5,24 +5,20 @@ namespace Streetwise.Tests.Structure;
 /// <summary>
 /// No folder of src/ imports a folder that imports it back: each folder (a project's top-level
 /// directory, which is also its namespace) may lean on others only one way. An import is a using
-/// directive or a qualified name in code; files at a project's root wire its folders together and
-/// are left out.
+/// directive or a qualified name in code, a name relative to the project (<c>UI.UISystem</c> inside the
+/// engine) included; files at a project's root wire its folders together and are left out.
 /// </summary>
 public partial class FolderCircleTests
 {
     /// <summary>
-    /// Circles not cut yet, each with its reason: the traffic's two, and the engine's world,
-    /// which holds its subsystems while their components hang on its objects. The test fails once one is
+    /// Circles not cut yet, each with its reason: the traffic's two. The test fails once one is
     /// gone, so the list only shrinks.
     /// </summary>
     private static readonly (string A, string B, string Why)[] KnownCircles =
     [
         ("Game/Content", "Game/Traffic", "content classes add driving components; the light relay reads content"),
         ("Kits/Traffic", "Kits/Vehicles", "road placement lives beside the vehicle kit's driver"),
-        ("Engine/Physics", "Engine/Scene", "the world holds its physics, whose bodies are components"),
-        ("Engine/Audio", "Engine/Scene", "the world holds its audio, whose players are components"),
-        ("Engine/Scene", "Engine/Scenes", "the world holds its scene manager, which builds worlds"),
-        ("Engine/Scene", "Engine/Timing", "components start timed sequences, which run on the world"),
+        ("Game/Content", "Game/Story", "the drop-off zone template adds the story's marker spin"),
     ];
 
     [Fact]
@@ -45,30 +41,65 @@ public partial class FolderCircleTests
     private static Dictionary<string, Dictionary<string, string>> Imports(string src)
     {
         var imports = new Dictionary<string, Dictionary<string, string>>();
-        foreach (string file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        Dictionary<string, HashSet<string>> declared = DeclaredTypes(src);
+        foreach ((string file, string project, string from) in FolderFiles(src))
         {
-            string[] parts = Path.GetRelativePath(src, file).Split(Path.DirectorySeparatorChar);
-            if (parts.Length < 3 || parts[1] is "bin" or "obj") continue;
-            string from = Folder(parts[0], parts[1]);
             foreach (string line in File.ReadLines(file))
             {
                 if (line.TrimStart().StartsWith("//", StringComparison.Ordinal)) continue;
+                var targets = new List<string>();
                 foreach (Match match in QualifiedName().Matches(line))
+                    targets.Add(Folder("Streetwise." + match.Groups[1].Value, match.Groups[2].Value));
+                foreach (Match match in RelativeName().Matches(line))
                 {
-                    string to = Folder("Streetwise." + match.Groups[1].Value, match.Groups[2].Value);
+                    string to = Folder(project, match.Groups[1].Value);
+                    if (declared.GetValueOrDefault(to)?.Contains(match.Groups[2].Value) == true) targets.Add(to);
+                }
+                foreach (string to in targets)
+                {
                     if (to == from) continue;
-                    if (!imports.TryGetValue(from, out var targets)) imports[from] = targets = [];
-                    targets.TryAdd(to, Path.GetRelativePath(src, file));
+                    if (!imports.TryGetValue(from, out var found)) imports[from] = found = [];
+                    found.TryAdd(to, Path.GetRelativePath(src, file));
                 }
             }
         }
         return imports;
     }
 
+    /// <summary>For each folder, the names of the types its files declare.</summary>
+    private static Dictionary<string, HashSet<string>> DeclaredTypes(string src)
+    {
+        var declared = new Dictionary<string, HashSet<string>>();
+        foreach ((string file, _, string folder) in FolderFiles(src))
+        {
+            if (!declared.TryGetValue(folder, out var names)) declared[folder] = names = [];
+            foreach (Match match in TypeDeclaration().Matches(File.ReadAllText(file))) names.Add(match.Groups[1].Value);
+        }
+        return declared;
+    }
+
+    /// <summary>Every source file inside a project's folder, with its project and folder.</summary>
+    private static IEnumerable<(string File, string Project, string Folder)> FolderFiles(string src)
+    {
+        foreach (string file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            string[] parts = Path.GetRelativePath(src, file).Split(Path.DirectorySeparatorChar);
+            if (parts.Length < 3 || parts[1] is "bin" or "obj") continue;
+            yield return (file, parts[0], Folder(parts[0], parts[1]));
+        }
+    }
+
     private static string Folder(string project, string directory) => project["Streetwise.".Length..] + "/" + directory;
 
     [GeneratedRegex(@"\bStreetwise\.(Engine|Kits|Game|Desktop)\.([A-Z]\w*)\b")]
     private static partial Regex QualifiedName();
+
+    // A folder and one of its types, not itself part of a longer name: UI.UISystem, not world.Physics.Raycast.
+    [GeneratedRegex(@"(?<![\w.])([A-Z]\w*)\.([A-Z]\w*)\b")]
+    private static partial Regex RelativeName();
+
+    [GeneratedRegex(@"\b(?:class|struct|interface|enum|record|delegate\s+\S+)\s+([A-Z]\w*)")]
+    private static partial Regex TypeDeclaration();
 
     private static string SourceRoot()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Mission;

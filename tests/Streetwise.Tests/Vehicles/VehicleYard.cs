@@ -24,7 +24,8 @@ internal sealed class VehicleYard
 
     public VehicleYard(IAudioBackend? audio = null)
     {
-        World = new World(new WorldOptions { ThrowFaults = true, Audio = audio });
+        World = new World(new WorldOptions { ThrowFaults = true });
+        if (audio is not null) AudioSystem.Install(World, audio);
         SceneObject ground = World.CreateObject("Ground");
         ground.Layer = GameLayers.Ground;
         const float half = 600f;
