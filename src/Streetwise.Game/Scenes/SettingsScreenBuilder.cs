@@ -57,6 +57,7 @@ public static class SettingsScreenBuilder
         ];
         Button(world, "SettingsCloseBtn", dialog, "CLOSE", Center, new Vector2(0, 230), new Vector2(220, 58), Go, screen.Close, 30);
         screen.focus = FocusScreens.Screen(dim.SceneObject, firstTab);
+        screen.focus.Navigator = screen.Navigate;
         dim.SceneObject.SetActive(false);
         return screen;
     }
@@ -65,6 +66,7 @@ public static class SettingsScreenBuilder
     private static UIButton BuildTabs(World world, SettingsScreen screen, SceneObject dialog)
     {
         var faces = new UIImage[Tabs.Length];
+        var tabs = new UIButton[Tabs.Length];
         for (int i = 0; i < Tabs.Length; i++)
         {
             int page = i;
@@ -72,9 +74,11 @@ public static class SettingsScreenBuilder
             UIButton tab = Button(world, Tabs[i].Name, dialog, Tabs[i].Caption, new Vector2(0.5f, 0f), at, new Vector2(220, 50), TabColor,
                 () => screen.SelectPage(page), 26);
             faces[i] = tab.GetComponent<UIImage>()!;
+            tabs[i] = tab;
         }
         screen.tabFaces = faces;
-        return faces[0].SceneObject.GetComponent<UIButton>()!;
+        screen.tabs = tabs;
+        return tabs[0];
     }
 
     private static SceneObject RowsPage(World world, SettingsScreen screen, SceneObject dialog, string name, SettingRow[] rows)

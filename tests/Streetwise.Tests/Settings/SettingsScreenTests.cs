@@ -110,6 +110,61 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         Assert.False(hud.levelPausedDialog.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("escape", "down", "right", "enter")]
+    [InlineData("padeast", "paddown", "padright", "padsouth")]
+    public void Down_from_each_tab_opens_its_page_at_its_first_control_and_the_arrows_reach_every_control_line_by_line(
+        string back, string down, string right, string confirm)
+    {
+        World world = Start();
+        Play(world, "wait 5.5\nclick PlayBtn\nwait 2.5\nclick BossIntroCloseBtn\nwait 1\nclick PauseBtn\nwait 1\nclick PausedSettingsBtn\nwait 0.5");
+        SettingsScreen screen = world.Registry<SettingsScreen>().Items.Single();
+        var focus = new Focus.FocusDriver(world);
+        Assert.Equal("SettingsDisplayTab", focus.Focused);
+        (string Tab, string First)[] pages =
+            [("SettingsDisplayTab", "WindowModeDown"), ("SettingsSoundTab", "MasterVolumeDown"), ("SettingsControlsTab", "MouseLookBtn"), ("SettingsKeysTab", "BindMoveForwardKey")];
+        var missed = new List<string>();
+        for (int page = 0; page < pages.Length; page++)
+        {
+            // Along the tabs to this page's, then down into it (the page it shows until then is another one's).
+            if (page > 0) focus.Press(right);
+            Assert.Equal(pages[page].Tab, focus.Focused);
+            focus.Press(down);
+            Assert.Equal(page, screen.Page);
+            Assert.Equal(pages[page].First, focus.Focused);
+            for (int keyPage = 0; keyPage < (page == 3 ? screen.keyPages.Length : 1); keyPage++)
+            {
+                missed.AddRange(Unvisited(world, screen, focus, down, right));
+                if (page < 3) continue;
+                while (focus.Focused != "KeysNextPage") focus.Press(right);
+                focus.Press(confirm);
+                focus.Press(down, down);
+            }
+            // Round from the foot onto the shown page's tab.
+            while (focus.Focused != "SettingsCloseBtn") focus.Press(down);
+            focus.Press(down);
+            Assert.Equal(pages[page].Tab, focus.Focused);
+        }
+        Assert.Empty(missed);
+        focus.Press(back);
+        Assert.False(screen.IsOpen);
+    }
+
+    /// <summary>Goes down line by line to the foot, along each line and round it, and names the buttons on show it never reached.</summary>
+    private static IEnumerable<string> Unvisited(World world, SettingsScreen screen, Focus.FocusDriver focus, string down, string right)
+    {
+        var seen = new HashSet<string>();
+        for (int line = 0; line < 40 && focus.Focused != "SettingsCloseBtn"; line++)
+        {
+            seen.UnionWith(focus.Walk(right));
+            focus.Press(down);
+        }
+        seen.UnionWith(focus.Walk(right));
+        return screen.screen.GetComponentsInChildren<UIButton>()
+            .Where(b => b.IsActiveAndEnabled && !screen.tabs.Contains(b) && !seen.Contains(b.SceneObject.Name))
+            .Select(b => $"{b.SceneObject.Name} on page {screen.Page}, key page {screen.KeyPage}");
+    }
+
     [Fact]
     public void A_key_is_bound_by_pressing_it_a_shared_key_shows_on_both_actions_and_a_reset_brings_the_defaults_back()
     {
