@@ -198,6 +198,39 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_rebound_key_is_named_by_the_pause_button_the_hints_and_the_list_of_keys()
+    {
+        World world = Start();
+        Play(world, "wait 5.5\nclick PlayBtn\nwait 2.5\nclick BossIntroCloseBtn\nwait 1");
+        HUD hud = world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!;
+        string Says(SceneObject place) => place.GetComponentsInChildren<Game.Frontend.DevicePrompt>().Single().text.Text;
+        SceneObject helpHint = world.Find("HelpHint")!;
+        Assert.Equal("F1  keys", helpHint.GetComponent<UIText>()!.Text);
+        Play(world, "click PauseBtn\nwait 1\nclick PausedSettingsBtn\nwait 0.5\nclick SettingsKeysTab\nwait 0.2");
+        Play(world, "click BindJumpKey\nwait 0.1\npress g\nwait 0.1\nclick KeysNextPage\nclick KeysNextPage\nwait 0.1");
+        Play(world, "click BindBackKey\nwait 0.1\npress q\nwait 0.1\nclick BindHelpKey\nwait 0.1\npress f2\nwait 0.1\nclick BindHelpButton\nwait 0.1\npress padlefttrigger\nwait 0.1");
+        // The new back key closes the settings, and the paused dialog under it names it.
+        Play(world, "press q\nwait 0.5");
+        Assert.False(world.Registry<SettingsScreen>().Items.Single().IsOpen);
+        Assert.Equal("move: arrows   |   press: Enter or Space   |   back: Q", Says(hud.dialogPanel));
+        Play(world, "press q\nwait 0.5");
+        Assert.False(hud.levelPausedDialog.ActiveSelf);
+        Assert.Equal("Q", Says(hud.pauseBTN));
+        Assert.Equal("F2  keys", helpHint.GetComponent<UIText>()!.Text);
+        Play(world, "press f2\nwait 0.1");
+        HelpOverlay help = world.Registry<HelpOverlay>().Items.Single();
+        Assert.True(help.panel!.ActiveSelf);
+        string list = Says(help.panel);
+        Assert.Contains("JUMP:  G", list);
+        Assert.Contains("PAUSE:  Q", list);
+        Assert.Contains("F2:  close this help", list);
+        Play(world, "press padlefttrigger\nwait 0.1");
+        Assert.False(help.panel.ActiveSelf);
+        Assert.Equal("LT  buttons", helpHint.GetComponent<UIText>()!.Text);
+        Assert.Equal("Start or Back", Says(hud.pauseBTN));
+    }
+
+    [Fact]
     public void Driving_the_mouse_swings_the_camera_round_the_car_and_a_moment_later_it_eases_back_behind()
     {
         World world = Start();
