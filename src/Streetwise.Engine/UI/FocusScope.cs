@@ -24,6 +24,9 @@ public sealed class FocusScope : Component
     /// </summary>
     public Func<UIButton, System.Numerics.Vector2, UIButton?>? Navigator { get; set; }
 
+    /// <summary>The ring round this screen's focused button, when it needs its own (close-set controls); null for the usual one.</summary>
+    public FocusStyle? Style { get; set; }
+
     /// <summary>While set the screen keeps the focus but takes no moves or presses: one of its controls reads the keys itself.</summary>
     public bool Waiting { get; set; }
 

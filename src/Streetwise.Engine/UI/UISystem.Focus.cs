@@ -287,7 +287,7 @@ public sealed partial class UISystem
 
     private void StyleHighlight()
     {
-        FocusStyle style = FocusStyle;
+        FocusStyle style = _focusScope?.Style ?? FocusStyle;
         _highlight!.GetComponent<RectLayout>()!.Stretch(-style.Margin);
         UIImage image = _highlightImage!;
         image.BorderWidth = style.Width;

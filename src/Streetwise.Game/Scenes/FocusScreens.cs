@@ -18,6 +18,9 @@ public static class FocusScreens
         Color = new Color(255, 240, 140), Width = 6f, Margin = 9f, CornerRadius = 30f, PulseRate = 1.2f, PulseLow = 0.85f,
     };
 
+    /// <summary>The same ring drawn close round the button, for screens whose controls stand only a few units apart.</summary>
+    public static readonly FocusStyle TightRing = Ring with { Width = 5f, Margin = 4f, CornerRadius = 12f };
+
     /// <summary>Makes a screen reachable by keyboard and pad, its focus starting on the main button.</summary>
     public static FocusScope Screen(SceneObject root, UIButton? main, bool startIsBack = false)
     {

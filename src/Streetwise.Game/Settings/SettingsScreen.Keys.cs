@@ -143,7 +143,9 @@ public sealed partial class SettingsScreen
             if (shared && conflict is null) conflict = ConflictText(map, cell);
         }
         keyNotice.Text = Capturing is { } capturing ? CapturePrompt(capturing)
-            : conflict ?? "Click a place, then press the key, pad button or stick for it.";
+            : conflict ?? (Input.LastDevice == InputDevice.Gamepad
+                ? "Press A on a place, then the pad button or stick for it."
+                : "Click a place (or press Enter on it), then press the key, pad button or stick for it.");
     }
 
     private static string CapturePrompt(BindingCell cell) => cell.Slot switch
