@@ -13,6 +13,9 @@ public sealed class DevicePrompt : Component
     public UIText text = null!;
     public Prompt prompt = null!;
 
+    /// <summary>When set, the text shows only while a screen within this object holds the focus (a screen's hint, not the one of the screen under it).</summary>
+    public SceneObject? withFocusIn;
+
     private InputDevice _shownDevice;
     private int _shownVersion = -1;
 
@@ -22,6 +25,11 @@ public sealed class DevicePrompt : Component
 
     private void Show()
     {
+        if (withFocusIn is not null)
+        {
+            bool focused = UISystem.For(World).FocusedScope is { } scope && scope.SceneObject.IsChildOf(withFocusIn);
+            if (text.Enabled != focused) text.Enabled = focused;
+        }
         InputDevice device = Input.LastDevice;
         ActionMap bindings = Input.Actions;
         if (device == _shownDevice && bindings.Version == _shownVersion) return;

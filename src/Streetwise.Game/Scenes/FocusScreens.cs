@@ -31,13 +31,21 @@ public static class FocusScreens
         return scope;
     }
 
-    /// <summary>The line at the foot of a screen that says how to work it: move, press, back; its foot this far above the screen's.</summary>
+    /// <summary>
+    /// The line at the foot of a screen that says how to work it: move, press, back; its foot this far above
+    /// the screen's. It shows while a screen of its canvas holds the focus.
+    /// </summary>
     public static UIText Hint(World world, SceneObject parent, float lift, string backCaption = "back")
     {
         var line = new Prompt((map, device) =>
             $"move: {Prompts.Navigate.For(device, map)}   |   press: {Prompts.Choose.For(device, map)}   |   {backCaption}: {Prompts.Back.For(device, map)}");
         var size = new Vector2(600, 22);
-        return Prompt(world, "NavigationHint", parent, line, 18f, new Vector2(0.5f, 1f), new Vector2(0, -lift - size.Y / 2f), size);
+        UIText hint = Prompt(world, "NavigationHint", parent, line, 18f, new Vector2(0.5f, 1f), new Vector2(0, -lift - size.Y / 2f), size);
+        // A screen opened over this one (on another canvas: the settings over a dialog or the menu) has its own hint.
+        SceneObject canvas = parent;
+        while (canvas.GetComponent<Canvas>() is null && canvas.Parent is { } up) canvas = up;
+        hint.GetComponent<DevicePrompt>()!.withFocusIn = canvas;
+        return hint;
     }
 
     /// <summary>The key or pad button of an in-play button, in small letters just under it.</summary>

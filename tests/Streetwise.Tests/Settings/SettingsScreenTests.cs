@@ -207,12 +207,16 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         SceneObject helpHint = world.Find("HelpHint")!;
         Assert.Equal("F1  keys", helpHint.GetComponent<UIText>()!.Text);
         Play(world, "click PauseBtn\nwait 1\nclick PausedSettingsBtn\nwait 0.5\nclick SettingsKeysTab\nwait 0.2");
+        // Only the screen on top shows its hint: the paused dialog's is hidden under the settings.
+        UIText dialogHint = hud.dialogPanel.GetComponentsInChildren<Game.Frontend.DevicePrompt>().Single().text;
+        Assert.False(dialogHint.Enabled);
         Play(world, "click BindJumpKey\nwait 0.1\npress g\nwait 0.1\nclick KeysNextPage\nclick KeysNextPage\nwait 0.1");
         Play(world, "click BindBackKey\nwait 0.1\npress q\nwait 0.1\nclick BindHelpKey\nwait 0.1\npress f2\nwait 0.1\nclick BindHelpButton\nwait 0.1\npress padlefttrigger\nwait 0.1");
         // The new back key closes the settings, and the paused dialog under it names it.
         Play(world, "press q\nwait 0.5");
         Assert.False(world.Registry<SettingsScreen>().Items.Single().IsOpen);
         Assert.Equal("move: arrows   |   press: Enter or Space   |   back: Q", Says(hud.dialogPanel));
+        Assert.True(dialogHint.Enabled);
         Play(world, "press q\nwait 0.5");
         Assert.False(hud.levelPausedDialog.ActiveSelf);
         Assert.Equal("Q", Says(hud.pauseBTN));
