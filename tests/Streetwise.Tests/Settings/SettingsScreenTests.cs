@@ -188,6 +188,11 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("JUMP", screen.keyNotice.Text);
         Assert.Contains("CROUCH", screen.keyNotice.Text);
         // A pad place takes a pad button only, and Backspace empties a place.
+        // The pad's Start gives up waiting as Escape does; it is never bound.
+        Play(world, "click BindJumpButton\nwait 0.1\npress padstart\nwait 0.1");
+        Assert.Equal(Key.PadSouth, keys[InputAction.Jump].Button);
+        Assert.Null(screen.Capturing);
+        Assert.True(screen.IsOpen);
         Play(world, "click BindJumpButton\nwait 0.1\npress q\nwait 0.1\npress padnorth\nwait 0.1");
         Assert.Equal(Key.PadNorth, keys[InputAction.Jump].Button);
         Play(world, "click BindJumpAltKey\nwait 0.1\npress backspace\nwait 0.1");
