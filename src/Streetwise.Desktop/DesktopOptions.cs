@@ -17,6 +17,7 @@ public sealed partial class DesktopOptions
           --height H          window height in pixels (default 720)
           --log-console       also print the log to the console
           --headless          run without a window or sound, on the fixed clock, as fast as it goes
+          --keep-settings     with --headless: read and save settings.json in the data folder, as the window does
           --script FILE       play the timed input of FILE (see the README); the run ends with it
           --dump-state FILE   write the game's state as JSON to FILE when the run ends
           --no-ads            show no ads (every ad request finds nothing ready)
@@ -64,6 +65,9 @@ public sealed partial class DesktopOptions
 
     public bool Headless { get; private set; }
 
+    /// <summary>A headless run reads and saves settings.json in its data folder as the window does (otherwise it keeps the defaults in memory).</summary>
+    public bool KeepSettings { get; private set; }
+
     public string? ScriptPath { get; private set; }
 
     public string? DumpStatePath { get; private set; }
@@ -102,6 +106,7 @@ public sealed partial class DesktopOptions
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--log-console": options.LogToConsole = true; break;
                 case "--headless": options.Headless = true; break;
+                case "--keep-settings": options.KeepSettings = true; break;
                 case "--script": options.ScriptPath = Text(arg, Value(), ref error); break;
                 case "--dump-state": options.DumpStatePath = Text(arg, Value(), ref error); break;
                 case "--no-ads": options.NoAds = true; break;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Streetwise.Desktop.Replay;
 using Streetwise.Desktop.Scripting;
+using Streetwise.Desktop.Window;
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Desktop.Platform;
 using Streetwise.Game.Scenes;
+using Streetwise.Game.Settings;
 using Streetwise.Kits.Ads;
 
 namespace Streetwise.Desktop.Headless;
@@ -14,6 +16,7 @@ namespace Streetwise.Desktop.Headless;
 /// The whole game without a window or sound: fixed frames of 1/60 s as fast as they run, on a virtual
 /// 1280×720 screen (so layout and clicks work), until the script ends, the frame count or the minutes of
 /// game time have passed or the game quits. With an automatic or random player it prints a JSON summary.
+/// Its settings are the defaults in memory, or with --keep-settings those of settings.json in the data folder.
 /// </summary>
 public sealed class HeadlessApp(DesktopOptions options)
 {
@@ -38,6 +41,11 @@ public sealed class HeadlessApp(DesktopOptions options)
             Settings = replay.Store(data.Settings, dataFolder, log),
         });
         AudioSystem.Install(world, audio.Backend ?? new SilentAudioBackend());
+        if (options.KeepSettings)
+        {
+            (GameSettings values, SettingsFile? file) = WindowStart.Load(options, dataFolder, log, data.Settings.HoldsFolder);
+            UserSettings.Install(world, values, file);
+        }
         AdServices.For(world).Options.Disabled = options.NoAds;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
         log.Info($"Headless run, seed {options.Seed}, data in {dataFolder}");

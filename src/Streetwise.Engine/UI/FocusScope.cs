@@ -18,6 +18,15 @@ public sealed class FocusScope : Component
     /// <summary>The pad's Start button is this screen's back key (it closes the pause it opened); otherwise it confirms.</summary>
     public bool StartIsBack { get; set; }
 
+    /// <summary>
+    /// The screen's own way between its buttons, asked first: the button to go to from the focused one the
+    /// way pressed (+Y down), or null for the nearest button that way.
+    /// </summary>
+    public Func<UIButton, System.Numerics.Vector2, UIButton?>? Navigator { get; set; }
+
+    /// <summary>The ring round this screen's focused button, when it needs its own (close-set controls); null for the usual one.</summary>
+    public FocusStyle? Style { get; set; }
+
     /// <summary>While set the screen keeps the focus but takes no moves or presses: one of its controls reads the keys itself.</summary>
     public bool Waiting { get; set; }
 

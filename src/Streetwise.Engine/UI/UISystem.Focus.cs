@@ -177,6 +177,12 @@ public sealed partial class UISystem
             _focused = _focusable.Count > 0 ? _focusable[0] : null;
             return;
         }
+        if (_focusScope?.Navigator?.Invoke(_focused, direction) is { } chosen && IsFocusable(chosen))
+        {
+            _focused = chosen;
+            _chosen = true;
+            return;
+        }
         Vector2 screen = _world.Input.ScreenSize;
         UIRect from = _focused.Layout!.ScreenRect(screen);
         Vector2 side = new(MathF.Abs(direction.Y), MathF.Abs(direction.X));
@@ -281,7 +287,7 @@ public sealed partial class UISystem
 
     private void StyleHighlight()
     {
-        FocusStyle style = FocusStyle;
+        FocusStyle style = _focusScope?.Style ?? FocusStyle;
         _highlight!.GetComponent<RectLayout>()!.Stretch(-style.Margin);
         UIImage image = _highlightImage!;
         image.BorderWidth = style.Width;

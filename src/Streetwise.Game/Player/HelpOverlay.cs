@@ -5,14 +5,12 @@ using Streetwise.Game.Frontend;
 namespace Streetwise.Game.Player;
 
 /// <summary>
-/// F1, or the pad's left bumper, shows and hides the list of keys (or of the pad's buttons, after pad input),
-/// as they are out of the box: the settings' keys page has the player's own.
+/// F1, or the pad's left bumper (or whatever the player bound to the list of keys), shows and hides the
+/// list of keys (or of the pad's buttons, after pad input), named as the player has bound them.
 /// </summary>
 public sealed class HelpOverlay : Component
 {
-    public static readonly string KeysText = Text(InputDevice.Keyboard) + $"\nFULL SCREEN:  {Prompts.FullScreen.Keyboard}   |   SETTINGS (on the pause):  keys, mouse, window";
-
-    public static readonly string ButtonsText = Text(InputDevice.Gamepad);
+    public static readonly Prompt List = new(Text);
 
     public SceneObject? panel;
 
@@ -21,10 +19,10 @@ public sealed class HelpOverlay : Component
         if (panel is not null && Input.GetActionDown(InputAction.Help)) panel.SetActive(!panel.ActiveSelf);
     }
 
-    private static string Text(InputDevice device)
+    public static string Text(ActionMap map, InputDevice device)
     {
-        string Say(Prompt prompt) => prompt.For(device);
-        return
+        string Say(Prompt prompt) => prompt.For(device, map);
+        string list =
             $"MOVE:  {Say(Prompts.Walk)}, {Say(Prompts.Run)}\n" +
             $"JUMP:  {Say(Prompts.Jump)}   |   CROUCH:  {Say(Prompts.Crouch)} (on / off)\n" +
             $"STRIKE:  {Say(Prompts.Strike)}   |   COMBO:  {Say(Prompts.Combo)}\n" +
@@ -34,5 +32,7 @@ public sealed class HelpOverlay : Component
             $"PAUSE:  {Say(Prompts.Pause)}\n" +
             $"DIALOGS AND MENUS:  {Say(Prompts.Navigate)} move, {Say(Prompts.Choose)} press, {Say(Prompts.Back)} back\n" +
             $"{Say(Prompts.Help)}:  close this help";
+        return device == InputDevice.Gamepad ? list
+            : list + $"\nFULL SCREEN:  {Prompts.FullScreen.Keyboard}   |   SETTINGS (on the pause):  keys, mouse, window";
     }
 }

@@ -78,13 +78,14 @@ public static partial class PlayerBuilder
     private static void Help(World world, SceneObject controls)
     {
         SceneObject canvas = SceneKit.Canvas(world, "HelpCanvas", sortOrder: 40);
-        FocusScreens.Prompt(world, "HelpHint", controls, Prompts.Help.Keyboard + "  keys", Prompts.Help.Gamepad + "  buttons", 20f,
+        var hint = new Prompt((map, device) => Prompts.Help.For(device, map) + (device == Engine.Input.InputDevice.Gamepad ? "  buttons" : "  keys"));
+        FocusScreens.Prompt(world, "HelpHint", controls, hint, 20f,
             new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(160f, 30f));
         UIImage shade = SceneKit.Panel(world, "HelpShade", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 150));
         shade.Layout!.Stretch();
         UIImage panel = SceneKit.Panel(world, "HelpPanel", shade.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 480f),
             new Color(12, 16, 24, 235), 16f);
-        UIText keys = FocusScreens.Prompt(world, "Keys", panel.SceneObject, HelpOverlay.KeysText, HelpOverlay.ButtonsText, 22f,
+        UIText keys = FocusScreens.Prompt(world, "Keys", panel.SceneObject, HelpOverlay.List, 22f,
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 450f));
         keys.Alignment = TextAlignment.Left;
         keys.Color = Color.White;

@@ -56,7 +56,11 @@ public static class SettingsScreenBuilder
             KeysPage(world, screen, dialog),
         ];
         Button(world, "SettingsCloseBtn", dialog, "CLOSE", Center, new Vector2(0, 230), new Vector2(220, 58), Go, screen.Close, 30);
+        // At the very foot: on the widest screens the dialog reaches nearly down to it.
+        FocusScreens.Hint(world, dim.SceneObject, 2f, "close");
         screen.focus = FocusScreens.Screen(dim.SceneObject, firstTab);
+        screen.focus.Navigator = screen.Navigate;
+        screen.focus.Style = FocusScreens.TightRing;
         dim.SceneObject.SetActive(false);
         return screen;
     }
@@ -65,6 +69,7 @@ public static class SettingsScreenBuilder
     private static UIButton BuildTabs(World world, SettingsScreen screen, SceneObject dialog)
     {
         var faces = new UIImage[Tabs.Length];
+        var tabs = new UIButton[Tabs.Length];
         for (int i = 0; i < Tabs.Length; i++)
         {
             int page = i;
@@ -72,9 +77,11 @@ public static class SettingsScreenBuilder
             UIButton tab = Button(world, Tabs[i].Name, dialog, Tabs[i].Caption, new Vector2(0.5f, 0f), at, new Vector2(220, 50), TabColor,
                 () => screen.SelectPage(page), 26);
             faces[i] = tab.GetComponent<UIImage>()!;
+            tabs[i] = tab;
         }
         screen.tabFaces = faces;
-        return faces[0].SceneObject.GetComponent<UIButton>()!;
+        screen.tabs = tabs;
+        return tabs[0];
     }
 
     private static SceneObject RowsPage(World world, SettingsScreen screen, SceneObject dialog, string name, SettingRow[] rows)
@@ -112,15 +119,16 @@ public static class SettingsScreenBuilder
     {
         SceneObject page = Stretched(world, "KeysPage", dialog);
         (string Caption, float X)[] columns = [("KEY", -60), ("OTHER KEY", 110), ("PAD", 280), ("STICK", 430)];
+        // The headings stand clear of the focus ring round the tabs above them.
         foreach ((string caption, float x) in columns)
-            SceneKit.Text(world, "Column", page, caption, 18, Center, new Vector2(x, -134), new Vector2(160, 26), Faint).Bold = true;
+            SceneKit.Text(world, "Column", page, caption, 17, Center, new Vector2(x, -116), new Vector2(160, 22), Faint).Bold = true;
         var action = 0;
         var groups = new List<SceneObject>();
         while (action < ActionMap.Count)
         {
             SceneObject group = Stretched(world, "KeyPage" + (groups.Count + 1), page);
             for (int row = 0; row < ActionsPerKeyPage && action < ActionMap.Count; row++, action++)
-                BindingRow(world, screen, group, (InputAction)action, -104 + row * 42);
+                BindingRow(world, screen, group, (InputAction)action, -86 + row * 40);
             groups.Add(group);
         }
         screen.keyPages = [.. groups];
@@ -128,7 +136,7 @@ public static class SettingsScreenBuilder
         screen.keyPageLabel = Body(world, "KeysPageNumber", page, "", 24, Center, new Vector2(-370, 230), new Vector2(80, 50));
         Button(world, "KeysNextPage", page, ">", Center, new Vector2(-300, 230), new Vector2(60, 50), Home, () => screen.ShowKeyPage(1), 28);
         Button(world, "ResetKeysBtn", page, "RESET KEYS", Center, new Vector2(390, 230), new Vector2(200, 50), Again, screen.ResetKeys, 22);
-        screen.keyNotice = Body(world, "KeysNotice", page, "", 19, Center, new Vector2(0, 184), new Vector2(960, 26));
+        screen.keyNotice = Body(world, "KeysNotice", page, "", 19, Center, new Vector2(0, 188), new Vector2(960, 26));
         return page;
     }
 
@@ -141,7 +149,7 @@ public static class SettingsScreenBuilder
         foreach ((BindingSlot slot, string suffix, float x, float width) in slots)
         {
             BindingCell? cell = null;
-            UIButton button = SceneKit.Button(world, $"Bind{action}{suffix}", group, "", Center, new Vector2(x, y), new Vector2(width, 38), CellColor,
+            UIButton button = SceneKit.Button(world, $"Bind{action}{suffix}", group, "", Center, new Vector2(x, y), new Vector2(width, 34), CellColor,
                 () => screen.Capture(cell!), 18);
             UIImage face = button.GetComponent<UIImage>()!;
             face.CornerRadius = 10f;

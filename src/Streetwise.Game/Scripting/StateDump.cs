@@ -6,8 +6,10 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Scenes;
 using Streetwise.Engine.UI;
+using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
+using Streetwise.Game.Settings;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
 using Streetwise.Kits.Vehicles;
@@ -15,9 +17,10 @@ using Streetwise.Kits.Vehicles;
 namespace Streetwise.Game.Scripting;
 
 /// <summary>
-/// The state of a run as one JSON object: the shared record field by field, the settings store,
-/// the dialogs and panels on show, the goal rows, the objective and the conversation line, the player's
-/// position and how many pedestrians and vehicles are alive.
+/// The state of a run as one JSON object: the shared record field by field, the settings store, the
+/// player's settings and the music and sound switches, the dialogs and panels on show, the goal rows,
+/// the objective and the conversation line, the player's position and how many pedestrians and vehicles
+/// are alive.
 /// </summary>
 public static class StateDump
 {
@@ -54,6 +57,11 @@ public static class StateDump
             json.WriteStartObject("settings");
             foreach ((string key, int value) in world.Settings.Entries.OrderBy(e => e.Key, StringComparer.Ordinal)) json.WriteNumber(key, value);
             json.WriteEndObject();
+            // The player's own settings as the game holds them (in settings.json's form).
+            json.WritePropertyName("userSettings");
+            json.WriteRawValue(SettingsWriter.Write(UserSettings.For(world).Values));
+            json.WriteBoolean("musicSwitch", SoundManager.Instance?.isMusicOnOff() ?? true);
+            json.WriteBoolean("soundSwitch", SoundManager.Instance?.isSoundOnOff() ?? true);
             HUD? hud = world.FindWithTag(GameTags.HUD)?.GetComponent<HUD>();
             CutSceneController? talk = world.Registry<CutSceneController>().Items.FirstOrDefault();
             WriteStrings(json, "activePanels", ActivePanels(hud, talk));

@@ -70,8 +70,10 @@ public sealed partial class SettingsScreen
         BindingCell cell = Capturing!;
         // The press that chose the place (a pad's confirm button, Enter) is not its new key.
         if (World.Time.FrameCount <= _captureFrame) return;
-        if (Input.GetKeyDown(Key.Escape))
+        // Escape, or the pad's Start (the pause, never bound), gives up waiting: a pad alone can change its mind too.
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadStart))
         {
+            Input.ConsumeKeyDown(Key.PadStart);
             StopCapture();
             return;
         }
@@ -82,7 +84,7 @@ public sealed partial class SettingsScreen
         {
             foreach (Key key in AllKeys)
             {
-                if (key is Key.None or Key.Escape or Key.Backspace || !Input.GetKeyDown(key) || !ActionMap.Fits(cell.Slot, key)) continue;
+                if (key is Key.None or Key.Escape or Key.Backspace or Key.PadStart || !Input.GetKeyDown(key) || !ActionMap.Fits(cell.Slot, key)) continue;
                 Bind(cell, key, AxisDirection.None);
                 // The new key is taken: it does not also move the focus or press what it lands on.
                 Input.ConsumeKeyDown(key);
@@ -143,13 +145,15 @@ public sealed partial class SettingsScreen
             if (shared && conflict is null) conflict = ConflictText(map, cell);
         }
         keyNotice.Text = Capturing is { } capturing ? CapturePrompt(capturing)
-            : conflict ?? "Click a place, then press the key, pad button or stick for it.";
+            : conflict ?? (Input.LastDevice == InputDevice.Gamepad
+                ? "Press A on a place, then the pad button or stick for it."
+                : "Click a place (or press Enter on it), then press the key, pad button or stick for it.");
     }
 
     private static string CapturePrompt(BindingCell cell) => cell.Slot switch
     {
-        BindingSlot.Axis => "Push a stick the way that should work it.  Backspace clears, Escape keeps it.",
-        BindingSlot.Button => "Press a pad button.  Backspace clears, Escape keeps it.",
+        BindingSlot.Axis => "Push a stick the way that should work it.  Backspace clears, Escape or Start keeps it.",
+        BindingSlot.Button => "Press a pad button.  Backspace clears, Escape or Start keeps it.",
         _ => "Press a key, or click here with a mouse button.  Backspace clears, Escape keeps it.",
     };
 

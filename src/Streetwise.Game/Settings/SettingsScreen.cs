@@ -1,3 +1,4 @@
+using Streetwise.Engine.Input;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
@@ -23,6 +24,7 @@ public sealed partial class SettingsScreen : Component
     public List<(SettingRow Row, UIText Value)> values = [];
 
     private int _shownVersion = -1;
+    private InputDevice _shownDevice;
 
     /// <summary>The page shown: 0 display, 1 sound, 2 controls, 3 keys.</summary>
     public int Page { get; private set; }
@@ -77,14 +79,15 @@ public sealed partial class SettingsScreen : Component
         if (!IsOpen) return;
         if (Capturing is not null) ReadCapture();
         else if (Input.BackPressed) Close();
-        // A change from elsewhere (F11, the window's size) shows at once.
-        if (UserSettings.For(World).Version != _shownVersion) Refresh();
+        // A change from elsewhere (F11, the window's size) shows at once, and the keys page's note follows the device.
+        if (UserSettings.For(World).Version != _shownVersion || Input.LastDevice != _shownDevice) Refresh();
     }
 
     /// <summary>Shows every value anew; after each change rather than every frame, so the texts stay the same strings between.</summary>
     private void Refresh()
     {
         _shownVersion = UserSettings.For(World).Version;
+        _shownDevice = Input.LastDevice;
         foreach ((SettingRow row, UIText value) in values) value.Text = row.Value();
         RefreshBindings();
     }

@@ -71,7 +71,7 @@ public class DevicePromptTests
         game.Play("press padleftbumper");
         game.Step();
         Assert.True(shade.ActiveInHierarchy);
-        Assert.Equal(HelpOverlay.ButtonsText, shade.GetComponentsInChildren<UIText>().Single(t => t.SceneObject.Name == "Keys").Text);
+        Assert.Equal(HelpOverlay.List.Gamepad, shade.GetComponentsInChildren<UIText>().Single(t => t.SceneObject.Name == "Keys").Text);
         game.Play("press f1");
         Assert.False(shade.ActiveSelf);
     }

@@ -110,6 +110,61 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         Assert.False(hud.levelPausedDialog.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("escape", "down", "right", "enter")]
+    [InlineData("padeast", "paddown", "padright", "padsouth")]
+    public void Down_from_each_tab_opens_its_page_at_its_first_control_and_the_arrows_reach_every_control_line_by_line(
+        string back, string down, string right, string confirm)
+    {
+        World world = Start();
+        Play(world, "wait 5.5\nclick PlayBtn\nwait 2.5\nclick BossIntroCloseBtn\nwait 1\nclick PauseBtn\nwait 1\nclick PausedSettingsBtn\nwait 0.5");
+        SettingsScreen screen = world.Registry<SettingsScreen>().Items.Single();
+        var focus = new Focus.FocusDriver(world);
+        Assert.Equal("SettingsDisplayTab", focus.Focused);
+        (string Tab, string First)[] pages =
+            [("SettingsDisplayTab", "WindowModeDown"), ("SettingsSoundTab", "MasterVolumeDown"), ("SettingsControlsTab", "MouseLookBtn"), ("SettingsKeysTab", "BindMoveForwardKey")];
+        var missed = new List<string>();
+        for (int page = 0; page < pages.Length; page++)
+        {
+            // Along the tabs to this page's, then down into it (the page it shows until then is another one's).
+            if (page > 0) focus.Press(right);
+            Assert.Equal(pages[page].Tab, focus.Focused);
+            focus.Press(down);
+            Assert.Equal(page, screen.Page);
+            Assert.Equal(pages[page].First, focus.Focused);
+            for (int keyPage = 0; keyPage < (page == 3 ? screen.keyPages.Length : 1); keyPage++)
+            {
+                missed.AddRange(Unvisited(world, screen, focus, down, right));
+                if (page < 3) continue;
+                while (focus.Focused != "KeysNextPage") focus.Press(right);
+                focus.Press(confirm);
+                focus.Press(down, down);
+            }
+            // Round from the foot onto the shown page's tab.
+            while (focus.Focused != "SettingsCloseBtn") focus.Press(down);
+            focus.Press(down);
+            Assert.Equal(pages[page].Tab, focus.Focused);
+        }
+        Assert.Empty(missed);
+        focus.Press(back);
+        Assert.False(screen.IsOpen);
+    }
+
+    /// <summary>Goes down line by line to the foot, along each line and round it, and names the buttons on show it never reached.</summary>
+    private static IEnumerable<string> Unvisited(World world, SettingsScreen screen, Focus.FocusDriver focus, string down, string right)
+    {
+        var seen = new HashSet<string>();
+        for (int line = 0; line < 40 && focus.Focused != "SettingsCloseBtn"; line++)
+        {
+            seen.UnionWith(focus.Walk(right));
+            focus.Press(down);
+        }
+        seen.UnionWith(focus.Walk(right));
+        return screen.screen.GetComponentsInChildren<UIButton>()
+            .Where(b => b.IsActiveAndEnabled && !screen.tabs.Contains(b) && !seen.Contains(b.SceneObject.Name))
+            .Select(b => $"{b.SceneObject.Name} on page {screen.Page}, key page {screen.KeyPage}");
+    }
+
     [Fact]
     public void A_key_is_bound_by_pressing_it_a_shared_key_shows_on_both_actions_and_a_reset_brings_the_defaults_back()
     {
@@ -133,6 +188,11 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("JUMP", screen.keyNotice.Text);
         Assert.Contains("CROUCH", screen.keyNotice.Text);
         // A pad place takes a pad button only, and Backspace empties a place.
+        // The pad's Start gives up waiting as Escape does; it is never bound.
+        Play(world, "click BindJumpButton\nwait 0.1\npress padstart\nwait 0.1");
+        Assert.Equal(Key.PadSouth, keys[InputAction.Jump].Button);
+        Assert.Null(screen.Capturing);
+        Assert.True(screen.IsOpen);
         Play(world, "click BindJumpButton\nwait 0.1\npress q\nwait 0.1\npress padnorth\nwait 0.1");
         Assert.Equal(Key.PadNorth, keys[InputAction.Jump].Button);
         Play(world, "click BindJumpAltKey\nwait 0.1\npress backspace\nwait 0.1");
@@ -140,6 +200,43 @@ public sealed class SettingsScreenTests(ITestOutputHelper output) : IDisposable
         Play(world, "click ResetKeysBtn\nwait 0.1");
         foreach (ActionDefaults.Entry entry in ActionDefaults.Table) Assert.Equal(entry.Binding, keys[entry.Action]);
         Assert.Equal(screen.cellColor, jump.Face.Color);
+    }
+
+    [Fact]
+    public void A_rebound_key_is_named_by_the_pause_button_the_hints_and_the_list_of_keys()
+    {
+        World world = Start();
+        Play(world, "wait 5.5\nclick PlayBtn\nwait 2.5\nclick BossIntroCloseBtn\nwait 1");
+        HUD hud = world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!;
+        string Says(SceneObject place) => place.GetComponentsInChildren<Game.Frontend.DevicePrompt>().Single().text.Text;
+        SceneObject helpHint = world.Find("HelpHint")!;
+        Assert.Equal("F1  keys", helpHint.GetComponent<UIText>()!.Text);
+        Play(world, "click PauseBtn\nwait 1\nclick PausedSettingsBtn\nwait 0.5\nclick SettingsKeysTab\nwait 0.2");
+        // Only the screen on top shows its hint: the paused dialog's is hidden under the settings.
+        UIText dialogHint = hud.dialogPanel.GetComponentsInChildren<Game.Frontend.DevicePrompt>().Single().text;
+        Assert.False(dialogHint.Enabled);
+        Play(world, "click BindJumpKey\nwait 0.1\npress g\nwait 0.1\nclick KeysNextPage\nclick KeysNextPage\nwait 0.1");
+        Play(world, "click BindBackKey\nwait 0.1\npress q\nwait 0.1\nclick BindHelpKey\nwait 0.1\npress f2\nwait 0.1\nclick BindHelpButton\nwait 0.1\npress padlefttrigger\nwait 0.1");
+        // The new back key closes the settings, and the paused dialog under it names it.
+        Play(world, "press q\nwait 0.5");
+        Assert.False(world.Registry<SettingsScreen>().Items.Single().IsOpen);
+        Assert.Equal("move: arrows   |   press: Enter or Space   |   back: Q", Says(hud.dialogPanel));
+        Assert.True(dialogHint.Enabled);
+        Play(world, "press q\nwait 0.5");
+        Assert.False(hud.levelPausedDialog.ActiveSelf);
+        Assert.Equal("Q", Says(hud.pauseBTN));
+        Assert.Equal("F2  keys", helpHint.GetComponent<UIText>()!.Text);
+        Play(world, "press f2\nwait 0.1");
+        HelpOverlay help = world.Registry<HelpOverlay>().Items.Single();
+        Assert.True(help.panel!.ActiveSelf);
+        string list = Says(help.panel);
+        Assert.Contains("JUMP:  G", list);
+        Assert.Contains("PAUSE:  Q", list);
+        Assert.Contains("F2:  close this help", list);
+        Play(world, "press padlefttrigger\nwait 0.1");
+        Assert.False(help.panel.ActiveSelf);
+        Assert.Equal("LT  buttons", helpHint.GetComponent<UIText>()!.Text);
+        Assert.Equal("Start or Back", Says(hud.pauseBTN));
     }
 
     [Fact]
