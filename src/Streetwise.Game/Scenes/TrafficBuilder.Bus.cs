@@ -106,7 +106,7 @@ public static partial class TrafficBuilder
     }
 
     private static bool TwoWay(CityMap map, RoadJunction a, RoadJunction b) =>
-        map.Roads.Exists(r => ((r.From == a && r.To == b) || (r.From == b && r.To == a)) && !r.OneWay && !IsStub(r));
+        CityRoadLayout.DrivenRoads(map).Any(r => ((r.From == a && r.To == b) || (r.From == b && r.To == a)) && !r.OneWay);
 
     /// <summary>A sign on a post at the kerb; the stop counts the riders (it has no volume: vehicles are not counted here).</summary>
     private static ParkingController BusStop(World world, SceneObject parent, string name, Vector3 at, Vector3 roadSide)

@@ -18,9 +18,9 @@ using Streetwise.Kits.Vehicles;
 namespace Streetwise.Game.Scenes;
 
 /// <summary>
-/// The traffic of the gameplay scene on the city's streets: the road network (its lights are the
-/// city's), traffic vehicles of every kind, empty vehicles parked in the city's kerb bays, a bus on a
-/// loop round a block with its stops and passengers, the vehicle camera and the driving controls.
+/// The traffic of the gameplay scene on the city's road network: traffic vehicles of every kind, empty
+/// vehicles parked in the city's kerb bays, a bus on a loop round a block with its stops and passengers,
+/// the vehicle camera and the driving controls.
 /// </summary>
 public static partial class TrafficBuilder
 {
@@ -30,12 +30,9 @@ public static partial class TrafficBuilder
 
     private const int FleetSize = 34;
 
-    public static void Build(World world, CityMap map)
+    public static void Build(World world, CityMap map, RoadNetwork network)
     {
         SceneObject root = world.CreateObject("Traffic");
-        (RoadLayout layout, List<Road> roads) = Streets(map);
-        RoadNetwork network = Kits.Traffic.RoadNetworkBuilder.Build(world, layout, root);
-        RelayLights(root, network, roads);
         GameSounds sounds = GameSounds.Shared;
         AudioClip[] cries = [.. sounds.DeathCries];
         SceneObject templates = world.CreateObject("VehicleTemplates", root);
@@ -49,36 +46,6 @@ public static partial class TrafficBuilder
         parked.ParkedLayer = VehicleAssembler.ParkedLayer;
         BuildBusLoop(world, root, map);
         PlaceDriveThroughPickups(world, root, map);
-    }
-
-    /// <summary>
-    /// The city's streets for the traffic, less the two dead-end stubs: a driver that turned into one
-    /// would wait at its end for ever. Returns the city road behind each laid road, in the same order.
-    /// </summary>
-    private static (RoadLayout Layout, List<Road> Roads) Streets(CityMap map)
-    {
-        RoadLayout layout = CityRoadLayout.From(map);
-        var kept = new List<Road>();
-        for (int r = map.Roads.Count - 1; r >= 0; r--)
-        {
-            if (IsStub(map.Roads[r])) layout.Roads.RemoveAt(r);
-            else kept.Insert(0, map.Roads[r]);
-        }
-        return (layout, kept);
-    }
-
-    private static bool IsStub(Road road) => road.From.Roads.Count == 1 || road.To.Roads.Count == 1;
-
-    /// <summary>The city's light cycles are the only ones: their states are handed on to the laid road points.</summary>
-    private static void RelayLights(SceneObject root, RoadNetwork network, List<Road> roads)
-    {
-        TrafficLightRelay relay = root.AddComponent<TrafficLightRelay>();
-        for (int r = 0; r < roads.Count; r++)
-        {
-            // Traffic waits only at a road's end points.
-            relay.Pairs.Add((roads[r].Points[0], network.Roads[r][0]));
-            relay.Pairs.Add((roads[r].Points[^1], network.Roads[r][^1]));
-        }
     }
 
     private static List<(Vector3 Position, float Yaw)> Bays(CityMap map)

@@ -23,7 +23,7 @@ internal sealed class CityTrafficScene
         var city = new CityBuilder(World);
         foreach (float _ in city.Build()) { }
         Map = city.Map!;
-        TrafficBuilder.Build(World, Map);
+        TrafficBuilder.Build(World, Map, city.Network!);
         World.Step(0.02f);
         Creator = World.Registry<TrafficVehicleCreator>().Items[0];
         Network = World.Registry<RoadNetwork>().Items[0];
