@@ -4,6 +4,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Traffic;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Bench;
 
@@ -37,9 +38,9 @@ public static class TrafficBenchmark
         creator.Network = network;
         creator.Templates =
         [
-            VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.car), templates, withDriver: false),
-            VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), templates, withDriver: false),
-            VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.van), templates, withDriver: false),
+            VehicleAssembler.Build(world, AIVehicle.VehicleType.car, templates, withDriver: false),
+            VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, templates, withDriver: false),
+            VehicleAssembler.Build(world, AIVehicle.VehicleType.van, templates, withDriver: false),
         ];
         creator.Count = Vehicles;
         creator.MinimumGap = 12f;

@@ -64,28 +64,28 @@ public static partial class TrafficBuilder
         Color[] paints = [new(180, 40, 40), new(40, 90, 170), new(60, 140, 80), new(200, 200, 205), new(90, 60, 120)];
         var templates = new List<SceneObject>();
         foreach (Color paint in paints)
-            templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.car, paint), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.van), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.policecar), parent, horn, cries));
+            templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.car, parent, horn, cries, paint: paint));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, parent, horn, cries));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.van, parent, horn, cries));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, parent, horn, cries));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.policecar, parent, horn, cries));
         return templates;
     }
 
     // Every kind a delivery asks for stands somewhere: car, taxi, van, police car, police motorcycle.
     private static List<SceneObject> ParkedTemplates(World world, SceneObject parent) =>
     [
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), parent, withDriver: false, name: "ParkedTaxi"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.policeMotorcycle), parent, withDriver: false, name: "ParkedPoliceBike"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.car, new Color(230, 120, 30)), parent, withDriver: false, name: "ParkedCar"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.van), parent, withDriver: false, name: "ParkedVan"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.policecar), parent, withDriver: false, name: "ParkedPoliceCar"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.motorcycle), parent, withDriver: false, name: "ParkedBike"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, parent, withDriver: false, name: "ParkedTaxi"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.policeMotorcycle, parent, withDriver: false, name: "ParkedPoliceBike"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.car, parent, withDriver: false, name: "ParkedCar", paint: new Color(230, 120, 30)),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.van, parent, withDriver: false, name: "ParkedVan"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.policecar, parent, withDriver: false, name: "ParkedPoliceCar"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.motorcycle, parent, withDriver: false, name: "ParkedBike"),
     ];
 
     private static SceneObject SplineVehicle(World world, SceneObject parent, AIVehicle.VehicleType kind, bool trafficTag)
     {
-        VehicleShape s = VehicleShape.Of(kind, kind == AIVehicle.VehicleType.van ? new Color(120, 70, 40) : null);
+        VehicleShape s = VehicleShapes.Of(kind, kind == AIVehicle.VehicleType.van ? new Color(120, 70, 40) : null);
         SceneObject vehicle = world.CreateObject(kind + "OnPath", parent);
         vehicle.Layer = VehicleAssembler.VehicleLayer;
         vehicle.AddComponent<Rigidbody>().IsKinematic = true;

@@ -15,7 +15,7 @@ namespace Streetwise.Game.Traffic;
 /// when blocked, stops at lights that are not green, queues behind vehicles stopped at a light and
 /// brakes near the player. Its outputs (throttle, steering, brake) are applied by the vehicle's drive.
 /// </summary>
-public sealed class AIVehicle : Component, ITrafficDriver
+public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
 {
     public enum VehicleType
     {
@@ -155,7 +155,7 @@ public sealed class AIVehicle : Component, ITrafficDriver
     float ITrafficDriver.SpeedLimit => SpeedLimit;
 
     // Put on the road afresh (first placed, or re-placed by the creator): nothing of the old way is kept.
-    void ITrafficDriver.PlaceOnRoad(Transform current, Transform next, WayMove way, string label)
+    void IRoadFollower.PlaceOnRoad(Transform current, Transform next, WayMove way, string label)
     {
         currentNode = current;
         nextNode = next;

@@ -11,14 +11,11 @@ namespace Streetwise.Tests.Structure;
 public partial class FolderCircleTests
 {
     /// <summary>
-    /// Circles not cut yet, each with its reason: the traffic's two, and the engine's world,
-    /// which holds its subsystems while their components hang on its objects. The test fails once one is
-    /// gone, so the list only shrinks.
+    /// Circles not cut yet, each with its reason: the engine's world, which holds its subsystems while
+    /// their components hang on its objects. The test fails once one is gone, so the list only shrinks.
     /// </summary>
     private static readonly (string A, string B, string Why)[] KnownCircles =
     [
-        ("Game/Content", "Game/Traffic", "content classes add driving components; the light relay reads content"),
-        ("Kits/Traffic", "Kits/Vehicles", "road placement lives beside the vehicle kit's driver"),
         ("Engine/Physics", "Engine/Scene", "the world holds its physics, whose bodies are components"),
         ("Engine/Audio", "Engine/Scene", "the world holds its audio, whose players are components"),
         ("Engine/Scene", "Engine/Scenes", "the world holds its scene manager, which builds worlds"),

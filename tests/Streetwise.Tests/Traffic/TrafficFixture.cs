@@ -8,6 +8,7 @@ using Streetwise.Kits.Traffic;
 using Streetwise.Kits.Vehicles;
 using Streetwise.Tests.City;
 using RoadPoint = Streetwise.Kits.Traffic.RoadPoint;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Traffic;
 
@@ -44,7 +45,7 @@ internal sealed class TrafficFixture
     /// <summary>A live traffic vehicle on road <paramref name="road"/> between points segment and segment + 1.</summary>
     public SceneObject Vehicle(AIVehicle.VehicleType kind, int road, int segment, bool followNext = true, float along = 0.3f, bool driver = false)
     {
-        SceneObject template = VehicleAssembler.Build(World, VehicleShape.Of(kind), withDriver: driver);
+        SceneObject template = VehicleAssembler.Build(World, kind, withDriver: driver);
         List<RoadPoint> chain = Network.Roads[road];
         RoadPoint from = followNext ? chain[segment] : chain[segment + 1];
         RoadPoint to = followNext ? chain[segment + 1] : chain[segment];
@@ -53,7 +54,7 @@ internal sealed class TrafficFixture
         _fleet ??= World.CreateObject("Fleet");
         SceneObject vehicle = World.Instantiate(template, position, Streetwise.Engine.Maths.QuaternionUtil.LookRotation(to.Transform.Position - from.Transform.Position), _fleet);
         World.Destroy(template);
-        ((ITrafficDriver)vehicle.GetComponent<AIVehicle>()!).PlaceOnRoad(from.Transform, to.Transform,
+        ((IRoadFollower)vehicle.GetComponent<AIVehicle>()!).PlaceOnRoad(from.Transform, to.Transform,
             followNext ? WayMove.Right : WayMove.Left, followNext ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel);
         vehicle.SetActive(true);
         return vehicle;
