@@ -495,7 +495,7 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
             oneWay = junction.ExitMode(k) == 0;
             wayMove = junction.ExitWay(k);
             node = exit;
-            myStatue = exit.SceneObject.GetComponent<RoadPoint>()?.DirectionLabel ?? myStatue;
+            myStatue = junction.ExitLabel(k);
             wayActive = true;
         }
         wayActive = false;

@@ -26,6 +26,9 @@ public sealed class Junction : Component
     /// <summary>The links a vehicle follows after taking exit k.</summary>
     public WayMove ExitWay(int k) => _exits[k - 1].Way;
 
+    /// <summary>The direction label of exit k's road point.</summary>
+    public string ExitLabel(int k) => _exits[k - 1].Point.DirectionLabel;
+
     /// <summary>Per exit: 0 when the exit's road is one-way.</summary>
     public int ExitMode(int k) => _exits[k - 1].OneWay ? 0 : 1;
 
