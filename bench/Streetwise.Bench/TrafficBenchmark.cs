@@ -4,6 +4,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Traffic;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Bench;
 
@@ -30,16 +31,16 @@ public static class TrafficBenchmark
                 if (j + 1 < n) layout.AddStraightRoad(i * n + j, i * n + j + 1);
             }
         RoadNetwork network = RoadNetworkBuilder.Build(world, layout);
-        RoadNetworkBuilder.AddLights(network);
+        AddLights(network);
         SceneObject templates = world.CreateObject("Templates");
         templates.SetActive(false);
         TrafficVehicleCreator creator = world.CreateObject("Traffic").AddComponent<TrafficVehicleCreator>();
         creator.Network = network;
         creator.Templates =
         [
-            VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.car), templates, withDriver: false),
-            VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), templates, withDriver: false),
-            VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.van), templates, withDriver: false),
+            VehicleAssembler.Build(world, AIVehicle.VehicleType.car, templates, withDriver: false),
+            VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, templates, withDriver: false),
+            VehicleAssembler.Build(world, AIVehicle.VehicleType.van, templates, withDriver: false),
         ];
         creator.Count = Vehicles;
         creator.MinimumGap = 12f;
@@ -51,5 +52,18 @@ public static class TrafficBenchmark
             new("traffic: 60 vehicles, p99", p99, "ms/frame", "", true),
             new("traffic: allocations", bytes, "bytes/frame", "", true),
         ];
+    }
+
+    // A light cycle on every junction where three or more roads meet, neighbours a little out of step.
+    private static void AddLights(RoadNetwork network)
+    {
+        for (int i = 0; i < network.Junctions.Count; i++)
+        {
+            Junction junction = network.Junctions[i];
+            if (junction.GroupA.Count + junction.GroupB.Count < 3) continue;
+            TrafficLightCycle cycle = junction.SceneObject.AddComponent<TrafficLightCycle>();
+            cycle.Junction = junction;
+            cycle.Offset = i * 5.3f % cycle.CycleSeconds;
+        }
     }
 }

@@ -7,12 +7,13 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Kits.Minimap;
+using Streetwise.Kits.Traffic;
 
 namespace Streetwise.Game.Scenes;
 
 /// <summary>
 /// Puts the generated city into a scene: the merged meshes, the static colliders on the city's
-/// layers, the footpath guide volumes, the pedestrians' navigation mesh, a light cycle per junction,
+/// layers, the footpath guide volumes, the pedestrians' navigation mesh, the road network with a light cycle per lit junction,
 /// the look of sky, sun and fog, and the corner minimap. <see cref="Build"/> yields its progress from 0 to 1 for the loading screen;
 /// afterwards <see cref="Map"/> holds the data the traffic, the pedestrians and the missions read.
 /// </summary>
@@ -24,6 +25,9 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     public SceneObject? Root { get; private set; }
 
     public Minimap? Minimap { get; private set; }
+
+    /// <summary>The road network the traffic drives, with the junctions' light cycles.</summary>
+    public RoadNetwork? Network { get; private set; }
 
     public IEnumerable<float> Build()
     {
@@ -42,7 +46,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         AddColliders(map);
         AddFootpaths(map);
         NavigationSystem.For(world).Mesh = NavigationMeshBuilder.Build([.. map.NavAreas.Select(a => new WalkablePolygon(a.Corners, a.Area))]);
-        AddLights(map);
+        AddRoadsAndLights(map);
         yield return 0.9f;
         Minimap = AddMinimap(map);
         yield return 1f;
@@ -184,12 +188,15 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         }
     }
 
-    private void AddLights(CityMap map)
+    /// <summary>The road network with its light cycles, and each lit junction's lamps, painted by its cycle.</summary>
+    private void AddRoadsAndLights(CityMap map)
     {
+        RoadNetwork network = Network = CityRoadNetwork.Build(world, map, Root!);
         SceneObject lights = world.CreateObject("Traffic lights", Root);
-        foreach (RoadJunction junction in map.Junctions)
+        for (int i = 0; i < map.Junctions.Count; i++)
         {
-            if (junction.Lights is null) continue;
+            RoadJunction junction = map.Junctions[i];
+            if (CityRoadNetwork.CycleOf(network, i) is not { } cycle) continue;
             SceneObject obj = world.CreateObject(junction.Name, lights);
             MeshData lamps = TrafficLightMesher.Lamps(junction);
             MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
@@ -197,9 +204,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
             renderer.Mesh = lamps;
             renderer.Unlit = true;
             renderer.CastsShadow = false;
-            TrafficLightCycle cycle = obj.AddComponent<TrafficLightCycle>();
-            cycle.Junction = junction;
-            cycle.Lamps = lamps;
+            cycle.Changed += () => TrafficLightMesher.Paint(lamps, junction, cycle);
         }
     }
 

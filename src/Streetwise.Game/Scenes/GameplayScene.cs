@@ -23,7 +23,7 @@ public static class GameplayScene
         var city = new CityBuilder(world);
         foreach (float progress in city.Build()) yield return progress * 0.6f;
         CityMap map = city.Map!;
-        TrafficBuilder.Build(world, map);
+        TrafficBuilder.Build(world, map, city.Network!);
         yield return 0.8f;
         // The player starts along the pavement from the first boss, who waits to be introduced.
         CitySpot firstBoss = map.BossSpots[(int)GameBosses.DrJoe];

@@ -55,7 +55,7 @@ public static partial class TrafficBuilder
         round.follower = follower;
         round.driver = bus.GetComponent<SplinePathVehicle>();
         round.doors = BusDoors(world, bus);
-        VehicleShape s = VehicleShape.Of(AIVehicle.VehicleType.bus);
+        VehicleShape s = VehicleShapes.Of(AIVehicle.VehicleType.bus);
         SceneObject step = world.CreateObject("DoorStep", bus);
         step.Transform.LocalPosition = new Vector3(s.Width / 2f + 0.7f, 0f, s.Length * 0.3f);
         round.doorStep = step.Transform;
@@ -106,7 +106,7 @@ public static partial class TrafficBuilder
     }
 
     private static bool TwoWay(CityMap map, RoadJunction a, RoadJunction b) =>
-        map.Roads.Exists(r => ((r.From == a && r.To == b) || (r.From == b && r.To == a)) && !r.OneWay && !IsStub(r));
+        CityRoadLayout.DrivenRoads(map).Any(r => ((r.From == a && r.To == b) || (r.From == b && r.To == a)) && !r.OneWay);
 
     /// <summary>A sign on a post at the kerb; the stop counts the riders (it has no volume: vehicles are not counted here).</summary>
     private static ParkingController BusStop(World world, SceneObject parent, string name, Vector3 at, Vector3 roadSide)
@@ -173,7 +173,7 @@ public static partial class TrafficBuilder
     /// <summary>Two folding doors on the kerb side, each sliding along the body when opened.</summary>
     private static VehicleController BusDoors(World world, SceneObject bus)
     {
-        VehicleShape s = VehicleShape.Of(AIVehicle.VehicleType.bus);
+        VehicleShape s = VehicleShapes.Of(AIVehicle.VehicleType.bus);
         VehicleController controller = bus.AddComponent<VehicleController>();
         controller.vehicleBodyMtr = bus.GetChild(0).GetComponent<MeshRenderer>();
         controller.doorOpenCloseAnimatior = [DoorAnimation("OpenFront", 1f, true), DoorAnimation("OpenRear", -1f, true),

@@ -18,9 +18,9 @@ using Streetwise.Kits.Vehicles;
 namespace Streetwise.Game.Scenes;
 
 /// <summary>
-/// The traffic of the gameplay scene on the city's streets: the road network (its lights are the
-/// city's), traffic vehicles of every kind, empty vehicles parked in the city's kerb bays, a bus on a
-/// loop round a block with its stops and passengers, the vehicle camera and the driving controls.
+/// The traffic of the gameplay scene on the city's road network: traffic vehicles of every kind, empty
+/// vehicles parked in the city's kerb bays, a bus on a loop round a block with its stops and passengers,
+/// the vehicle camera and the driving controls.
 /// </summary>
 public static partial class TrafficBuilder
 {
@@ -30,12 +30,9 @@ public static partial class TrafficBuilder
 
     private const int FleetSize = 34;
 
-    public static void Build(World world, CityMap map)
+    public static void Build(World world, CityMap map, RoadNetwork network)
     {
         SceneObject root = world.CreateObject("Traffic");
-        (RoadLayout layout, List<Road> roads) = Streets(map);
-        RoadNetwork network = Kits.Traffic.RoadNetworkBuilder.Build(world, layout, root);
-        RelayLights(root, network, roads);
         GameSounds sounds = GameSounds.Shared;
         AudioClip[] cries = [.. sounds.DeathCries];
         SceneObject templates = world.CreateObject("VehicleTemplates", root);
@@ -49,36 +46,6 @@ public static partial class TrafficBuilder
         parked.ParkedLayer = VehicleAssembler.ParkedLayer;
         BuildBusLoop(world, root, map);
         PlaceDriveThroughPickups(world, root, map);
-    }
-
-    /// <summary>
-    /// The city's streets for the traffic, less the two dead-end stubs: a driver that turned into one
-    /// would wait at its end for ever. Returns the city road behind each laid road, in the same order.
-    /// </summary>
-    private static (RoadLayout Layout, List<Road> Roads) Streets(CityMap map)
-    {
-        RoadLayout layout = CityRoadLayout.From(map);
-        var kept = new List<Road>();
-        for (int r = map.Roads.Count - 1; r >= 0; r--)
-        {
-            if (IsStub(map.Roads[r])) layout.Roads.RemoveAt(r);
-            else kept.Insert(0, map.Roads[r]);
-        }
-        return (layout, kept);
-    }
-
-    private static bool IsStub(Road road) => road.From.Roads.Count == 1 || road.To.Roads.Count == 1;
-
-    /// <summary>The city's light cycles are the only ones: their states are handed on to the laid road points.</summary>
-    private static void RelayLights(SceneObject root, RoadNetwork network, List<Road> roads)
-    {
-        TrafficLightRelay relay = root.AddComponent<TrafficLightRelay>();
-        for (int r = 0; r < roads.Count; r++)
-        {
-            // Traffic waits only at a road's end points.
-            relay.Pairs.Add((roads[r].Points[0], network.Roads[r][0]));
-            relay.Pairs.Add((roads[r].Points[^1], network.Roads[r][^1]));
-        }
     }
 
     private static List<(Vector3 Position, float Yaw)> Bays(CityMap map)
@@ -97,28 +64,28 @@ public static partial class TrafficBuilder
         Color[] paints = [new(180, 40, 40), new(40, 90, 170), new(60, 140, 80), new(200, 200, 205), new(90, 60, 120)];
         var templates = new List<SceneObject>();
         foreach (Color paint in paints)
-            templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.car, paint), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.van), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), parent, horn, cries));
-        templates.Add(VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.policecar), parent, horn, cries));
+            templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.car, parent, horn, cries, paint: paint));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, parent, horn, cries));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.van, parent, horn, cries));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, parent, horn, cries));
+        templates.Add(VehicleAssembler.Build(world, AIVehicle.VehicleType.policecar, parent, horn, cries));
         return templates;
     }
 
     // Every kind a delivery asks for stands somewhere: car, taxi, van, police car, police motorcycle.
     private static List<SceneObject> ParkedTemplates(World world, SceneObject parent) =>
     [
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.taxi), parent, withDriver: false, name: "ParkedTaxi"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.policeMotorcycle), parent, withDriver: false, name: "ParkedPoliceBike"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.car, new Color(230, 120, 30)), parent, withDriver: false, name: "ParkedCar"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.van), parent, withDriver: false, name: "ParkedVan"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.policecar), parent, withDriver: false, name: "ParkedPoliceCar"),
-        VehicleAssembler.Build(world, VehicleShape.Of(AIVehicle.VehicleType.motorcycle), parent, withDriver: false, name: "ParkedBike"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.taxi, parent, withDriver: false, name: "ParkedTaxi"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.policeMotorcycle, parent, withDriver: false, name: "ParkedPoliceBike"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.car, parent, withDriver: false, name: "ParkedCar", paint: new Color(230, 120, 30)),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.van, parent, withDriver: false, name: "ParkedVan"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.policecar, parent, withDriver: false, name: "ParkedPoliceCar"),
+        VehicleAssembler.Build(world, AIVehicle.VehicleType.motorcycle, parent, withDriver: false, name: "ParkedBike"),
     ];
 
     private static SceneObject SplineVehicle(World world, SceneObject parent, AIVehicle.VehicleType kind, bool trafficTag)
     {
-        VehicleShape s = VehicleShape.Of(kind, kind == AIVehicle.VehicleType.van ? new Color(120, 70, 40) : null);
+        VehicleShape s = VehicleShapes.Of(kind, kind == AIVehicle.VehicleType.van ? new Color(120, 70, 40) : null);
         SceneObject vehicle = world.CreateObject(kind + "OnPath", parent);
         vehicle.Layer = VehicleAssembler.VehicleLayer;
         vehicle.AddComponent<Rigidbody>().IsKinematic = true;

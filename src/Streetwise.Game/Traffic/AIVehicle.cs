@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Maths;
@@ -16,7 +15,7 @@ namespace Streetwise.Game.Traffic;
 /// when blocked, stops at lights that are not green, queues behind vehicles stopped at a light and
 /// brakes near the player. Its outputs (throttle, steering, brake) are applied by the vehicle's drive.
 /// </summary>
-public sealed class AIVehicle : Component, ITrafficDriver
+public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
 {
     public enum VehicleType
     {
@@ -29,12 +28,34 @@ public sealed class AIVehicle : Component, ITrafficDriver
         policeMotorcycle = 6,
     }
 
-    // The rays: start x, sideways spread, reach factor (ray 4 reaches by −rayCastBackLentgh instead).
-    private static readonly float[] RayStartX = [-1f, 0f, 1f, -1f, 0f, 1f];
-    private static readonly float[] RaySide = [-1f, 0f, 1f, -3f, 0f, 3f];
-    private static readonly float[] RayReach = [7f, 10f, 7f, 6f, 0f, 6f];
-    private const int BackRay = 4;
+    /// <summary>Where the driver stands with something in its way.</summary>
+    public enum DrivingState
+    {
+        /// <summary>Free to drive.</summary>
+        Cruising,
+        /// <summary>Blocked: throttle off while <see cref="waitingTime"/> runs out (the horn sounded on entry).</summary>
+        Waiting,
+        /// <summary>Waited, still blocked, nothing hit since: holding until a second passes without hits.</summary>
+        Holding,
+        /// <summary>Rays still hitting after the wait: braking while <see cref="stopTimer"/> climbs to <see cref="BackOffAfter"/>.</summary>
+        Braking,
+        /// <summary>Backing off with reversed steering until a second passes without hits.</summary>
+        BackingOff,
+    }
+
+    // The rays: start x, sideways spread, reach factor. The sixth, backward ray reaches by
+    // −rayCastBackLentgh × rayCastLentgh, and a cast with a negative reach finds nothing in our physics,
+    // so it is not cast at all.
+    private static readonly float[] RayStartX = [-1f, 0f, 1f, -1f, 1f];
+    private static readonly float[] RaySide = [-1f, 0f, 1f, -3f, 3f];
+    private static readonly float[] RayReach = [7f, 10f, 7f, 6f, 6f];
     private const float MaxRandomWayDraws = 100;
+
+    /// <summary>Seconds of braking before the driver backs off.</summary>
+    public const float BackOffAfter = 3f;
+
+    /// <summary>Seconds without any ray hit that end a blockage.</summary>
+    private const float ClearAfter = 1f;
 
     /// <summary>Cosine of half the largest angle between the headings of two vehicles going the same way (45 degrees).</summary>
     private const float SameWayDot = 0.924f;
@@ -57,6 +78,7 @@ public sealed class AIVehicle : Component, ITrafficDriver
     public float steerSpeed = 1f;
     public float nextNodeDistance = 10f;
     public float rayCastLentgh = 1f;
+    /// <summary>Scale of the backward ray, which is never cast (see the rays above).</summary>
     public float rayCastBackLentgh = 1f;
     public float rayCastAngle = 1f;
     public bool drawGozmos = true;
@@ -91,10 +113,13 @@ public sealed class AIVehicle : Component, ITrafficDriver
     public int randomWays;
     public bool wayActive;
     public bool waysActive;
-    public bool RearGear;
+    /// <summary>Blocked: waiting, holding, braking or backing off.</summary>
+    public bool RearGear => State != DrivingState.Cruising;
     public Transform? player;
     public RoadPoint? nodeComponenet;
     public float hittingTimer;
+
+    public DrivingState State { get; private set; }
 
     /// <summary>Stopped behind a vehicle that waits at a light (or queues behind one) this frame.</summary>
     public bool Queued { get; private set; }
@@ -130,14 +155,14 @@ public sealed class AIVehicle : Component, ITrafficDriver
     float ITrafficDriver.SpeedLimit => SpeedLimit;
 
     // Put on the road afresh (first placed, or re-placed by the creator): nothing of the old way is kept.
-    void ITrafficDriver.PlaceOnRoad(Transform current, Transform next, WayMove way, string label)
+    void IRoadFollower.PlaceOnRoad(Transform current, Transform next, WayMove way, string label)
     {
         currentNode = current;
         nextNode = next;
         lastNode = null;
         wayMove = way;
         myStatue = label;
-        RearGear = false;
+        State = DrivingState.Cruising;
         waitingTime = 0f;
         stopTimer = 0f;
         hittingTimer = 0f;
@@ -180,11 +205,12 @@ public sealed class AIVehicle : Component, ITrafficDriver
         if (player is not null && Vector3.DistanceSquared(origin.Position, player.Position) < 25f) AIBrake = _yielding = true;
         else _yielding = false;
         UpdateBlocked(anyHit, dt);
-        if (!AIBrake && !RearGear) AIAccel = currentFwdSpeed / 50f;
-        else if (stopTimer != 3f) AIAccel = 0f;
+        if (!AIBrake && State == DrivingState.Cruising) AIAccel = currentFwdSpeed / 50f;
+        else if (State != DrivingState.BackingOff) AIAccel = 0f;
         else AIAccel = currentFwdSpeed / -100f;
         raycastSteer = MathUtil.SmoothStep(raycastSteer, (left + right) * 50f, dt * 5f);
-        float k = stopTimer == 0f ? 60f : -40f;
+        // Steering is reversed while braking towards backing off, and while backing off.
+        float k = State is DrivingState.Braking or DrivingState.BackingOff ? -40f : 60f;
         AISteer = MathUtil.SmoothStep(AISteer, targetAngle / k, steerSpeed / 3f);
         AIControl();
         SteerAtNextNode();
@@ -198,10 +224,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
         right = 0f;
         bool anyHit = false;
         Transform origin = raycastPoint ?? Transform;
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < RayReach.Length; i++)
         {
-            float reach = i == BackRay ? -rayCastBackLentgh * rayCastLentgh : RayReach[i] * rayCastLentgh;
-            if (!CastRay(origin, i, reach, out RaycastHit hit)) continue;
+            if (!CastRay(origin, i, RayReach[i] * rayCastLentgh, out RaycastHit hit)) continue;
             float d = hit.Distance;
             AIVehicle? leader = Leader(hit);
             if (leader is not null && Phantom(hit, leader)) continue;
@@ -230,20 +255,17 @@ public sealed class AIVehicle : Component, ITrafficDriver
                     if (d < 5f) Blocked(5f, 10f);
                     left = 5f;
                     break;
-                case 2 or 5:
+                default:
                     right = d - 10f;
                     SlowForSideHit();
                     if (d < 0.5f) Blocked(2.5f, 5f);
-                    break;
-                case BackRay:
-                    if (vehicleSpeed > 0f) AIBrake = true;
                     break;
             }
         }
         return anyHit;
     }
 
-    // A ray with no positive reach (the backward ray, cast with a negative reach) reaches nothing.
+    // A ray with no positive reach (scaled to nothing) reaches nothing.
     private bool CastRay(Transform origin, int ray, float reach, out RaycastHit hit)
     {
         hit = default;
@@ -258,14 +280,13 @@ public sealed class AIVehicle : Component, ITrafficDriver
         if (vehicleSpeed > 10f) currentFwdSpeed -= 1f;
     }
 
+    // Only a cruising driver starts a wait; one already blocked stays as it is.
     private void Blocked(float minWait, float maxWait)
     {
-        if (waitingTime == 0f && !RearGear)
-        {
-            waitingTime = Random.Range(minWait, maxWait);
-            horn?.Play();
-        }
-        RearGear = true;
+        if (State != DrivingState.Cruising) return;
+        waitingTime = Random.Range(minWait, maxWait);
+        horn?.Play();
+        State = DrivingState.Waiting;
     }
 
     // The driver of the traffic vehicle a ray hit, wherever its collider sits below the vehicle, when it
@@ -350,28 +371,39 @@ public sealed class AIVehicle : Component, ITrafficDriver
         else if (vehicleSpeed > VehicleDrive.DriverSpeedFactor * 2f) _stoppedInQueue = false;
     }
 
+    // The wait runs out first; then every frame with a hit brakes on towards backing off (and starts the
+    // clear second afresh), and a whole second without hits ends the blockage. The clear second is not
+    // started afresh by a new blockage: only a hit does that.
     private void UpdateBlocked(bool anyHit, float dt)
     {
-        if (!RearGear) return;
-        if (waitingTime != 0f) waitingTime = MathUtil.MoveTowards(waitingTime, 0f, dt);
-        else if (anyHit)
+        switch (State)
         {
-            if (stopTimer != 3f)
-            {
-                stopTimer = MathUtil.MoveTowards(stopTimer, 3f, dt);
-                AIBrake = true;
-            }
+            case DrivingState.Cruising:
+                return;
+            case DrivingState.Waiting:
+                waitingTime = MathUtil.MoveTowards(waitingTime, 0f, dt);
+                if (waitingTime <= 0f) State = DrivingState.Holding;
+                return;
+        }
+        if (anyHit)
+        {
+            if (State != DrivingState.BackingOff) BrakeTowardsBackingOff(dt);
             hittingTimer = 0f;
+            return;
         }
-        else
-        {
-            hittingTimer = MathUtil.MoveTowards(hittingTimer, 1f, dt);
-            if (hittingTimer == 1f)
-            {
-                RearGear = false;
-                stopTimer = 0f;
-            }
-        }
+        hittingTimer = MathUtil.MoveTowards(hittingTimer, ClearAfter, dt);
+        if (hittingTimer < ClearAfter) return;
+        State = DrivingState.Cruising;
+        stopTimer = 0f;
+    }
+
+    private void BrakeTowardsBackingOff(float dt)
+    {
+        stopTimer = MathUtil.MoveTowards(stopTimer, BackOffAfter, dt);
+        AIBrake = true;
+        // A frame without time (the game paused) brakes but does not move the timer on.
+        if (stopTimer >= BackOffAfter) State = DrivingState.BackingOff;
+        else if (stopTimer > 0f) State = DrivingState.Braking;
     }
 
     private void SteerAtNextNode()
@@ -461,9 +493,9 @@ public sealed class AIVehicle : Component, ITrafficDriver
             Transform? exit = junction.Exit(k);
             if (k > 4 || exit is null || exit == lastNode) continue;
             oneWay = junction.ExitMode(k) == 0;
-            wayMove = int.Parse(exit.SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture) < 2 ? WayMove.Right : WayMove.Left;
+            wayMove = junction.ExitWay(k);
             node = exit;
-            myStatue = exit.SceneObject.GetComponent<RoadPoint>()?.DirectionLabel ?? myStatue;
+            myStatue = junction.ExitLabel(k);
             wayActive = true;
         }
         wayActive = false;

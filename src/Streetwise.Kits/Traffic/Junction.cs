@@ -3,21 +3,17 @@ using Streetwise.Engine.Scene;
 namespace Streetwise.Kits.Traffic;
 
 /// <summary>
-/// A crossing of roads: the point vehicles steer to, with up to four exits. Each exit is the first road
-/// point of a road leaving the crossing; its object name is a number, below 2 when vehicles then follow
-/// the road's next links and 2 or more when they follow its previous links.
+/// A crossing of roads: the point vehicles steer to, with up to four exits. Each exit is the end point of a
+/// road leaving the crossing, with the links a vehicle follows from it (next links from a road's first
+/// point, previous links from its last), settled when the road is laid.
 /// </summary>
 public sealed class Junction : Component
 {
     public const int MaxExits = 4;
 
-    /// <summary>Exits 1 to 4 at indexes 0 to 3.</summary>
-    public Transform?[] Exits { get; } = new Transform?[MaxExits];
+    private readonly JunctionExit[] _exits = new JunctionExit[MaxExits];
 
-    /// <summary>Per exit: 0 when the exit's road is one-way.</summary>
-    public int[] ExitModes { get; } = [1, 1, 1, 1];
-
-    public int ExitCount { get; set; }
+    public int ExitCount { get; private set; }
 
     /// <summary>The approaches' stop points, in light groups: the lights of one group turn green together.</summary>
     public List<RoadPoint> GroupA { get; } = [];
@@ -25,15 +21,23 @@ public sealed class Junction : Component
     public List<RoadPoint> GroupB { get; } = [];
 
     /// <summary>Exit k (1 to 4), or null.</summary>
-    public Transform? Exit(int k) => k >= 1 && k <= MaxExits ? Exits[k - 1] : null;
+    public Transform? Exit(int k) => k >= 1 && k <= ExitCount ? _exits[k - 1].Point.Transform : null;
 
-    public int ExitMode(int k) => ExitModes[k - 1];
+    /// <summary>The links a vehicle follows after taking exit k.</summary>
+    public WayMove ExitWay(int k) => _exits[k - 1].Way;
 
-    public void AddExit(Transform exit, bool oneWay)
+    /// <summary>The direction label of exit k's road point.</summary>
+    public string ExitLabel(int k) => _exits[k - 1].Point.DirectionLabel;
+
+    /// <summary>Per exit: 0 when the exit's road is one-way.</summary>
+    public int ExitMode(int k) => _exits[k - 1].OneWay ? 0 : 1;
+
+    public void AddExit(RoadPoint exit, WayMove way, bool oneWay)
     {
         if (ExitCount >= MaxExits) throw new InvalidOperationException("A junction has at most four exits.");
-        Exits[ExitCount] = exit;
-        ExitModes[ExitCount] = oneWay ? 0 : 1;
-        ExitCount++;
+        if (way == WayMove.Center) throw new ArgumentException("An exit leads along next or previous links.", nameof(way));
+        _exits[ExitCount++] = new JunctionExit(exit, way, oneWay);
     }
+
+    private readonly record struct JunctionExit(RoadPoint Point, WayMove Way, bool OneWay);
 }

@@ -6,14 +6,12 @@ namespace Streetwise.Kits.Traffic;
 
 /// <summary>
 /// Lays out road points and junctions as scene objects from a <see cref="RoadLayout"/>: links, labels,
-/// lane widths, exits (named "0" where traffic then follows next links, "2" where it follows previous
-/// links) and the light groups of each junction (roads along X in group A, along Z in group B).
+/// lane widths, exits (a road's first point, from which traffic follows next links, and on a two-way road
+/// its last point, from which it follows previous links) and the light groups of each junction (roads
+/// along X in group A, along Z in group B).
 /// </summary>
 public static class RoadNetworkBuilder
 {
-    public const string FollowNextExitName = "0";
-    public const string FollowPreviousExitName = "2";
-
     public static RoadNetwork Build(World world, RoadLayout layout, SceneObject? parent = null)
     {
         SceneObject root = world.CreateObject("RoadNetwork", parent);
@@ -29,20 +27,6 @@ public static class RoadNetworkBuilder
         return network;
     }
 
-    /// <summary>Adds a light cycle to every junction where three or more roads meet.</summary>
-    public static void AddLights(RoadNetwork network, float greenSeconds = 9f)
-    {
-        for (int i = 0; i < network.Junctions.Count; i++)
-        {
-            Junction junction = network.Junctions[i];
-            if (junction.GroupA.Count + junction.GroupB.Count < 3) continue;
-            TrafficLightCycle cycle = junction.SceneObject.AddComponent<TrafficLightCycle>();
-            cycle.Junction = junction;
-            cycle.GreenSeconds = greenSeconds;
-            cycle.Offset = i * 5.3f % cycle.CycleSeconds;
-        }
-    }
-
     private static List<RoadPoint> BuildRoad(World world, SceneObject root, RoadNetwork network, RoadPlan plan, int index)
     {
         if (plan.Points.Count < 2) throw new ArgumentException("A road needs at least two points.");
@@ -52,8 +36,7 @@ public static class RoadNetworkBuilder
         int last = plan.Points.Count - 1;
         for (int i = 0; i <= last; i++)
         {
-            string name = i == 0 ? FollowNextExitName : i == last ? FollowPreviousExitName : $"Point {i}";
-            SceneObject obj = world.CreateObject(name, roadObj);
+            SceneObject obj = world.CreateObject($"Point {i}", roadObj);
             obj.Transform.Position = plan.Points[i];
             RoadPoint point = obj.AddComponent<RoadPoint>();
             point.LaneWidth = plan.LaneWidth;
@@ -67,11 +50,11 @@ public static class RoadNetworkBuilder
             chain[i].NextPoint = i == last ? to.Transform : chain[i + 1].Transform;
         }
         bool alongX = MathF.Abs(plan.Points[last].X - plan.Points[0].X) > MathF.Abs(plan.Points[last].Z - plan.Points[0].Z);
-        from.AddExit(chain[0].Transform, plan.OneWay);
+        from.AddExit(chain[0], WayMove.Right, plan.OneWay);
         LightGroup(to, alongX).Add(chain[last]);
         if (!plan.OneWay)
         {
-            to.AddExit(chain[last].Transform, oneWay: false);
+            to.AddExit(chain[last], WayMove.Left, oneWay: false);
             LightGroup(from, alongX).Add(chain[0]);
         }
         return chain;

@@ -4,12 +4,15 @@ namespace Streetwise.Kits.Traffic;
 
 /// <summary>
 /// Runs a junction's lights so that crossing flows take turns: group A green while group B is red,
-/// then amber, a short all-red clearance, then the other way round. Optional lamp objects show it.
+/// then amber, a short all-red clearance, then the other way round. The states are written onto the
+/// junction's waiting road points, which the drivers read; whatever shows the lights (lamps) listens
+/// to <see cref="Changed"/>, so lamps and drivers always see the same state.
 /// </summary>
 public sealed class TrafficLightCycle : Component
 {
     private float _clock;
 
+    /// <summary>The junction whose waiting points the cycle sets; a cycle without one only keeps time (a backdrop's lamps).</summary>
     public Junction? Junction { get; set; }
 
     public float GreenSeconds { get; set; } = 9f;
@@ -21,15 +24,19 @@ public sealed class TrafficLightCycle : Component
     /// <summary>Seconds into the cycle at start, so that neighbouring junctions do not switch together.</summary>
     public float Offset { get; set; }
 
-    /// <summary>Lamp posts that show the state of a road point.</summary>
-    public List<TrafficLamp> Lamps { get; } = [];
-
     public float CycleSeconds => 2f * (GreenSeconds + AmberSeconds + ClearSeconds);
+
+    public TrafficLightState StateA { get; private set; } = TrafficLightState.Stop;
+
+    public TrafficLightState StateB { get; private set; } = TrafficLightState.Stop;
+
+    /// <summary>Raised at start and whenever a group's state changes.</summary>
+    public event Action? Changed;
 
     /// <summary>The state of each group at a time into the cycle.</summary>
     public (TrafficLightState A, TrafficLightState B) StatesAt(float t)
     {
-        float half = GreenSeconds + AmberSeconds + ClearSeconds;
+        float half = CycleSeconds / 2f;
         t %= CycleSeconds;
         bool aTurn = t < half;
         float into = aTurn ? t : t - half;
@@ -38,24 +45,32 @@ public sealed class TrafficLightCycle : Component
         return aTurn ? (open, TrafficLightState.Stop) : (TrafficLightState.Stop, open);
     }
 
+    /// <summary>The state shown to a road of group A (true) or group B.</summary>
+    public TrafficLightState StateFor(bool groupA) => groupA ? StateA : StateB;
+
     protected override void OnStart()
     {
-        _clock = Offset;
-        Apply();
+        _clock = Offset % CycleSeconds;
+        Apply(force: true);
     }
 
+    // The clock wraps each frame, so its precision stays the same however long the game runs.
     protected override void OnUpdate()
     {
-        _clock += Time.DeltaTime;
-        Apply();
+        _clock = (_clock + Time.DeltaTime) % CycleSeconds;
+        Apply(force: false);
     }
 
-    private void Apply()
+    private void Apply(bool force)
     {
-        if (Junction is null) return;
         (TrafficLightState a, TrafficLightState b) = StatesAt(_clock);
-        foreach (RoadPoint point in Junction.GroupA) point.LightState = a;
-        foreach (RoadPoint point in Junction.GroupB) point.LightState = b;
-        foreach (TrafficLamp lamp in Lamps) lamp.Show();
+        if (!force && a == StateA && b == StateB) return;
+        (StateA, StateB) = (a, b);
+        if (Junction is not null)
+        {
+            foreach (RoadPoint point in Junction.GroupA) point.LightState = a;
+            foreach (RoadPoint point in Junction.GroupB) point.LightState = b;
+        }
+        Changed?.Invoke();
     }
 }

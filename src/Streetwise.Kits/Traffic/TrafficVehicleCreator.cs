@@ -88,7 +88,7 @@ public sealed partial class TrafficVehicleCreator : Component
         Vector3 heading = (to.Transform.Position - from.Transform.Position).Flat();
         vehicle.Transform.Position = position + Vector3.UnitY * 0.1f;
         vehicle.Transform.Rotation = QuaternionUtil.LookRotation(heading);
-        ITrafficDriver? driver = vehicle.GetComponent<ITrafficDriver>();
+        IRoadFollower? driver = vehicle.GetComponent<IRoadFollower>();
         driver?.PlaceOnRoad(from.Transform, to.Transform, followNext ? WayMove.Right : WayMove.Left,
             followNext ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel);
         return true;

@@ -1,11 +1,8 @@
-using Streetwise.Engine.Scene;
-using Streetwise.Kits.Traffic;
-
 namespace Streetwise.Kits.Vehicles;
 
 /// <summary>
 /// What the vehicle kit needs of a traffic vehicle's driver: who drives, the three control values it
-/// produces, the speed written back, whether it runs, and where the vehicle creator puts it on the roads.
+/// produces, the speed written back and whether it runs.
 /// </summary>
 public interface ITrafficDriver
 {
@@ -28,7 +25,4 @@ public interface ITrafficDriver
 
     /// <summary>The speed the road ahead allows, metres per second (less before a junction or in a turn).</summary>
     float SpeedLimit { get; }
-
-    /// <summary>Called by the vehicle creator: the point last reached, the point to steer to, the links to follow and the way's label; the driver forgets its old way.</summary>
-    void PlaceOnRoad(Transform current, Transform next, WayMove way, string label);
 }

@@ -31,8 +31,7 @@ public sealed class WorldSoundTests
         /// <summary>A traffic car at a place, its horn built the way the traffic's are.</summary>
         public AIVehicle Car(Vector3 at)
         {
-            var shape = VehicleShape.Of(AIVehicle.VehicleType.car);
-            var root = VehicleAssembler.Build(Yard.World, shape, horn: Game.Content.Sounds.GameSounds.Shared.CarHorn, withDriver: false);
+            var root = VehicleAssembler.Build(Yard.World, AIVehicle.VehicleType.car, horn: Game.Content.Sounds.GameSounds.Shared.CarHorn, withDriver: false);
             root.Transform.Position = at;
             root.GetComponent<VehicleDrive>()!.Status = VehicleStatus.EmptyOff;
             root.SetActive(true);

@@ -71,24 +71,6 @@ public class CityBuilderTests
     }
 
     [Fact]
-    public void Junction_lamps_light_the_state_of_their_road_points()
-    {
-        (World world, _, _) = Build();
-        TrafficLightCycle cycle = world.Registry<TrafficLightCycle>().Items[0];
-        for (int k = 0; k < 200; k++) world.Step(1f / 30f);
-        MeshData lamps = cycle.Lamps!;
-        for (int a = 0; a < cycle.Junction!.Approaches.Count; a++)
-        {
-            int state = cycle.Junction.Approaches[a].Point.LightState;
-            for (int lamp = 0; lamp < 3; lamp++)
-            {
-                var expected = state - 1 == lamp ? TrafficLightMesher.LitColors[lamp] : TrafficLightMesher.DarkColors[lamp];
-                Assert.Equal(expected, lamps.Colors[(a * 3 + lamp) * TrafficLightMesher.VerticesPerLamp]);
-            }
-        }
-    }
-
-    [Fact]
     public void A_minimap_of_the_streets_sits_below_the_banner_strip()
     {
         (World world, CityBuilder builder, _) = Build();

@@ -12,12 +12,13 @@ public static class CityDigest
     {
         var text = new StringBuilder();
         void Add(FormattableString line) => text.AppendLine(line.ToString(CultureInfo.InvariantCulture));
-        foreach (RoadNode node in map.Nodes)
+        foreach (RoadJunction j in map.Junctions)
         {
-            Add($"N {node.Id} {node.Name} {node.Position}");
-            if (node is RoadPoint p) Add($"P {p.Previous.Id} {p.Next.Id} {p.LaneWidth} {p.DirectionLabel} {p.ModeLabel} {p.LightState}");
-            if (node is RoadJunction j) foreach (JunctionExit e in j.Exits) Add($"E {e.Point.Id} {e.Name} {e.Mode}");
+            Add($"J {j.Name} {j.Position} {j.LightStart}");
+            foreach (LightApproach a in j.Approaches) Add($"A {map.Roads.IndexOf(a.Road)} {a.AlongX}");
         }
+        foreach (Road road in map.Roads)
+            Add($"R {map.Junctions.IndexOf(road.From)} {map.Junctions.IndexOf(road.To)} {road.OneWay} {string.Join(' ', road.Points)}");
         foreach (CityPlace place in map.Places)
         {
             Add($"L {place.Kind} {place.I} {place.J} {place.Width} {place.Depth}");

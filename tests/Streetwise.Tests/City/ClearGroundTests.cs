@@ -78,7 +78,7 @@ public sealed class ClearGroundTests
         foreach (Prop prop in map.Places.SelectMany(p => p.Props))
             solids.Add(new Solid(prop.Footprint.Min, prop.Footprint.Max, $"{prop.Kind} at {prop.Foot}"));
         foreach (Vector3 lamp in map.StreetLamps) solids.Add(new Solid(Flat(lamp) - new Vector2(0.08f), Flat(lamp) + new Vector2(0.08f), $"the lamp post at {lamp}"));
-        foreach (RoadJunction junction in map.Junctions.Where(j => j.Lights is not null))
+        foreach (RoadJunction junction in map.Junctions.Where(j => j.HasLights))
             foreach (LightApproach approach in junction.Approaches)
             {
                 Vector2 pole = Flat(TrafficLightMesher.PolePlace(junction, approach).Foot);

@@ -99,7 +99,7 @@ public sealed class FollowCameraTests : IDisposable
     public void Getting_in_by_the_far_door_walks_round_the_vehicle_and_leaves_the_camera_outside_it(AIVehicle.VehicleType kind)
     {
         (World world, PlayerRig rig) = Build(Place.Open);
-        SceneObject vehicle = VehicleAssembler.Build(world, VehicleShape.Of(kind), withDriver: false);
+        SceneObject vehicle = VehicleAssembler.Build(world, kind, withDriver: false);
         // Beside the player, its driver's door away from him: the walk to the door goes through the
         // vehicle's body, as it does in the city when the door is on the far side.
         vehicle.Transform.Position = new Vector3(-2.5f, 0.1f, 0f);

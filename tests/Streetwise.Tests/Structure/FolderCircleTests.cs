@@ -10,17 +10,6 @@ namespace Streetwise.Tests.Structure;
 /// </summary>
 public partial class FolderCircleTests
 {
-    /// <summary>
-    /// Circles not cut yet, each with its reason: the traffic's two. The test fails once one is
-    /// gone, so the list only shrinks.
-    /// </summary>
-    private static readonly (string A, string B, string Why)[] KnownCircles =
-    [
-        ("Game/Content", "Game/Traffic", "content classes add driving components; the light relay reads content"),
-        ("Kits/Traffic", "Kits/Vehicles", "road placement lives beside the vehicle kit's driver"),
-        ("Game/Content", "Game/Story", "the drop-off zone template adds the story's marker spin"),
-    ];
-
     [Fact]
     public void No_folder_imports_one_that_imports_it_back()
     {
@@ -28,13 +17,9 @@ public partial class FolderCircleTests
         var circles = new List<string>();
         foreach ((string from, Dictionary<string, string> targets) in imports)
             foreach ((string to, string file) in targets)
-                if (string.CompareOrdinal(from, to) < 0 && imports.TryGetValue(to, out var back) && back.TryGetValue(from, out string? backFile)
-                    && !KnownCircles.Any(known => known.A == from && known.B == to))
+                if (string.CompareOrdinal(from, to) < 0 && imports.TryGetValue(to, out var back) && back.TryGetValue(from, out string? backFile))
                     circles.Add($"{from} <-> {to} ({file}, {backFile})");
         Assert.True(circles.Count == 0, "Folders that import each other:\n" + string.Join("\n", circles));
-        string[] gone = [.. KnownCircles.Where(known => !(imports.GetValueOrDefault(known.A)?.ContainsKey(known.B) == true
-            && imports.GetValueOrDefault(known.B)?.ContainsKey(known.A) == true)).Select(known => $"{known.A} <-> {known.B}")];
-        Assert.True(gone.Length == 0, "Cut, so take them off the list of known circles: " + string.Join(", ", gone));
     }
 
     /// <summary>For each folder, the folders it imports, with one file that does it.</summary>

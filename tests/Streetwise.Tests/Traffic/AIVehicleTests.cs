@@ -50,23 +50,28 @@ public class AIVehicleTests
         (TrafficFixture town, AIVehicle driver) = HeldCar();
         town.Run(0.1f);
         SceneObject box = Obstacle(town.World, driver.raycastPoint!, 3f);
+        Assert.Equal(AIVehicle.DrivingState.Cruising, driver.State);
         town.Run(0.1f);
         Assert.True(driver.RearGear);
+        Assert.Equal(AIVehicle.DrivingState.Waiting, driver.State);
         Assert.InRange(driver.waitingTime, 4.8f, 10f);
         Assert.Equal(0f, driver.AIAccel);
         float wait = driver.waitingTime;
         town.Run(wait + 0.2f);
         Assert.Equal(0f, driver.waitingTime);
         Assert.True(driver.AIBrake, "brakes while the stop timer climbs");
+        Assert.Equal(AIVehicle.DrivingState.Braking, driver.State);
         Assert.InRange(driver.stopTimer, 0.01f, 2.99f);
         town.Run(3.2f);
         Assert.Equal(3f, driver.stopTimer);
+        Assert.Equal(AIVehicle.DrivingState.BackingOff, driver.State);
         Assert.Equal(25f / -100f, driver.AIAccel, 4);
         town.World.Destroy(box);
         town.Run(0.6f);
         Assert.True(driver.RearGear, "still backing off before a whole second without hits");
         town.Run(0.6f);
         Assert.False(driver.RearGear);
+        Assert.Equal(AIVehicle.DrivingState.Cruising, driver.State);
         Assert.Equal(0f, driver.stopTimer);
         Assert.Equal(25f / 50f, driver.AIAccel, 4);
     }
@@ -83,6 +88,9 @@ public class AIVehicleTests
         post.Transform.Position = rays.TransformPoint(new Vector3(-1f, 0f, 0f) + along * 4.05f);
         post.AddComponent<SphereCollider>().Radius = 0.05f;
         driver.vehicleSpeed = 20f;
+        // Aimed straight at the points ahead (the car stands in its lane, as far from the line as its offset),
+        // so all its steering comes from the ray.
+        driver.widthDistance = 3.5f;
         town.Run(1f);
         Assert.Equal((25f - 1f) / 50f, driver.AIAccel, 3);
         Assert.Equal(65f, driver.targetAngle, 1);
@@ -112,20 +120,21 @@ public class AIVehicleTests
     public void Traffic_stops_at_a_red_light_and_goes_on_green()
     {
         var town = new TrafficFixture();
-        SceneObject car = town.Vehicle(AIVehicle.VehicleType.car, 0, 0);
+        int road = town.LitRoad;
+        SceneObject car = town.Vehicle(AIVehicle.VehicleType.car, road, 0);
         AIVehicle driver = car.GetComponent<AIVehicle>()!;
-        Junction junction = town.Network.Junctions[1];
-        RoadPoint stop = town.Network.Roads[0][^1];
+        RoadPoint stop = town.Network.Roads[road][^1];
+        Transform junction = stop.NextPoint!;
         bool sawStop = false;
         for (int frame = 0; frame < 50 * 40; frame++)
         {
             town.World.Step(0.02f);
             if (driver.trafficStop && stop.LightState == TrafficLightState.Stop) sawStop = true;
-            Assert.False(stop.LightState == TrafficLightState.Stop && Vector3.Distance(car.Transform.Position, junction.Transform.Position) < 8f,
+            Assert.False(stop.LightState == TrafficLightState.Stop && Vector3.Distance(car.Transform.Position, junction.Position) < 8f,
                 "entered the junction on red");
         }
         Assert.True(sawStop);
-        Assert.NotEqual(town.Network.Roads[0][0].Transform, driver.currentNode);
+        Assert.NotEqual(town.Network.Roads[road][0].Transform, driver.currentNode);
     }
 
     [Fact]
@@ -134,10 +143,33 @@ public class AIVehicleTests
         (TrafficFixture town, AIVehicle driver) = HeldCar();
         SceneObject lonely = town.World.CreateObject("Lonely");
         Junction junction = lonely.AddComponent<Junction>();
-        junction.AddExit(town.Network.Roads[2][0].Transform, oneWay: false);
+        junction.AddExit(town.Network.Roads[2][0], WayMove.Right, oneWay: false);
         Transform chosen = driver.RandomWay(lonely.Transform, 1);
         Assert.Same(lonely.Transform, chosen);
         Assert.Equal(1, driver.randomWays);
+    }
+
+    [Fact]
+    public void At_a_city_junction_every_exit_drawn_sets_the_links_laid_for_it_whatever_its_object_is_called()
+    {
+        (TrafficFixture town, AIVehicle driver) = HeldCar();
+        Junction junction = town.Network.Junctions.First(j => j.ExitCount == 4);
+        // The exits' names carry nothing: the way out was settled when the roads were laid.
+        for (int k = 1; k <= 4; k++) junction.Exit(k)!.SceneObject.Name = "exit";
+        var drawn = new HashSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            driver.lastNode = null;
+            Transform chosen = driver.RandomWay(junction.Transform, junction.ExitCount);
+            Assert.Same(junction.Exit(driver.randomWays), chosen);
+            Assert.Equal(junction.ExitWay(driver.randomWays), driver.wayMove);
+            Assert.Equal(chosen.SceneObject.GetComponent<RoadPoint>()!.DirectionLabel, driver.myStatue);
+            Assert.Equal(junction.ExitMode(driver.randomWays) == 0, driver.oneWay);
+            drawn.Add(driver.randomWays);
+        }
+        Assert.Equal([1, 2, 3, 4], drawn.Order());
+        Assert.Contains(WayMove.Right, Enumerable.Range(1, 4).Select(junction.ExitWay));
+        Assert.Contains(WayMove.Left, Enumerable.Range(1, 4).Select(junction.ExitWay));
     }
 
     [Fact]

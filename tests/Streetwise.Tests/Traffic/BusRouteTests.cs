@@ -15,7 +15,7 @@ public class BusRouteTests
         var world = new World(new WorldOptions { ThrowFaults = true, Seed = 3 });
         var city = new CityBuilder(world);
         foreach (float _ in city.Build()) { }
-        TrafficBuilder.Build(world, city.Map!);
+        TrafficBuilder.Build(world, city.Map!, city.Network!);
         world.Step(0.02f);
         BusRoute bus = world.Registry<BusRoute>().Items[0];
         List<SceneObject> firstRiders = [.. bus.onBoard], firstWaiting = [.. bus.waiting[0]];

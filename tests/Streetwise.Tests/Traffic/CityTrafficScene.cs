@@ -23,7 +23,7 @@ internal sealed class CityTrafficScene
         var city = new CityBuilder(World);
         foreach (float _ in city.Build()) { }
         Map = city.Map!;
-        TrafficBuilder.Build(World, Map);
+        TrafficBuilder.Build(World, Map, city.Network!);
         World.Step(0.02f);
         Creator = World.Registry<TrafficVehicleCreator>().Items[0];
         Network = World.Registry<RoadNetwork>().Items[0];
@@ -65,7 +65,7 @@ internal sealed class CityTrafficScene
         Vector3 position = RoadNetworkBuilder.LanePosition(from.Transform.Position, to.Transform.Position, along, Creator.LaneOffset);
         vehicle.Transform.Position = position + Vector3.UnitY * 0.1f;
         vehicle.Transform.Rotation = QuaternionUtil.LookRotation(to.Transform.Position - from.Transform.Position);
-        ((ITrafficDriver)vehicle.GetComponent<AIVehicle>()!).PlaceOnRoad(from.Transform, to.Transform,
+        ((IRoadFollower)vehicle.GetComponent<AIVehicle>()!).PlaceOnRoad(from.Transform, to.Transform,
             followNext ? WayMove.Right : WayMove.Left, followNext ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel);
         if (vehicle.GetComponent<Rigidbody>() is { } body)
         {

@@ -20,7 +20,7 @@ public class CityTrafficTests(ITestOutputHelper output)
             var city = new CityBuilder(World);
             foreach (float _ in city.Build()) { }
             Map = city.Map!;
-            TrafficBuilder.Build(World, Map);
+            TrafficBuilder.Build(World, Map, city.Network!);
             World.Step(0.02f);
             Creator = World.Registry<TrafficVehicleCreator>().Items[0];
         }
@@ -78,29 +78,5 @@ public class CityTrafficTests(ITestOutputHelper output)
         Assert.True(stoppedAtRed > 0);
         Assert.Equal(0, inStub);
         Assert.True(moved >= town.Creator.Vehicles.Count * 3 / 4, $"only {moved} vehicles got anywhere");
-    }
-
-    [Fact]
-    public void The_drivers_read_the_lights_of_the_city_cycle()
-    {
-        var town = new Town();
-        RoadNetwork network = town.World.Registry<RoadNetwork>().Items[0];
-        List<Road> laidRoads = [.. town.Map.Roads.Where(x => x.From.Roads.Count > 1 && x.To.Roads.Count > 1)];
-        var seen = new HashSet<int>();
-        for (int frame = 0; frame < 800; frame++)
-        {
-            town.World.Step(0.02f);
-            foreach (LightApproach approach in town.Map.Junctions.Where(j => j.Lights is not null).SelectMany(j => j.Approaches))
-            {
-                int r = laidRoads.IndexOf(approach.Point.Road);
-                if (r < 0) continue;
-                Kits.Traffic.RoadPoint laid = network.Roads[r][approach.Point.Road.Points.IndexOf(approach.Point)];
-                Assert.Equal(approach.Point.LightState, (int)laid.LightState);
-                seen.Add(approach.Point.LightState);
-            }
-        }
-        // Go, wait and stop all came through.
-        Assert.Equal(3, seen.Count);
-        Assert.Empty(town.World.Registry<Kits.Traffic.TrafficLightCycle>().Items);
     }
 }

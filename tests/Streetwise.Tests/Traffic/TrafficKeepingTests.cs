@@ -6,6 +6,7 @@ using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Traffic;
 using Streetwise.Kits.Vehicles;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Traffic;
 

@@ -2,6 +2,7 @@ using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Vehicles;
 
@@ -16,8 +17,8 @@ public sealed class DriverFitTests
     public void The_seated_drivers_head_stays_under_the_roof(AIVehicle.VehicleType kind)
     {
         var world = new World(new WorldOptions { ThrowFaults = true });
-        VehicleShape shape = VehicleShape.Of(kind);
-        SceneObject vehicle = VehicleAssembler.Build(world, shape);
+        VehicleShape shape = VehicleShapes.Of(kind);
+        SceneObject vehicle = VehicleAssembler.Build(world, kind);
         CarComponents car = vehicle.GetComponent<CarComponents>()!;
         // Where the car holds its driver while it is driven.
         car.driver!.SetPositionAndRotation(car.sitPoint!.Position, car.sitPoint.Rotation);

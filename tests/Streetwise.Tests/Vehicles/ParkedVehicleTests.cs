@@ -5,6 +5,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Vehicles;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Vehicles;
 
@@ -25,7 +26,7 @@ public class ParkedVehicleTests
         SceneObject ground = world.CreateObject("Ground");
         ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        SceneObject vehicle = VehicleAssembler.Build(world, VehicleShape.Of(kind), withDriver: false);
+        SceneObject vehicle = VehicleAssembler.Build(world, kind, withDriver: false);
         vehicle.Transform.Position = new Vector3(0, 0.1f, 0);
         vehicle.Transform.Rotation = QuaternionUtil.Euler(0, 30, 0);
         vehicle.GetComponent<VehicleDrive>()!.Status = VehicleStatus.EmptyOff;

@@ -10,6 +10,7 @@ using Streetwise.Game.Content.City;
 using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Vehicles;
+using Streetwise.Game.Scenes;
 
 namespace Streetwise.Tests.Vehicles;
 
@@ -65,7 +66,7 @@ internal sealed class VehicleYard
     /// <summary>A vehicle standing at a spot, with the engine off (parked) or on; a driver sits at the wheel if asked.</summary>
     public VehicleDrive Vehicle(AIVehicle.VehicleType kind, Vector3 at, float yaw, bool driver = false, bool parked = true)
     {
-        SceneObject vehicle = VehicleAssembler.Build(World, VehicleShape.Of(kind), withDriver: driver);
+        SceneObject vehicle = VehicleAssembler.Build(World, kind, withDriver: driver);
         vehicle.Transform.Position = at + Vector3.UnitY * 0.1f;
         vehicle.Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
         VehicleDrive drive = vehicle.GetComponent<VehicleDrive>()!;

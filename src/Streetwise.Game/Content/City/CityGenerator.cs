@@ -17,7 +17,7 @@ public static class CityGenerator
         var map = new CityMap(seed, new CityLayout(blocks));
         (List<CityPlace> places, List<(int, int)> deadEnds) = PlacePlanner.Plan(map.Layout, random);
         map.Places.AddRange(places);
-        RoadNetworkBuilder.Build(map, deadEnds, random);
+        StreetPlanner.Build(map, deadEnds, random);
         BuildingPlanner.Plan(map, random);
         WalkPlanner.Plan(map);
         SpotPlanner.Plan(map, random);

@@ -14,14 +14,9 @@ public sealed class CityMap(int seed, CityLayout layout)
 
     public CityLayout Layout { get; } = layout;
 
-    /// <summary>Road points and junctions; a node's <see cref="RoadNode.Id"/> is its index here.</summary>
-    public List<RoadNode> Nodes { get; } = [];
-
     public List<RoadJunction> Junctions { get; } = [];
 
     public List<Road> Roads { get; } = [];
-
-    public IEnumerable<RoadPoint> RoadPoints => Nodes.OfType<RoadPoint>();
 
     public List<CityPlace> Places { get; } = [];
 

@@ -1,4 +1,4 @@
 namespace Streetwise.Game.Content.City;
 
-/// <summary>A road point that waits for a junction's light, and whether its road runs along X (else along Z).</summary>
-public sealed record LightApproach(RoadPoint Point, bool AlongX);
+/// <summary>A road along which traffic comes into a junction and waits for its light, and whether it runs along X (else along Z).</summary>
+public sealed record LightApproach(Road Road, bool AlongX);

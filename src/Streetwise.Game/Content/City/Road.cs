@@ -12,7 +12,8 @@ public sealed class Road(RoadJunction from, RoadJunction to, bool oneWay)
     /// <summary>Traffic only goes from <see cref="From"/> to <see cref="To"/>.</summary>
     public bool OneWay { get; } = oneWay;
 
-    public List<RoadPoint> Points { get; } = [];
+    /// <summary>The centre line's points, from the first junction's stop line to the last's, at road level.</summary>
+    public List<Vector3> Points { get; } = [];
 
     public bool AlongX => MathF.Abs(To.Position.X - From.Position.X) > MathF.Abs(To.Position.Z - From.Position.Z);
 

@@ -2,31 +2,33 @@ using System.Numerics;
 
 namespace Streetwise.Game.Content.City;
 
-/// <summary>A crossing of roads at grid point (I, J), with one to four exits and, where three or more roads meet, a traffic light.</summary>
-public sealed class RoadJunction(int id, string name, Vector3 position, int i, int j) : RoadNode(id, name, position)
+/// <summary>
+/// Where streets meet at grid point (I, J): the streets that touch it, the arms where traffic waits for its
+/// lights, and when those lights start. The traffic's own junction, with its exits, is laid from it by
+/// <see cref="CityRoadNetwork"/>.
+/// </summary>
+public sealed class RoadJunction(string name, Vector3 position, int i, int j)
 {
+    public string Name { get; } = name;
+
+    /// <summary>The middle of the crossing, at road level.</summary>
+    public Vector3 Position { get; } = position;
+
     public int I { get; } = i;
 
     public int J { get; } = j;
 
-    /// <summary>Ways out, at most four (one per side); a one-way road that only comes in gives none.</summary>
-    public List<JunctionExit> Exits { get; } = [];
-
     /// <summary>Every road that touches the junction, incoming or outgoing.</summary>
     public List<Road> Roads { get; } = [];
 
-    /// <summary>The road points where traffic waits before entering, with the axis they come along.</summary>
+    /// <summary>The roads traffic comes in along (one per arm, in the order north, east, south, west), with their axis.</summary>
     public List<LightApproach> Approaches { get; } = [];
 
-    /// <summary>The light cycle, or null where fewer than three roads meet (those always show go).</summary>
-    public JunctionLights? Lights { get; internal set; }
+    /// <summary>
+    /// Seconds into its light cycle at the start, or null where fewer than three roads meet (no lights:
+    /// traffic there always has go).
+    /// </summary>
+    public float? LightStart { get; internal set; }
 
-    public int ExitCount => Exits.Count;
-
-    /// <summary>Copies the light cycle's states onto the waiting road points.</summary>
-    public void ApplyLights()
-    {
-        if (Lights is null) return;
-        foreach (LightApproach approach in Approaches) approach.Point.LightState = Lights.StateFor(approach.AlongX);
-    }
+    public bool HasLights => LightStart is not null;
 }

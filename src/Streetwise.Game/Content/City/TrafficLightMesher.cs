@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
+using Streetwise.Kits.Traffic;
 
 namespace Streetwise.Game.Content.City;
 
@@ -19,9 +20,9 @@ public static class TrafficLightMesher
     /// <summary>Where the pole of an approach stands: on the kerb corner to the driver's right, before the zebra.</summary>
     public static (Vector3 Foot, Vector3 Facing) PolePlace(RoadJunction junction, LightApproach approach)
     {
-        Road road = approach.Point.Road;
+        Road road = approach.Road;
         // The arm points away from the junction towards the waiting traffic.
-        Vector3 arm = road.To == junction && approach.Point == road.Points[^1] ? -road.Direction : road.Direction;
+        Vector3 arm = road.To == junction ? -road.Direction : road.Direction;
         Vector3 driverRight = new(-arm.Z, 0f, arm.X);
         Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + 0.7f) +
             driverRight * (CityLayout.RoadWidth / 2f + 0.6f);
@@ -30,7 +31,7 @@ public static class TrafficLightMesher
 
     public static void AddPoles(MeshBatch batch, RoadJunction junction)
     {
-        if (junction.Lights is null) return;
+        if (!junction.HasLights) return;
         foreach (LightApproach approach in junction.Approaches)
         {
             (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
@@ -55,12 +56,15 @@ public static class TrafficLightMesher
         return builder.Build();
     }
 
-    /// <summary>Lights the lamp of each approach that matches its state and darkens the others.</summary>
-    public static void Paint(MeshData lamps, RoadJunction junction)
+    /// <summary>
+    /// Lights the lamp of each approach that matches the state its axis has in the junction's cycle
+    /// (roads along X in group A) and darkens the others.
+    /// </summary>
+    public static void Paint(MeshData lamps, RoadJunction junction, TrafficLightCycle cycle)
     {
         for (int k = 0; k < junction.Approaches.Count; k++)
         {
-            int state = junction.Approaches[k].Point.LightState;
+            int state = (int)cycle.StateFor(junction.Approaches[k].AlongX);
             for (int lamp = 0; lamp < 3; lamp++)
             {
                 Color color = state - 1 == lamp ? LitColors[lamp] : DarkColors[lamp];

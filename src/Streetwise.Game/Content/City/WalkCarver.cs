@@ -53,7 +53,7 @@ internal static class WalkCarver
         foreach (Vector3 lamp in map.StreetLamps) yield return Square(lamp, LampPostHalf);
         foreach (RoadJunction junction in map.Junctions)
         {
-            if (junction.Lights is null) continue;
+            if (!junction.HasLights) continue;
             foreach (LightApproach approach in junction.Approaches) yield return Square(TrafficLightMesher.PolePlace(junction, approach).Foot, LightPoleHalf);
         }
     }

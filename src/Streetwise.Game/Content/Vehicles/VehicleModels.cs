@@ -1,7 +1,6 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
-using Streetwise.Game.Traffic;
 
 namespace Streetwise.Game.Content.Vehicles;
 
@@ -21,8 +20,8 @@ public static class VehicleModels
     {
         var mesh = new MeshBuilder();
         if (s.TwoWheeler) Motorcycle(mesh, s);
-        else if (s.Kind == AIVehicle.VehicleType.bus) Bus(mesh, s);
-        else if (s.Kind == AIVehicle.VehicleType.van) Van(mesh, s);
+        else if (s.Style == BodyStyle.Bus) Bus(mesh, s);
+        else if (s.Style == BodyStyle.Van) Van(mesh, s);
         else Car(mesh, s);
         return mesh.Build();
     }
@@ -49,7 +48,7 @@ public static class VehicleModels
         return mesh.Build();
     }
 
-    public static float BeltLine(VehicleShape s) => s.Kind == AIVehicle.VehicleType.van ? 0.95f : 0.6f;
+    public static float BeltLine(VehicleShape s) => s.Style == BodyStyle.Van ? 0.95f : 0.6f;
 
     /// <summary>Height of the underside of a car's or a van's roof over the road.</summary>
     public static float RoofUnderside(VehicleShape s)
@@ -68,14 +67,14 @@ public static class VehicleModels
         mesh.AddBox(new Vector3(0, c + belt + cabinHeight * 0.92f, -l * 0.05f), new Vector3(w * 0.88f, cabinHeight * 0.16f, cabinLength * 0.92f), s.Paint);
         Bumpers(mesh, s);
         Lamps(mesh, s, c + belt * 0.6f);
-        if (s.Kind == AIVehicle.VehicleType.taxi)
+        if (s.Livery == Livery.Taxi)
         {
             float top = c + belt + cabinHeight;
             mesh.AddBox(new Vector3(0, top + 0.12f, -l * 0.05f), new Vector3(0.7f, 0.22f, 0.3f), new Color(255, 250, 235));
             mesh.AddBox(new Vector3(0, top + 0.12f, -l * 0.05f + 0.16f), new Vector3(0.6f, 0.14f, 0.02f), Black);
             Checker(mesh, s, c + belt * 0.55f);
         }
-        if (s.Kind == AIVehicle.VehicleType.policecar)
+        if (s.Livery == Livery.Police)
         {
             float top = c + belt + cabinHeight;
             mesh.AddBox(new Vector3(0, top + 0.06f, -l * 0.05f), new Vector3(w * 0.7f, 0.1f, 0.3f), Black);
@@ -121,7 +120,7 @@ public static class VehicleModels
         mesh.AddBox(new Vector3(0, 1.05f, l * 0.33f), new Vector3(0.7f, 0.05f, 0.05f), Black);
         mesh.AddBox(new Vector3(0, 0.92f, l * 0.42f), new Vector3(0.16f, 0.12f, 0.06f), HeadLamp);
         mesh.AddBox(new Vector3(0, 0.7f, -l * 0.42f), new Vector3(0.18f, 0.08f, 0.12f), TailLamp);
-        if (s.Kind == AIVehicle.VehicleType.policeMotorcycle)
+        if (s.Livery == Livery.Police)
         {
             mesh.AddBox(new Vector3(0, 0.95f, l * 0.38f), new Vector3(0.5f, 0.28f, 0.06f), new Color(200, 220, 240, 255));
             mesh.AddBox(new Vector3(-0.18f, 0.9f, -l * 0.42f), new Vector3(0.08f, 0.12f, 0.08f), new Color(230, 30, 30));

@@ -2,10 +2,11 @@ using System.Runtime.CompilerServices;
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Sounds;
+using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Vehicles;
 
-namespace Streetwise.Game.Content.Vehicles;
+namespace Streetwise.Game.Scenes;
 
 /// <summary>
 /// What a vehicle sounds like and where its sounds sit in the world: its engine by kind, its tyres and
@@ -28,7 +29,7 @@ public static class VehicleSounds
         GameSounds sounds = GameSounds.Shared;
         VehicleAudio audio = root.AddComponent<VehicleAudio>();
         audio.Engine = Player(root, "Engine", loop: true);
-        audio.Engine.Clip = EngineOf(sounds.Engines, s.Kind);
+        audio.Engine.Clip = EngineOf(sounds.Engines, s.Style);
         audio.Tyres = Player(root, "Tyres", loop: true);
         audio.Tyres.Clip = sounds.TyreSqueal;
         audio.Impacts = Player(root, "Impacts", loop: false);
@@ -44,11 +45,11 @@ public static class VehicleSounds
         if (root.GetComponent<CarComponents>()?.driver?.SceneObject.GetComponent<AudioPlayer>() is { } voice) voice.Spatial = true;
     }
 
-    public static AudioClip EngineOf(EngineSounds engines, AIVehicle.VehicleType kind) => kind switch
+    public static AudioClip EngineOf(EngineSounds engines, BodyStyle style) => style switch
     {
-        AIVehicle.VehicleType.van => engines.Van,
-        AIVehicle.VehicleType.bus => engines.Bus,
-        AIVehicle.VehicleType.motorcycle or AIVehicle.VehicleType.policeMotorcycle => engines.Motorcycle,
+        BodyStyle.Van => engines.Van,
+        BodyStyle.Bus => engines.Bus,
+        BodyStyle.Motorcycle => engines.Motorcycle,
         _ => engines.Car,
     };
 

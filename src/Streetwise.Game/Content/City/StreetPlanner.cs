@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Streetwise.Engine.Platform;
 
@@ -7,13 +6,12 @@ namespace Streetwise.Game.Content.City;
 /// <summary>
 /// Lays the streets on the grid lines: every segment between neighbouring junctions except those
 /// inside a merged place or cut off for a dead end; a few whole lines become one-way (kept only
-/// while every junction can still reach every other); then road points, exits and lights.
+/// while every junction can still reach every other); then each street's centre-line points, the
+/// arms that wait at lights and when each junction's lights start.
 /// </summary>
-internal static class RoadNetworkBuilder
+internal static class StreetPlanner
 {
     private const int PointsPerRoad = 4;
-    private const float TwoWayLaneWidth = 3.5f;
-    private const float OneWayLaneWidth = 3f;
 
     public static void Build(CityMap map, List<(int I, int J)> deadEnds, GameRandom random)
     {
@@ -24,8 +22,7 @@ internal static class RoadNetworkBuilder
         RoadJunction JunctionAt(int i, int j)
         {
             if (junctions.TryGetValue((i, j), out RoadJunction? found)) return found;
-            var made = new RoadJunction(map.Nodes.Count, $"Junction {i},{j}", map.Layout.JunctionPosition(i, j), i, j);
-            map.Nodes.Add(made);
+            var made = new RoadJunction($"Junction {i},{j}", map.Layout.JunctionPosition(i, j), i, j);
             map.Junctions.Add(made);
             junctions[(i, j)] = made;
             return made;
@@ -35,14 +32,14 @@ internal static class RoadNetworkBuilder
             bool reversed = oneWay.TryGetValue(s, out bool backwards) && backwards;
             RoadJunction a = JunctionAt(s.Ai, s.Aj), b = JunctionAt(s.Bi, s.Bj);
             var road = reversed ? new Road(b, a, true) : new Road(a, b, oneWay.ContainsKey(s));
-            AddPoints(map, road);
+            AddPoints(road);
             map.Roads.Add(road);
             road.From.Roads.Add(road);
             road.To.Roads.Add(road);
         }
         foreach (RoadJunction junction in map.Junctions)
         {
-            AddExits(junction);
+            AddApproaches(junction);
             AddLights(junction, random);
         }
     }
@@ -174,54 +171,25 @@ internal static class RoadNetworkBuilder
         return reached == count;
     }
 
-    private static void AddPoints(CityMap map, Road road)
+    private static void AddPoints(Road road)
     {
-        Vector3 start = road.From.Position, direction = road.Direction;
         float first = CityLayout.StopLineDistance, last = road.Length - CityLayout.StopLineDistance;
-        RoadNode previous = road.From;
         for (int k = 0; k < PointsPerRoad; k++)
-        {
-            float along = first + (last - first) * k / (PointsPerRoad - 1);
-            var point = new RoadPoint(map.Nodes.Count, $"{road.From.Name} > {road.To.Name} {k}", start + direction * along)
-            {
-                Road = road,
-                Previous = previous,
-                LaneWidth = road.OneWay ? OneWayLaneWidth : TwoWayLaneWidth,
-                ModeLabel = road.OneWay ? RoadPoint.OneWayLabel : RoadPoint.TwoWayLabel,
-                DirectionLabel = k < PointsPerRoad / 2 ? RoadPoint.PreviousPointLabel : RoadPoint.NextPointLabel,
-            };
-            map.Nodes.Add(point);
-            road.Points.Add(point);
-            if (previous is RoadPoint before) before.Next = point;
-            previous = point;
-        }
-        ((RoadPoint)previous).Next = road.To;
+            road.Points.Add(road.From.Position + road.Direction * (first + (last - first) * k / (PointsPerRoad - 1)));
     }
 
-    private static void AddExits(RoadJunction junction)
+    private static void AddApproaches(RoadJunction junction)
     {
-        // Sides in a fixed order (north, east, south, west) so the same seed names exits the same way.
+        // Sides in a fixed order (north, east, south, west) so the same seed lays the lamps the same way.
         foreach (Road road in junction.Roads.OrderBy(r => SideOrder(junction, r)))
-        {
-            if (road.From == junction)
-                junction.Exits.Add(new JunctionExit(road.Points[0], Name(0, junction.Exits.Count), road.OneWay ? 0 : 1));
-            else if (!road.OneWay)
-                junction.Exits.Add(new JunctionExit(road.Points[^1], Name(2, junction.Exits.Count), 1));
-            if (road.To == junction) junction.Approaches.Add(new LightApproach(road.Points[^1], road.AlongX));
-            else if (!road.OneWay) junction.Approaches.Add(new LightApproach(road.Points[0], road.AlongX));
-        }
+            if (road.To == junction || !road.OneWay) junction.Approaches.Add(new LightApproach(road, road.AlongX));
     }
 
     private static void AddLights(RoadJunction junction, GameRandom random)
     {
         if (junction.Roads.Count < 3) return;
-        var lights = new JunctionLights(goSeconds: 9f, waitSeconds: 2.5f, clearSeconds: 1f, startTime: 0f);
-        lights.Advance(random.Range(0f, lights.CycleSeconds));
-        junction.Lights = lights;
-        junction.ApplyLights();
+        junction.LightStart = random.Range(0f, JunctionLightTiming.CycleSeconds) % JunctionLightTiming.CycleSeconds;
     }
-
-    private static string Name(int followBase, int index) => (followBase + index % 2).ToString(CultureInfo.InvariantCulture);
 
     private static int SideOrder(RoadJunction junction, Road road)
     {

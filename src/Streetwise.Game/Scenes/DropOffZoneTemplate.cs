@@ -4,10 +4,11 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
+using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Minimap;
 
-namespace Streetwise.Game.Content.Vehicles;
+namespace Streetwise.Game.Scenes;
 
 /// <summary>
 /// A drop-off zone as mission content: a painted bay with a glowing frame, the trigger volume that

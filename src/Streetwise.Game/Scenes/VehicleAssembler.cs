@@ -5,10 +5,11 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
+using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Vehicles;
 
-namespace Streetwise.Game.Content.Vehicles;
+namespace Streetwise.Game.Scenes;
 
 /// <summary>
 /// Puts a drivable vehicle together as an inactive template: the root carries the body, the drive, the
@@ -29,14 +30,15 @@ public static class VehicleAssembler
     /// <summary>What the traffic drivers' rays can hit: everything solid but parked vehicles (casts ignore trigger volumes).</summary>
     public const int TrafficRayMask = LayerMask.Everything & ~(1 << ParkedLayer);
 
-    public static SceneObject Build(World world, VehicleShape s, SceneObject? parent = null, AudioClip? horn = null,
-        AudioClip[]? cries = null, bool withDriver = true, string? name = null)
+    public static SceneObject Build(World world, AIVehicle.VehicleType kind, SceneObject? parent = null, AudioClip? horn = null,
+        AudioClip[]? cries = null, bool withDriver = true, string? name = null, Color? paint = null)
     {
-        SceneObject root = world.CreateObject(name ?? s.Kind.ToString(), parent);
+        VehicleShape s = VehicleShapes.Of(kind, paint);
+        SceneObject root = world.CreateObject(name ?? kind.ToString(), parent);
         root.SetActive(false);
         root.Layer = VehicleLayer;
         root.AddComponent<Rigidbody>().Mass = s.Mass;
-        AddDriver(root, s, horn);
+        AddDriver(root, kind, s, horn);
         VehicleDrive drive = root.AddComponent<VehicleDrive>();
         drive.Tuning = TuningOf(s);
         drive.GroundMask = LayerMask.Everything & ~LayerMask.Of(VehicleLayer) & ~LayerMask.Of(ParkedLayer);
@@ -68,22 +70,22 @@ public static class VehicleAssembler
     public static VehicleTuning TuningOf(VehicleShape s)
     {
         int wheels = s.TwoWheeler ? 2 : 4;
-        float suspension = s.Kind == AIVehicle.VehicleType.bus ? 0.35f : 0.3f;
+        float suspension = s.Style == BodyStyle.Bus ? 0.35f : 0.3f;
         float spring = s.Mass * 9.81f / wheels / (0.35f * suspension);
         float damping = 2f * 0.45f * MathF.Sqrt(spring * s.Mass / wheels);
-        return s.Kind switch
+        return s.Style switch
         {
-            AIVehicle.VehicleType.bus => new VehicleTuning
+            BodyStyle.Bus => new VehicleTuning
             {
                 Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 1500f,
                 MaxRpm = 3200f, IdleRpm = 600f, BrakeForce = 90000f, TopSpeed = 22f, MaxSteerAngle = 38f, AntiRoll = 60000f, AirDrag = 4f,
             },
-            AIVehicle.VehicleType.van => new VehicleTuning
+            BodyStyle.Van => new VehicleTuning
             {
                 Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 420f,
                 BrakeForce = 22000f, TopSpeed = 36f, AntiRoll = 16000f, AirDrag = 1.3f,
             },
-            AIVehicle.VehicleType.motorcycle or AIVehicle.VehicleType.policeMotorcycle => new VehicleTuning
+            BodyStyle.Motorcycle => new VehicleTuning
             {
                 Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 70f,
                 MaxRpm = 9500f, GearRatios = [2.8f, 1.9f, 1.45f, 1.18f, 1.0f], FinalDrive = 3.2f, BrakeForce = 3600f,
@@ -92,16 +94,16 @@ public static class VehicleAssembler
             _ => new VehicleTuning
             {
                 Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping,
-                PeakTorque = s.Kind == AIVehicle.VehicleType.policecar ? 340f : 260f,
-                TopSpeed = s.Kind == AIVehicle.VehicleType.policecar ? 50f : 45f,
+                PeakTorque = s.Livery == Livery.Police ? 340f : 260f,
+                TopSpeed = s.Livery == Livery.Police ? 50f : 45f,
             },
         };
     }
 
-    private static void AddDriver(SceneObject root, VehicleShape s, AudioClip? horn)
+    private static void AddDriver(SceneObject root, AIVehicle.VehicleType kind, VehicleShape s, AudioClip? horn)
     {
         AIVehicle driver = root.AddComponent<AIVehicle>();
-        driver.currentVehicleType = s.Kind;
+        driver.currentVehicleType = kind;
         driver.vehicleStatus = VehicleStatus.AI;
         driver.forwardSpeed = 25f;
         driver.steerSpeed = 1f;
@@ -192,7 +194,7 @@ public static class VehicleAssembler
             wheel.Visual = visual.Transform;
             wheel.Radius = s.WheelRadius;
             wheel.Steers = front;
-            wheel.Driven = !front || s.Kind == AIVehicle.VehicleType.bus;
+            wheel.Driven = !front || s.Style == BodyStyle.Bus;
             wheel.Handbrake = !front;
             wheels.Add(wheel);
         }
@@ -209,23 +211,23 @@ public static class VehicleAssembler
 
     private static Vector3 SeatPosition(VehicleShape s) => s.TwoWheeler
         ? new Vector3(0f, 0.85f, -0.15f)
-        : new Vector3(-s.Width * 0.22f, SeatHeight(s), s.Kind == AIVehicle.VehicleType.bus ? s.Length * 0.4f : -0.1f);
+        : new Vector3(-s.Width * 0.22f, SeatHeight(s), s.Style == BodyStyle.Bus ? s.Length * 0.4f : -0.1f);
 
     /// <summary>Low enough in a low car that the driver's head stays under the roof.</summary>
     private static float SeatHeight(VehicleShape s)
     {
         float seat = s.Clearance + 0.15f;
-        if (s.Kind == AIVehicle.VehicleType.bus) return seat;
+        if (s.Style == BodyStyle.Bus) return seat;
         return MathF.Min(seat, VehicleModels.RoofUnderside(s) - DriverFigure.SeatedHeight - 0.05f);
     }
 
     private static CameraViewSetting CameraViewOf(VehicleShape s) => new()
     {
-        distance = s.Kind == AIVehicle.VehicleType.bus ? 16f : s.TwoWheeler ? 5.5f : s.Length + 3.8f,
-        height = s.Kind == AIVehicle.VehicleType.bus ? 6f : s.Height + 1.6f,
+        distance = s.Style == BodyStyle.Bus ? 16f : s.TwoWheeler ? 5.5f : s.Length + 3.8f,
+        height = s.Style == BodyStyle.Bus ? 6f : s.Height + 1.6f,
         Angle = 12f,
     };
 
-    private static Color ShirtOf(VehicleShape s) => s.Kind is AIVehicle.VehicleType.policecar or AIVehicle.VehicleType.policeMotorcycle
+    private static Color ShirtOf(VehicleShape s) => s.Livery == Livery.Police
         ? new Color(30, 50, 110) : new Color(90, 140, 90);
 }
