@@ -4,6 +4,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Pedestrians;
+using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
 using Streetwise.Game.Story;
@@ -13,8 +14,9 @@ namespace Streetwise.Tests.City;
 
 /// <summary>
 /// The gameplay scene as its builders make it: the walk mesh keeps a body's reach from every solid
-/// (the building, hedge and trunk colliders, lamp posts, light poles and the street furniture), nobody
-/// and nothing is put down inside one, and the pedestrians walking the city never stand inside one.
+/// (the building, hedge and trunk colliders, lamp posts, light poles and the street furniture, the bus
+/// stops' among it), nobody and nothing is put down inside one (the drive-through money a car's width
+/// away), and the pedestrians walking the city never stand inside one.
 /// </summary>
 [Collection("GameState")]
 public sealed class ClearGroundTests
@@ -53,6 +55,11 @@ public sealed class ClearGroundTests
         AssertClear(solids, world.FindWithTag("Player")!.Transform.Position, () => "the player's start");
         foreach (TheGameBoss boss in world.Registry<TheGameBoss>().Items) AssertClear(solids, boss.Transform.Position, () => $"boss {boss.SceneObject.Name}");
         foreach (CitySpot spot in map.PickupSpots) AssertClear(solids, spot.Position, () => $"the pick-up at {spot.Position}");
+        // The drive-through money, which a car must be able to reach: a car's width clear of every solid.
+        List<ExtraValueCollector> coins = [.. world.Registry<ExtraValueCollector>().Items];
+        Assert.NotEmpty(coins);
+        foreach (ExtraValueCollector coin in coins)
+            AssertClear(solids, coin.Transform.Position, () => $"the drive-through pick-up at {coin.Transform.Position}", margin: 1.5f);
         // Half a minute of the city's life: the pool is put round the player, then walks.
         for (int frame = 0; frame < 30 * 60; frame++)
         {
@@ -86,11 +93,12 @@ public sealed class ClearGroundTests
         return solids;
     }
 
-    private static void AssertClear(List<Solid> solids, Vector3 at, Func<string> who)
+    private static void AssertClear(List<Solid> solids, Vector3 at, Func<string> who, float margin = 0f)
     {
         Vector2 p = Flat(at);
         foreach (Solid solid in solids)
-            if (p.X > solid.Min.X && p.X < solid.Max.X && p.Y > solid.Min.Y && p.Y < solid.Max.Y) Assert.Fail($"{who()} stands inside {solid.What}");
+            if (p.X > solid.Min.X - margin && p.X < solid.Max.X + margin && p.Y > solid.Min.Y - margin && p.Y < solid.Max.Y + margin)
+                Assert.Fail($"{who()} stands inside {solid.What}");
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
