@@ -1,14 +1,10 @@
 using System.Numerics;
 using Streetwise.Engine.Navigation;
-using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
-using Streetwise.Game.Scenes;
-using Streetwise.Game.State;
 using Streetwise.Game.Story;
-using Streetwise.Kits.Ads;
 
 namespace Streetwise.Tests.City;
 
@@ -21,7 +17,7 @@ namespace Streetwise.Tests.City;
 [Collection("GameState")]
 public sealed class ClearGroundTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameplayCity.Frame;
 
     /// <summary>A pedestrian's body radius at its widest (0.26 m at build 1.2 is 0.31 m).</summary>
     private const float BodyRadius = 0.31f;
@@ -31,13 +27,7 @@ public sealed class ClearGroundTests
     [Fact]
     public void The_walk_mesh_keeps_bodies_out_of_every_solid_and_nobody_starts_or_walks_inside_one()
     {
-        GameContants.RestoreInitialValues();
-        var world = new World(new WorldOptions { ThrowFaults = true, Seed = 3 });
-        AdServices.For(world).Options.Disabled = true;
-        GameScenes.Register(world);
-        world.Scenes.LoadSceneNow((int)SceneNames.GamePlay);
-        world.Step(Frame);
-        CityMap map = world.Roots.First(r => r.Name == "City").GetComponent<CityInfo>()!.Map!;
+        (World world, CityMap map) = GameplayCity.Load(seed: 3);
         List<Solid> solids = Solids(world, map);
         Assert.Contains(solids, s => s.What.StartsWith("Bench"));
 
@@ -75,12 +65,7 @@ public sealed class ClearGroundTests
     private static List<Solid> Solids(World world, CityMap map)
     {
         var solids = new List<Solid>();
-        SceneObject buildings = world.Roots.First(r => r.Name == "City").Children.First(c => c.Name == "Colliders").Children.First(c => c.Name == "Buildings");
-        foreach (BoxCollider box in buildings.GetComponents<BoxCollider>())
-        {
-            Vector3 low = buildings.Transform.Position + box.Center - box.Size / 2f, high = low + box.Size;
-            solids.Add(new Solid(Flat(low), Flat(high), $"the collider at {box.Center}"));
-        }
+        foreach ((Vector2 min, Vector2 max) in GameplayCity.Buildings(world)) solids.Add(new Solid(min, max, $"the collider at {(min + max) / 2f}"));
         foreach (Prop prop in map.Places.SelectMany(p => p.Props))
             solids.Add(new Solid(prop.Footprint.Min, prop.Footprint.Max, $"{prop.Kind} at {prop.Foot}"));
         foreach (Vector3 lamp in map.StreetLamps) solids.Add(new Solid(Flat(lamp) - new Vector2(0.08f), Flat(lamp) + new Vector2(0.08f), $"the lamp post at {lamp}"));

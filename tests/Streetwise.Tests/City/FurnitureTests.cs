@@ -5,10 +5,10 @@ using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Content.Vehicles;
-using Streetwise.Game.Motor;
 using Streetwise.Game.Player;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
+using Streetwise.Tests.Player;
 
 namespace Streetwise.Tests.City;
 
@@ -95,7 +95,7 @@ public sealed class FurnitureTests : IDisposable
         Assert.True(start.HasValue, $"no clear run-up to {what}");
         PlayerRig rig = PlayerBuilder.Build(world, start.Value, 0f);
         rig.Player.GetComponent<ThirdPersonUserControl>()!.Enabled = false;
-        rig.Player.AddComponent<StraightOn>().wish = Vector3.Normalize((foot - start.Value) with { Y = 0f });
+        rig.Player.AddComponent<SteadyWish>().wish = Vector3.Normalize((foot - start.Value) with { Y = 0f });
         Transform player = rig.Player.Transform;
         float closest = float.MaxValue;
         for (int i = 0; i < 150; i++)
@@ -119,13 +119,5 @@ public sealed class FurnitureTests : IDisposable
         var local = new Vector2(offset.X * MathF.Cos(turn) - offset.Y * MathF.Sin(turn), offset.X * MathF.Sin(turn) + offset.Y * MathF.Cos(turn));
         var half = new Vector2(solid.Size.X / 2f, solid.Size.Z / 2f);
         return Vector2.Distance(local, Vector2.Clamp(local, -half, half));
-    }
-
-    /// <summary>Hands the motor one steady wish every physics step.</summary>
-    private sealed class StraightOn : Component
-    {
-        public Vector3 wish;
-
-        protected override void OnPhysicsStep() => GetComponent<ThirdPersonCharacter>()!.Move(wish, false, false, false, 0f, false);
     }
 }

@@ -1,13 +1,10 @@
 using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Navigation;
-using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.City;
-using Streetwise.Game.Scenes;
-using Streetwise.Game.State;
+using Streetwise.Tests.City;
 using Streetwise.Game.Traffic;
-using Streetwise.Kits.Ads;
 
 namespace Streetwise.Tests.Pedestrians;
 
@@ -18,7 +15,7 @@ namespace Streetwise.Tests.Pedestrians;
 [Collection("GameState")]
 public sealed class WalkableNudgeTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameplayCity.Frame;
 
     /// <summary>A stroller's body radius (the one it gives way to the player with).</summary>
     private const float BodyRadius = 0.3f;
@@ -26,15 +23,10 @@ public sealed class WalkableNudgeTests
     [Fact]
     public void Strollers_standing_by_walls_for_a_minute_of_nudges_stay_on_the_walk_mesh_and_out_of_the_buildings()
     {
-        GameContants.RestoreInitialValues();
-        var world = new World(new WorldOptions { ThrowFaults = true, Seed = 1 });
-        AdServices.For(world).Options.Disabled = true;
-        GameScenes.Register(world);
-        world.Scenes.LoadSceneNow((int)SceneNames.GamePlay);
-        world.Step(Frame);
+        (World world, CityMap _) = GameplayCity.Load(seed: 1);
         NavigationMesh mesh = NavigationSystem.For(world).Mesh!;
         Transform player = world.FindWithTag("Player")!.Transform;
-        List<(Vector2 Min, Vector2 Max)> buildings = Buildings(world);
+        List<(Vector2 Min, Vector2 Max)> buildings = GameplayCity.Buildings(world);
         SceneObject strollers = Assert.Single(world.Registry<MyVehicleTrafficController>().Items).SceneObject;
         Assert.True(strollers.ChildCount >= 3);
 
@@ -82,17 +74,6 @@ public sealed class WalkableNudgeTests
 
     private static float Reach(Vector3 from, (Vector2 Min, Vector2 Max) building) =>
         Vector2.Distance(Flat(from), Vector2.Clamp(Flat(from), building.Min, building.Max));
-
-    /// <summary>The building, hedge and trunk colliders of the city, seen from above.</summary>
-    private static List<(Vector2 Min, Vector2 Max)> Buildings(World world)
-    {
-        SceneObject holder = world.Roots.First(r => r.Name == "City").Children.First(c => c.Name == "Colliders").Children.First(c => c.Name == "Buildings");
-        return [.. holder.GetComponents<BoxCollider>().Select(box =>
-        {
-            Vector3 low = holder.Transform.Position + box.Center - box.Size / 2f;
-            return (Flat(low), Flat(low + box.Size));
-        })];
-    }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 }
