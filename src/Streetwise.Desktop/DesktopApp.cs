@@ -53,7 +53,7 @@ public sealed class DesktopApp(DesktopOptions options)
         });
         AudioSystem.Install(world, audio.Backend);
         UserSettings user = UserSettings.Install(world, values, settingsFile);
-        bool personPlays = !options.Autoplay && !options.RandomInput && !options.Idle && !options.Bench
+        bool personPlays = !options.Autoplay && !options.RandomInput && !options.Idle && !options.StartScreen && !options.Bench
             && options.ScriptPath is null && options.ReplayPath is null;
         var window = new WindowSession(user, audio, personPlays);
         AdServices.For(world).Options.Disabled = options.NoAds;

@@ -27,6 +27,8 @@ public sealed partial class DesktopOptions
           --random-input      random presses, drags and back keys instead of a player; checks the game stays consistent
           --idle              free play with nobody at the controls: the player stands on the pavement and presses
                               nothing (with --headless: a JSON summary with the traffic's figures)
+          --start-screen      nobody at the controls and nothing pressed: the start screen stays, its camera
+                              flying round the city (with --headless: a JSON summary that counts the flight)
           --bench             in the window: fly a fixed camera path through the city and print frame rates
           --no-msaa           draw without multisampling (off by itself on a software renderer)
           --record FILE       write a replay of the session to FILE when it ends
@@ -80,6 +82,9 @@ public sealed partial class DesktopOptions
 
     public bool Idle { get; private set; }
 
+    /// <summary>The start screen left as it is: its camera's flight, with the run's summary.</summary>
+    public bool StartScreen { get; private set; }
+
     public bool Bench { get; private set; }
 
     public bool NoMsaa { get; private set; }
@@ -113,6 +118,7 @@ public sealed partial class DesktopOptions
                 case "--autoplay": options.Autoplay = true; break;
                 case "--random-input": options.RandomInput = true; break;
                 case "--idle": options.Idle = true; break;
+                case "--start-screen": options.StartScreen = true; break;
                 case "--bench": options.Bench = true; break;
                 case "--no-msaa": options.NoMsaa = true; break;
                 case "--record-audio": options.RecordAudioPath = Text(arg, Value(), ref error); break;
@@ -140,6 +146,11 @@ public sealed partial class DesktopOptions
         if (options.Idle && (options.Autoplay || options.RandomInput))
         {
             error = "--idle leaves the game to nobody; it cannot go with --autoplay or --random-input.";
+            return null;
+        }
+        if (options.StartScreen && (options.Autoplay || options.RandomInput || options.Idle))
+        {
+            error = "--start-screen stays on the start screen; it cannot go with --autoplay, --random-input or --idle.";
             return null;
         }
         error = options.ReplayConflict();

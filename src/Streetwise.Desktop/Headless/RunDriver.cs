@@ -3,7 +3,10 @@ using Streetwise.Game.Autoplay;
 
 namespace Streetwise.Desktop.Headless;
 
-/// <summary>Who plays a run, if not a person: the automatic player, the random presser or nobody at all (with the consistency checks).</summary>
+/// <summary>
+/// Who plays a run, if not a person: the automatic player, the random presser, nobody in free play, or
+/// nobody on the start screen (with the consistency checks).
+/// </summary>
 public sealed class RunDriver
 {
     private readonly World _world;
@@ -29,7 +32,7 @@ public sealed class RunDriver
     public GameConsistency Consistency { get; }
 
     /// <summary>The driver's name in the run summary.</summary>
-    public string Name => Player is not null ? "autoplay" : Idle is not null ? "idle" : "random-input";
+    public string Name => Player is not null ? "autoplay" : Idle is not null ? "idle" : Random is not null ? "random-input" : "start-screen";
 
     /// <summary>The driver the options ask for, or null when a person (or a script) plays.</summary>
     public static RunDriver? For(DesktopOptions options, World world)
@@ -37,6 +40,7 @@ public sealed class RunDriver
         if (options.Autoplay) return new RunDriver(world, new AutoPlayer(world, options.Seed), null);
         if (options.RandomInput) return new RunDriver(world, null, new RandomPlayer(world, options.Seed));
         if (options.Idle) return new RunDriver(world, null, null, new IdlePlayer(world));
+        if (options.StartScreen) return new RunDriver(world, null, null);
         return null;
     }
 

@@ -32,6 +32,22 @@ public class AICharacterControl : Component, ICollisionHandler
     private const float RemoveAfterDeath = 10f;
     private const float StandingSpeed = 0.1f;
 
+    /// <summary>Money is dropped this far above the pedestrian's feet, and falls.</summary>
+    private const float DropHeight = 2f;
+
+    /// <summary>About a bundle's half size and a little: a drop this close to something solid would catch in it.</summary>
+    private const float BundleReach = 0.35f;
+
+    /// <summary>How far round a blocked drop the walkable ground is looked for.</summary>
+    private const float ClearGroundSearch = 10f;
+
+    /// <summary>The heights above the ground at which the way down of a drop is looked at.</summary>
+    private static readonly float[] DropColumn = [0.3f, 1f, 1.7f];
+
+    private static readonly int SolidMask = LayerMask.Of(GameLayers.Buildings);
+
+    private readonly List<Collider> _solids = [];
+
     /// <summary>A body farther than this off the walkable surface, on the ground, is put back onto it.</summary>
     private const float OffTheWalk = 0.02f;
 
@@ -227,7 +243,7 @@ public class AICharacterControl : Component, ICollisionHandler
         voice.Play();
     }
 
-    /// <summary>Money (item 8) drops as none, one or two pick-ups beside the body, each with the drop sound.</summary>
+    /// <summary>Money (item 8) drops as none, one or two pick-ups beside the body, each with the drop sound, never into something solid.</summary>
     public void DropItems(int pItemID)
     {
         if (pItemID != MoneyItem || dollars is null) return;
@@ -235,11 +251,26 @@ public class AICharacterControl : Component, ICollisionHandler
         for (int i = 0; i < count; i++)
         {
             int dx = Random.Range(1, 3), dz = Random.Range(1, 3);
-            SceneObject copy = World.Instantiate(dollars, Transform.LocalPosition + new Vector3(dx, 2f, dz), Quaternion.Identity);
+            SceneObject copy = World.Instantiate(dollars, ClearOfSolids(Transform.LocalPosition + new Vector3(dx, DropHeight, dz)), Quaternion.Identity);
             copy.Name = dollars.Name;
             copy.SetActive(true);
             SoundManager.Instance?.PlaySound(ItemDropSound);
         }
+    }
+
+    /// <summary>
+    /// Where money dropped at a spot comes down: there, unless a wall, a bench or a bin stands in the way
+    /// down to the ground (the bundle would lie inside it or on top of it, out of the player's reach);
+    /// then over the nearest walkable ground.
+    /// </summary>
+    private Vector3 ClearOfSolids(Vector3 spot)
+    {
+        Vector3 ground = spot - Vector3.UnitY * DropHeight;
+        bool blocked = false;
+        foreach (float height in DropColumn) blocked |= World.Physics.OverlapSphere(ground + Vector3.UnitY * height, BundleReach, _solids, SolidMask) > 0;
+        if (!blocked || NavigationSystem.For(World).Mesh is not { } mesh) return spot;
+        if (!mesh.FindNearestPoint(ground, ClearGroundSearch, NavAreas.MaskOf(NavAreas.Walkable), out MeshPoint clear)) return spot;
+        return clear.Position + Vector3.UnitY * DropHeight;
     }
 
     /// <summary>

@@ -10,7 +10,8 @@ namespace Streetwise.Game.Pedestrians;
 /// <summary>
 /// Keeps the pedestrians (this object's children) around <see cref="currentVehicle"/>: a pass every
 /// few seconds takes each one that fell too far behind and puts it back on the pavement nearby,
-/// one at a time so a large pool spreads its work. Each frame every child is nudged a little.
+/// one at a time so a large pool spreads its work. Each frame every child is nudged a little, never
+/// off the walkable ground.
 /// The children must sit under an object at the world origin without rotation or scale.
 /// </summary>
 public sealed class MyTrafficController : Component
@@ -85,6 +86,7 @@ public sealed class MyTrafficController : Component
     protected override void OnLateUpdate()
     {
         var nudge = new Vector3(NudgeSpeed * Time.DeltaTime);
-        for (int i = 0; i < SceneObject.ChildCount; i++) SceneObject.GetChild(i).Transform.Translate(nudge);
+        NavigationMesh? mesh = NavigationSystem.For(World).Mesh;
+        for (int i = 0; i < SceneObject.ChildCount; i++) WalkableNudge.Apply(SceneObject.GetChild(i), nudge, mesh);
     }
 }

@@ -109,7 +109,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         return renderer;
     }
 
-    /// <summary>Boxes for every raised slab (the kerbs), every building, hedge and tree trunk.</summary>
+    /// <summary>Boxes for every raised slab (the kerbs), every building, hedge and tree trunk, and the street furniture.</summary>
     private void AddColliders(CityMap map)
     {
         SceneObject colliders = world.CreateObject("Colliders", Root);
@@ -129,6 +129,44 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
             AddBox(kerbs, new Vector3((min.X + max.X) / 2f, min.Y / 2f, (min.Z + max.Z) / 2f), new Vector3(max.X - min.X, min.Y, max.Z - min.Z));
         }
         foreach ((Vector3 foot, float _) in map.Trees) AddBox(buildings, foot + new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f));
+        AddFurniture(colliders, map);
+    }
+
+    /// <summary>
+    /// The street furniture and the lamp posts, solid as the buildings are (the player stops at them, a car
+    /// hits them, the camera keeps out of them), each piece fitted with a box or an upright capsule.
+    /// </summary>
+    private void AddFurniture(SceneObject colliders, CityMap map)
+    {
+        SceneObject furniture = world.CreateObject("Furniture", colliders);
+        furniture.Layer = GameLayers.Buildings;
+        foreach (Vector3 lamp in map.StreetLamps) AddSolid(furniture, PropSolids.LampPost(lamp));
+        foreach (CityPlace place in map.Places)
+            foreach (Prop prop in place.Props)
+                foreach (PropSolid solid in PropSolids.Of(prop)) AddSolid(furniture, solid);
+    }
+
+    private void AddSolid(SceneObject holder, PropSolid solid)
+    {
+        if (solid.Round)
+        {
+            CapsuleCollider capsule = holder.AddComponent<CapsuleCollider>();
+            capsule.Center = solid.Center;
+            capsule.Radius = solid.Size.X / 2f;
+            capsule.Height = solid.Size.Y;
+            return;
+        }
+        if (solid.Yaw == 0f)
+        {
+            AddBox(holder, solid.Center, solid.Size);
+            return;
+        }
+        // A turned box needs an object of its own to turn.
+        SceneObject turned = world.CreateObject("Turned", holder);
+        turned.Layer = holder.Layer;
+        turned.Transform.LocalPosition = solid.Center;
+        turned.Transform.LocalRotation = QuaternionUtil.Euler(0f, solid.Yaw, 0f);
+        turned.AddComponent<BoxCollider>().Size = solid.Size;
     }
 
     /// <summary>

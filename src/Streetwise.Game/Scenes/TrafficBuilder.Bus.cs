@@ -31,7 +31,7 @@ public static partial class TrafficBuilder
     /// </summary>
     private static void BuildBusLoop(World world, SceneObject root, CityMap map)
     {
-        if (LoopBlock(map) is not { } block) return;
+        if (map.BusLoop is not { } block) return;
         SceneObject route = world.CreateObject("BusRoute", root);
         (Vector3 min, Vector3 max) = (block.Min + new Vector3(BusLane, 0f, BusLane), block.Max - new Vector3(BusLane, 0f, BusLane));
         Vector3[] corners = [new(min.X, 0f, min.Z), new(min.X, 0f, max.Z), new(max.X, 0f, max.Z), new(max.X, 0f, min.Z)];
@@ -68,10 +68,8 @@ public static partial class TrafficBuilder
         ParkingController? previous = null;
         for (int k = 0; k < stopWaypoints.Length; k++)
         {
-            Vector3 at = waypoints[stopWaypoints[k]].Position;
-            Vector3 side = k == 0 ? Vector3.UnitX : -Vector3.UnitX;
-            Vector3 kerb = at + side * (CityLayout.RoadWidth / 2f - BusLane + 1.6f) + Vector3.UnitY * CityLayout.KerbHeight;
-            ParkingController stop = BusStop(world, route, $"BusStop {k}", kerb, side);
+            CitySpot spot = map.BusStops[k];
+            ParkingController stop = BusStop(world, route, $"BusStop {k}", spot.Position, spot.Forward);
             if (k > 0) stop.SceneObject.SetActive(false);
             if (previous is not null) previous.nextParkingLot = stop.SceneObject;
             first ??= stop.SceneObject;
@@ -86,48 +84,17 @@ public static partial class TrafficBuilder
         round.onBoard = [.. Enumerable.Range(0, PeoplePerGroup).Select(_ => Rider(world, route, people, random, bus.Transform.Position, enabled: false))];
     }
 
-    /// <summary>The block nearest the start whose four sides are two-way streets, as its junctions' corners.</summary>
-    private static (Vector3 Min, Vector3 Max)? LoopBlock(CityMap map)
-    {
-        Vector3 near = map.BossSpots[(int)GameBosses.DrJoe].Position;
-        (Vector3, Vector3)? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (RoadJunction a in map.Junctions)
-        {
-            RoadJunction? b = map.JunctionAt(a.I + 1, a.J), c = map.JunctionAt(a.I + 1, a.J + 1), d = map.JunctionAt(a.I, a.J + 1);
-            if (b is null || c is null || d is null) continue;
-            if (!TwoWay(map, a, b) || !TwoWay(map, b, c) || !TwoWay(map, c, d) || !TwoWay(map, d, a)) continue;
-            float distance = Vector3.Distance((a.Position + c.Position) / 2f, near);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = (a.Position, c.Position);
-        }
-        return best;
-    }
-
-    private static bool TwoWay(CityMap map, RoadJunction a, RoadJunction b) =>
-        CityRoadLayout.DrivenRoads(map).Any(r => ((r.From == a && r.To == b) || (r.From == b && r.To == a)) && !r.OneWay);
-
-    /// <summary>A sign on a post at the kerb; the stop counts the riders (it has no volume: vehicles are not counted here).</summary>
-    private static ParkingController BusStop(World world, SceneObject parent, string name, Vector3 at, Vector3 roadSide)
+    /// <summary>
+    /// A stop on the pavement, looking away from its road; the stop counts the riders (it has no volume:
+    /// vehicles are not counted here). Its sign and bench are the city's furniture.
+    /// </summary>
+    private static ParkingController BusStop(World world, SceneObject parent, string name, Vector3 at, Vector3 awayFromRoad)
     {
         SceneObject stop = world.CreateObject(name, parent);
         stop.Tag = GameTags.ParkingLot;
         stop.Transform.Position = at;
-        stop.Transform.Rotation = QuaternionUtil.LookRotation(roadSide);
-        Box(world, stop, "Post", new Vector3(-1.8f, 1.3f, 0f), new Vector3(0.1f, 2.6f, 0.1f), new Color(60, 64, 70));
-        Box(world, stop, "Sign", new Vector3(-1.8f, 2.5f, 0f), new Vector3(0.6f, 0.45f, 0.05f), new Color(30, 110, 200));
-        Box(world, stop, "Bench", new Vector3(0f, 0.45f, 1.6f), new Vector3(2.2f, 0.08f, 0.5f), new Color(120, 84, 50));
+        stop.Transform.Rotation = QuaternionUtil.LookRotation(awayFromRoad);
         return stop.AddComponent<ParkingController>();
-    }
-
-    private static void Box(World world, SceneObject parent, string name, Vector3 at, Vector3 size, Color color)
-    {
-        SceneObject part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = at;
-        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
-        renderer.Size = size;
-        renderer.Color = color;
     }
 
     private static Transform Spot(World world, SceneObject parent, Vector3 local)

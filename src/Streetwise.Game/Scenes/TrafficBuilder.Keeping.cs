@@ -33,6 +33,9 @@ public static partial class TrafficBuilder
     private const float AwayFromStreets = 14f;
     private const float DriveThroughRadius = 0.7f;
 
+    /// <summary>A drive-through pick-up keeps this far from anything solid (the fountain, a bench), so a car can reach it.</summary>
+    private const float CarClearance = 2.5f;
+
     /// <summary>The fleet of traffic vehicles, its settings as a scene editor would fill them in.</summary>
     private static TrafficVehicleCreator Fleet(World world, SceneObject root, RoadNetwork network, List<SceneObject> templates)
     {
@@ -124,8 +127,9 @@ public static partial class TrafficBuilder
     }
 
     /// <summary>
-    /// Drive-through pick-ups in the middle of squares and parks well away from the streets: the traffic keeps
-    /// to the roads (and is put back when it strays far), so only a driver who leaves the road collects one.
+    /// Drive-through pick-ups in the middle of squares and parks well away from the streets and clear of
+    /// trees and furniture: the traffic keeps to the roads (and is put back when it strays far), so only a
+    /// driver who leaves the road collects one.
     /// </summary>
     private static void PlaceDriveThroughPickups(World world, SceneObject root, CityMap map)
     {
@@ -135,7 +139,7 @@ public static partial class TrafficBuilder
         {
             Vector3 middle = area.Corners.Aggregate(Vector3.Zero, (sum, c) => sum + c) / area.Corners.Length;
             if (!area.Contains(middle) || map.Roads.Min(r => DistanceToLine(r, middle)) < AwayFromStreets) continue;
-            if (map.Trees.Exists(t => Vector3.Distance(t.Foot.Flat(), middle.Flat()) < t.Radius + 2f)) continue;
+            if (map.Trees.Exists(t => Vector3.Distance(t.Foot.Flat(), middle.Flat()) < t.Radius + 2f) || !map.IsClearOfSolids(middle, CarClearance)) continue;
             if (spots.Exists(s => Vector3.Distance(s, middle) < 30f) || map.BossSpots.Any(b => Vector3.Distance(b.Position, middle) < 15f)) continue;
             spots.Add(middle);
             if (spots.Count == DriveThroughPickups) break;

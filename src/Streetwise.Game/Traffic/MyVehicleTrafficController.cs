@@ -3,13 +3,15 @@ using System.Numerics;
 using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
+using Streetwise.Game.Pedestrians;
 
 namespace Streetwise.Game.Traffic;
 
 /// <summary>
 /// Keeps a fixed pool of moving objects (its children, each walking by its navigation agent) around a
 /// reference object: a child that falls too far behind is put back at a random spot around the
-/// reference and sent towards the point ahead of itself. Every frame it nudges each child a little.
+/// reference and sent towards the point ahead of itself. Every frame it nudges each child a little,
+/// never off the walkable ground.
 /// </summary>
 public sealed class MyVehicleTrafficController : Component
 {
@@ -67,8 +69,8 @@ public sealed class MyVehicleTrafficController : Component
     // The nudge runs after all per-frame work.
     protected override void OnLateUpdate()
     {
-        float step = 0.5f * Time.DeltaTime;
-        for (int i = 0; i < SceneObject.ChildCount; i++)
-            SceneObject.GetChild(i).Transform.Translate(new Vector3(step, step, step));
+        var step = new Vector3(0.5f * Time.DeltaTime);
+        NavigationMesh? mesh = NavigationSystem.For(World).Mesh;
+        for (int i = 0; i < SceneObject.ChildCount; i++) WalkableNudge.Apply(SceneObject.GetChild(i), step, mesh);
     }
 }

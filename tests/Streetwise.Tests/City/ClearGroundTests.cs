@@ -1,26 +1,24 @@
 using System.Numerics;
 using Streetwise.Engine.Navigation;
-using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Scenes;
 using Streetwise.Game.Content.City;
 using Streetwise.Game.Pedestrians;
-using Streetwise.Game.Scenes;
-using Streetwise.Game.State;
+using Streetwise.Game.Player;
 using Streetwise.Game.Story;
-using Streetwise.Kits.Ads;
 
 namespace Streetwise.Tests.City;
 
 /// <summary>
 /// The gameplay scene as its builders make it: the walk mesh keeps a body's reach from every solid
-/// (the building, hedge and trunk colliders, lamp posts, light poles and the street furniture), nobody
-/// and nothing is put down inside one, and the pedestrians walking the city never stand inside one.
+/// (the building, hedge and trunk colliders, lamp posts, light poles and the street furniture, the bus
+/// stops' among it), nobody and nothing is put down inside one (the drive-through money a car's width
+/// away), and the pedestrians walking the city never stand inside one.
 /// </summary>
 [Collection("GameState")]
 public sealed class ClearGroundTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameplayCity.Frame;
 
     /// <summary>A pedestrian's body radius at its widest (0.26 m at build 1.2 is 0.31 m).</summary>
     private const float BodyRadius = 0.31f;
@@ -30,13 +28,7 @@ public sealed class ClearGroundTests
     [Fact]
     public void The_walk_mesh_keeps_bodies_out_of_every_solid_and_nobody_starts_or_walks_inside_one()
     {
-        GameContants.RestoreInitialValues();
-        var world = new World(new WorldOptions { ThrowFaults = true, Seed = 3 });
-        AdServices.For(world).Options.Disabled = true;
-        GameScenes.Register(world);
-        world.Scenes.LoadSceneNow((int)SceneNames.GamePlay);
-        world.Step(Frame);
-        CityMap map = world.Roots.First(r => r.Name == "City").GetComponent<CityInfo>()!.Map!;
+        (World world, CityMap map) = GameplayCity.Load(seed: 3);
         List<Solid> solids = Solids(world, map);
         Assert.Contains(solids, s => s.What.StartsWith("Bench"));
 
@@ -54,6 +46,11 @@ public sealed class ClearGroundTests
         AssertClear(solids, world.FindWithTag("Player")!.Transform.Position, () => "the player's start");
         foreach (TheGameBoss boss in world.Registry<TheGameBoss>().Items) AssertClear(solids, boss.Transform.Position, () => $"boss {boss.SceneObject.Name}");
         foreach (CitySpot spot in map.PickupSpots) AssertClear(solids, spot.Position, () => $"the pick-up at {spot.Position}");
+        // The drive-through money, which a car must be able to reach: a car's width clear of every solid.
+        List<ExtraValueCollector> coins = [.. world.Registry<ExtraValueCollector>().Items];
+        Assert.NotEmpty(coins);
+        foreach (ExtraValueCollector coin in coins)
+            AssertClear(solids, coin.Transform.Position, () => $"the drive-through pick-up at {coin.Transform.Position}", margin: 1.5f);
         // Half a minute of the city's life: the pool is put round the player, then walks.
         for (int frame = 0; frame < 30 * 60; frame++)
         {
@@ -69,12 +66,7 @@ public sealed class ClearGroundTests
     private static List<Solid> Solids(World world, CityMap map)
     {
         var solids = new List<Solid>();
-        SceneObject buildings = world.Roots.First(r => r.Name == "City").Children.First(c => c.Name == "Colliders").Children.First(c => c.Name == "Buildings");
-        foreach (BoxCollider box in buildings.GetComponents<BoxCollider>())
-        {
-            Vector3 low = buildings.Transform.Position + box.Center - box.Size / 2f, high = low + box.Size;
-            solids.Add(new Solid(Flat(low), Flat(high), $"the collider at {box.Center}"));
-        }
+        foreach ((Vector2 min, Vector2 max) in GameplayCity.Buildings(world)) solids.Add(new Solid(min, max, $"the collider at {(min + max) / 2f}"));
         foreach (Prop prop in map.Places.SelectMany(p => p.Props))
             solids.Add(new Solid(prop.Footprint.Min, prop.Footprint.Max, $"{prop.Kind} at {prop.Foot}"));
         foreach (Vector3 lamp in map.StreetLamps) solids.Add(new Solid(Flat(lamp) - new Vector2(0.08f), Flat(lamp) + new Vector2(0.08f), $"the lamp post at {lamp}"));
@@ -87,11 +79,12 @@ public sealed class ClearGroundTests
         return solids;
     }
 
-    private static void AssertClear(List<Solid> solids, Vector3 at, Func<string> who)
+    private static void AssertClear(List<Solid> solids, Vector3 at, Func<string> who, float margin = 0f)
     {
         Vector2 p = Flat(at);
         foreach (Solid solid in solids)
-            if (p.X > solid.Min.X && p.X < solid.Max.X && p.Y > solid.Min.Y && p.Y < solid.Max.Y) Assert.Fail($"{who()} stands inside {solid.What}");
+            if (p.X > solid.Min.X - margin && p.X < solid.Max.X + margin && p.Y > solid.Min.Y - margin && p.Y < solid.Max.Y + margin)
+                Assert.Fail($"{who()} stands inside {solid.What}");
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);

@@ -24,6 +24,7 @@ public class DesktopOptionsTests
         Assert.NotNull(options);
         Assert.Equal((true, true, 2.5, true, true), (options.Headless, options.Autoplay, options.Minutes, options.NoMsaa, options.Bench));
         Assert.True(DesktopOptions.Parse(["--headless", "--idle"], out _)!.Idle);
+        Assert.True(DesktopOptions.Parse(["--headless", "--start-screen"], out _)!.StartScreen);
         Assert.Equal("mix.wav", options.RecordAudioPath);
         // Two and a half game minutes end the run; the frames only bound one kept suspended (four times over).
         Assert.Equal(36000, Streetwise.Desktop.Headless.HeadlessApp.FrameLimit(options));
@@ -38,6 +39,8 @@ public class DesktopOptionsTests
     [InlineData("--autoplay", "--random-input")]
     [InlineData("--idle", "--autoplay")]
     [InlineData("--random-input", "--idle")]
+    [InlineData("--start-screen", "--idle")]
+    [InlineData("--autoplay", "--start-screen")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
@@ -42,6 +43,27 @@ public sealed class MoneyDropTests
 
         Assert.All(counts, c => Assert.InRange(c, draws / 3 - 33, draws / 3 + 33));
         Assert.Equal(dropped, scene.DropSounds());
+    }
+
+    [Fact]
+    public void Money_dropped_beside_a_wall_comes_down_on_the_walkable_ground_not_inside_the_wall()
+    {
+        // The walkable ground ends 0.3 m short of a wall; the pedestrian stands at its edge, the wall on the side money falls.
+        var scene = new PedestrianScene(seed: 3, walkable: PedestrianScene.Plaza(-15f, -15f, 0.4f, 15f));
+        SceneObject wall = scene.World.CreateObject("Wall");
+        wall.Layer = GameLayers.Buildings;
+        wall.Transform.Position = new Vector3(3.7f, 1.5f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 3f, 30f);
+        AICharacterControl mind = scene.Mind();
+        mind.agent!.Warp(Vector3.Zero);
+        scene.World.Step(PedestrianScene.Frame);
+
+        for (int i = 0; i < 30; i++) mind.DropItems(AICharacterControl.MoneyItem);
+        List<SceneObject> money = scene.Money();
+        Assert.NotEmpty(money);
+        Assert.All(money, bundle => Assert.InRange(bundle.Transform.Position.X, -1f, 0.41f));
+        scene.Run(2f);
+        Assert.All(money, bundle => Assert.True(bundle.Transform.Position.X < 0.7f, $"a bundle lies in the wall at {bundle.Transform.Position}"));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class CityGenerator
         WalkPlanner.Plan(map);
         SpotPlanner.Plan(map, random);
         DecorPlanner.Plan(map, random);
+        BusStopPlanner.Plan(map);
         WalkCarver.Carve(map);
         SpotPlanner.KeepClear(map);
         return map;

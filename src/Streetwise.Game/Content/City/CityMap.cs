@@ -44,6 +44,12 @@ public sealed class CityMap(int seed, CityLayout layout)
     /// <summary>Kerb-side bays for parked vehicles, facing the way traffic goes on that side.</summary>
     public List<CitySpot> ParkingSpots { get; } = [];
 
+    /// <summary>The block the bus goes round, as its junctions' lowest and highest corner; none when no block has two-way streets all round.</summary>
+    public (Vector3 Min, Vector3 Max)? BusLoop { get; internal set; }
+
+    /// <summary>The bus's stops on the loop's west and east pavements, each looking away from its road.</summary>
+    public List<CitySpot> BusStops { get; } = [];
+
     /// <summary>Lamp posts (their lamp heads), for whoever wants light or minimap details.</summary>
     public List<Vector3> StreetLamps { get; } = [];
 
@@ -64,6 +70,15 @@ public sealed class CityMap(int seed, CityLayout layout)
 
     /// <summary>Whether a walker's body can stand at the point (seen from above): on the walk areas, clear of everything solid.</summary>
     public bool IsClear(Vector3 point) => NavAreas.Exists(area => area.Contains(point));
+
+    /// <summary>Whether the point (seen from above) lies farther than a margin from everything solid standing in the city.</summary>
+    public bool IsClearOfSolids(Vector3 point, float margin)
+    {
+        var p = new Vector2(point.X, point.Z);
+        foreach ((Vector2 min, Vector2 max) in WalkCarver.Solids(this))
+            if (Vector2.Distance(p, Vector2.Clamp(p, min, max)) <= margin) return false;
+        return true;
+    }
 
     /// <summary>The point of the clear ground nearest to a point, at that ground's height (the point itself, raised or lowered, when it is clear).</summary>
     public Vector3 NearestClear(Vector3 point)

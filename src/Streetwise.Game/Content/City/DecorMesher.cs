@@ -7,6 +7,9 @@ namespace Streetwise.Game.Content.City;
 /// <summary>Trees, lamp posts and the street furniture.</summary>
 internal static class DecorMesher
 {
+    /// <summary>A lamp post's height to its head.</summary>
+    public const float LampHeight = 6.5f;
+
     public static void Tree(MeshBatch batch, Vector3 foot, float radius, GameRandom random)
     {
         float trunk = radius * 0.9f + 1.2f;
@@ -27,10 +30,9 @@ internal static class DecorMesher
     /// <summary>A lamp post leaning its head over the road, the road lying the way of "toRoad"; the lit head goes to the glow batch.</summary>
     public static void Lamp(MeshBatch batch, MeshBatch glow, Vector3 foot, Vector3 toRoad)
     {
-        const float height = 6.5f;
-        ShapeKit.Box(batch, foot + Vector3.UnitY * (height / 2f), new Vector3(0.16f, height, 0.16f), CityPalette.Metal);
+        ShapeKit.Box(batch, foot + Vector3.UnitY * (LampHeight / 2f), new Vector3(0.16f, LampHeight, 0.16f), CityPalette.Metal);
         // The head reaches out over the road and doubles as the arm.
-        Vector3 head = foot + Vector3.UnitY * height + toRoad * 0.8f;
+        Vector3 head = foot + Vector3.UnitY * LampHeight + toRoad * 0.8f;
         ShapeKit.Box(batch, head + Vector3.UnitY * 0.06f, new Vector3(MathF.Abs(toRoad.X) * 1.6f + 0.3f, 0.1f, MathF.Abs(toRoad.Z) * 1.6f + 0.3f), CityPalette.Metal);
         ShapeKit.Box(glow, head - Vector3.UnitY * 0.05f, new Vector3(MathF.Abs(toRoad.X) * 0.9f + 0.25f, 0.08f, MathF.Abs(toRoad.Z) * 0.9f + 0.25f), CityPalette.LampGlow);
     }
@@ -72,7 +74,22 @@ internal static class DecorMesher
                     ShapeKit.Sphere(batch, foot + new Vector3(random.Range(-1.5f, 1.5f), 0.25f, random.Range(-1.5f, 1.5f)), 0.35f, new Color(30, 30, 32), 3, 5);
                 break;
             case PropKind.Booth: Block(batch, foot, new Vector3(1.5f, 2.6f, 1.5f), new Color(200, 180, 60), new Color(90, 90, 90)); break;
+            case PropKind.BusSign: BusSign(batch, foot, prop.Facing); break;
         }
+    }
+
+    /// <summary>A bus stop's post and its blue sign, the sign's face turned the way the stop faces.</summary>
+    public static void BusSign(MeshBatch batch, Vector3 foot, Vector3 facing)
+    {
+        ShapeKit.Box(batch, foot + Vector3.UnitY * 1.3f, new Vector3(0.1f, 2.6f, 0.1f), new Color(60, 64, 70));
+        ShapeKit.Box(batch, foot + Vector3.UnitY * 2.5f, Across(facing, 0.6f, 0.45f, 0.05f), new Color(30, 110, 200));
+    }
+
+    /// <summary>The size of a box facing along X or Z: its width across the facing, its height, its depth along it.</summary>
+    public static Vector3 Across(Vector3 facing, float width, float height, float depth)
+    {
+        Vector3 side = new(MathF.Abs(facing.Z), 0f, MathF.Abs(facing.X)), along = Vector3.Abs(facing);
+        return side * width + along * depth + Vector3.UnitY * height;
     }
 
     /// <summary>A block standing on its foot: half its width and depth, its whole height.</summary>

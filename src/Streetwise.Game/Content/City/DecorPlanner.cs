@@ -12,6 +12,12 @@ internal static class DecorPlanner
 {
     private const float LampSpacing = 24f;
 
+    /// <summary>
+    /// How far in from the kerb's edge the lamp posts stand: far enough that a car brushing the kerb (or
+    /// with a wheel on it) passes them; the pavement's furniture stands behind them.
+    /// </summary>
+    private const float LampFromKerb = 2f;
+
     public static void Plan(CityMap map, GameRandom random)
     {
         foreach (CityPlace place in map.Places)
@@ -115,7 +121,7 @@ internal static class DecorPlanner
         place.Props.Add(new Prop(PropKind.Dumpster, new Vector3(at.X, Top, at.Y), alongX ? Vector3.UnitZ : Vector3.UnitX));
     }
 
-    /// <summary>Now and then a bin or a bench on the pavement behind a lamp post of this place's ring.</summary>
+    /// <summary>Now and then a bin or a bench on the pavement behind a lamp post of this place's ring, 3 m in from the kerb.</summary>
     private static void PavementFurniture(CityMap map, CityPlace place, GameRandom random)
     {
         Vector2 min = place.LotMin - new Vector2(CityLayout.PavementWidth), max = place.LotMax + new Vector2(CityLayout.PavementWidth);
@@ -124,8 +130,8 @@ internal static class DecorPlanner
             if (lamp.X < min.X || lamp.X > max.X || lamp.Z < min.Y || lamp.Z > max.Y) continue;
             Vector3 toRoad = lamp.Z < place.LotMin.Y ? -Vector3.UnitZ : lamp.Z > place.LotMax.Y ? Vector3.UnitZ : lamp.X < place.LotMin.X ? -Vector3.UnitX : Vector3.UnitX;
             Vector3 along = new(toRoad.Z, 0, toRoad.X);
-            if (random.Value < 0.25f) place.Props.Add(new Prop(PropKind.Bin, lamp - toRoad * 2.6f + along * 3f, Vector3.UnitZ));
-            else if (random.Value < 0.15f) place.Props.Add(new Prop(PropKind.Bench, lamp - toRoad * 2.4f + along * 6f, toRoad));
+            if (random.Value < 0.25f) place.Props.Add(new Prop(PropKind.Bin, lamp - toRoad * (3.1f - LampFromKerb) + along * 3f, Vector3.UnitZ));
+            else if (random.Value < 0.15f) place.Props.Add(new Prop(PropKind.Bench, lamp - toRoad * (2.9f - LampFromKerb) + along * 6f, toRoad));
         }
     }
 
@@ -166,25 +172,32 @@ internal static class DecorPlanner
             }
     }
 
-    /// <summary>Lamp posts near the kerb of every pavement strip of the grid, in step along it.</summary>
+    /// <summary>Lamp posts a little in from the kerb of every pavement strip of the grid, in step along it.</summary>
     private static void Lamps(CityMap map)
     {
         foreach (CityPlace place in map.Places)
         {
             if (place.Kind == PlaceKind.DarkQuarter) continue; // the dark quarter's lamps are long broken
             Vector2 min = place.LotMin, max = place.LotMax;
-            const float kerb = CityLayout.PavementWidth - 0.5f;
+            const float kerb = CityLayout.PavementWidth - LampFromKerb;
             for (float x = min.X + 6f; x <= max.X - 6f; x += LampSpacing)
             {
-                map.StreetLamps.Add(new Vector3(x, CityLayout.KerbHeight, min.Y - kerb));
-                map.StreetLamps.Add(new Vector3(x, CityLayout.KerbHeight, max.Y + kerb));
+                Lamp(map, place, 0, new Vector3(x, CityLayout.KerbHeight, min.Y - kerb));
+                Lamp(map, place, 2, new Vector3(x, CityLayout.KerbHeight, max.Y + kerb));
             }
             for (float z = min.Y + 6f; z <= max.Y - 6f; z += LampSpacing)
             {
-                map.StreetLamps.Add(new Vector3(min.X - kerb, CityLayout.KerbHeight, z));
-                map.StreetLamps.Add(new Vector3(max.X + kerb, CityLayout.KerbHeight, z));
+                Lamp(map, place, 3, new Vector3(min.X - kerb, CityLayout.KerbHeight, z));
+                Lamp(map, place, 1, new Vector3(max.X + kerb, CityLayout.KerbHeight, z));
             }
         }
+    }
+
+    /// <summary>A lamp post on one side of a place's ring, but none on the car park's way in, which cars drive across.</summary>
+    private static void Lamp(CityMap map, CityPlace place, int side, Vector3 at)
+    {
+        if (place.Kind == PlaceKind.CarPark && side == BuildingPlanner.FrontSide(place)) return;
+        map.StreetLamps.Add(at);
     }
 
     private static bool TooClose(CityMap map, Vector2 at, float distance) =>

@@ -19,6 +19,7 @@ public readonly record struct Prop(PropKind Kind, Vector3 Foot, Vector3 Facing)
         PropKind.GolfCart => new Vector2(1.4f, 2.4f),
         PropKind.CanopyPost => new Vector2(0.3f, 0.3f),
         PropKind.Dumpster => new Vector2(1.9f, 1.1f),
+        PropKind.BusSign => new Vector2(0.1f, 0.1f),
         _ => new Vector2(3f, 3f),
     };
 

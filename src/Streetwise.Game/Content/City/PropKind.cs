@@ -12,4 +12,7 @@ public enum PropKind
     CanopyPost,
     Dumpster,
     Booth,
+
+    /// <summary>A bus stop's post with its sign.</summary>
+    BusSign,
 }
