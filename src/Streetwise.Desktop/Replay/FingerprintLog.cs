@@ -34,7 +34,7 @@ public sealed class FingerprintLog(TextWriter output) : IDisposable
         var line = new System.Text.StringBuilder();
         line.Append($"second {Math.Floor(world.Time.Time + 1e-9):0} frame {frame} random {world.Random.Draws}");
         line.Append($" bodies {Bodies(world):x8} agents {Agents(world):x8} pedestrians {Pedestrians(world):x8}");
-        line.Append($" vehicles {Vehicles(world):x8} player {Player(world):x8}");
+        line.Append($" vehicles {Places<VehicleDrive>(world):x8} player {Places<ThirdPersonUserControl>(world):x8}");
         foreach (FingerprintPart part in Enum.GetValues<FingerprintPart>())
             if (part is not (FingerprintPart.Player or FingerprintPart.Pedestrians or FingerprintPart.Vehicles))
                 line.Append($" {part.ToString().ToLowerInvariant()} {replay.Parts[(int)part]:x8}");
@@ -74,35 +74,17 @@ public sealed class FingerprintLog(TextWriter output) : IDisposable
         var hash = new Fnv();
         foreach (AICharacterControl pedestrian in world.Registry<AICharacterControl>().Items)
         {
-            hash.Add(pedestrian.IsActiveAndEnabled ? 1 : 0);
+            hash.AddPlace(pedestrian);
             hash.Add(pedestrian.IsDead ? 1 : 0);
             hash.Add(pedestrian.currentHealth);
-            hash.AddExact(pedestrian.Transform.Position);
-            hash.AddExact(pedestrian.Transform.Rotation);
         }
         return hash.Value;
     }
 
-    private static uint Vehicles(World world)
+    private static uint Places<T>(World world) where T : Component
     {
         var hash = new Fnv();
-        foreach (VehicleDrive drive in world.Registry<VehicleDrive>().Items)
-        {
-            hash.Add(drive.IsActiveAndEnabled ? 1 : 0);
-            hash.AddExact(drive.Transform.Position);
-            hash.AddExact(drive.Transform.Rotation);
-        }
-        return hash.Value;
-    }
-
-    private static uint Player(World world)
-    {
-        var hash = new Fnv();
-        foreach (ThirdPersonUserControl control in world.Registry<ThirdPersonUserControl>().Items)
-        {
-            hash.AddExact(control.Transform.Position);
-            hash.AddExact(control.Transform.Rotation);
-        }
+        foreach (T item in world.Registry<T>().Items) hash.AddPlace(item);
         return hash.Value;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Streetwise.Engine.Scene;
 
 namespace Streetwise.Desktop.Replay;
 
@@ -43,6 +44,14 @@ internal struct Fnv()
         AddExact(value.Y);
         AddExact(value.Z);
         AddExact(value.W);
+    }
+
+    /// <summary>Whether the component is on, and its object's place and turn to every bit.</summary>
+    public void AddPlace(Component component)
+    {
+        Add(component.IsActiveAndEnabled ? 1 : 0);
+        AddExact(component.Transform.Position);
+        AddExact(component.Transform.Rotation);
     }
 
     public void AddValue(object? value)
