@@ -7,6 +7,9 @@ public sealed partial class DesktopOptions
     /// <summary>Where to write a replay of the session when it ends.</summary>
     public string? RecordPath { get; private set; }
 
+    /// <summary>Where a headless run writes a line of its exact state every game second.</summary>
+    public string? FingerprintPath { get; private set; }
+
     /// <summary>A replay to play back instead of a player.</summary>
     public string? ReplayPath { get; private set; }
 

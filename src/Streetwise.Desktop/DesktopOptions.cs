@@ -33,6 +33,7 @@ public sealed partial class DesktopOptions
           --no-msaa           draw without multisampling (off by itself on a software renderer)
           --record FILE       write a replay of the session to FILE when it ends
           --replay FILE       play the replay FILE back (in the window: P pauses, 1-4 set the speed, N steps, F frees the camera)
+          --fingerprint FILE  headless: write a line of the exact state to FILE every game second
           --version           print the game's version and exit
           --record-audio FILE write the whole mix as heard to a WAV file (headless: on the game's clock)
           --help              show this help
@@ -131,6 +132,7 @@ public sealed partial class DesktopOptions
                     options.SeedGiven = true;
                     break;
                 case "--record": options.RecordPath = Text(arg, Value(), ref error); break;
+                case "--fingerprint": options.FingerprintPath = Text(arg, Value(), ref error); break;
                 case "--replay": options.ReplayPath = Text(arg, Value(), ref error); break;
                 case "--screenshot": options.ScreenshotPath = Text(arg, Value(), ref error); break;
                 case "--data-dir": options.DataDir = Text(arg, Value(), ref error); break;
@@ -151,6 +153,11 @@ public sealed partial class DesktopOptions
         if (options.StartScreen && (options.Autoplay || options.RandomInput || options.Idle))
         {
             error = "--start-screen stays on the start screen; it cannot go with --autoplay, --random-input or --idle.";
+            return null;
+        }
+        if (options.FingerprintPath is not null && !options.Headless)
+        {
+            error = "--fingerprint writes the state of a headless run; it needs --headless.";
             return null;
         }
         error = options.ReplayConflict();

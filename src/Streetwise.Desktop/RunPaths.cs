@@ -16,6 +16,7 @@ public static class RunPaths
             ("--dump-state", options.DumpStatePath, UserPaths.OutputFileProblem),
             ("--screenshot", options.ScreenshotPath, UserPaths.OutputFileProblem),
             ("--record-audio", options.RecordAudioPath, UserPaths.OutputFileProblem),
+            ("--fingerprint", options.FingerprintPath, UserPaths.OutputFileProblem),
             ("--script", options.ScriptPath, UserPaths.InputFileProblem),
             ("--data-dir", options.DataDir, path => UserPaths.DataFolderProblem(path, SettingsStore.FileName)),
         ];

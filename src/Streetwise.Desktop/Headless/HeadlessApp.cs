@@ -34,6 +34,7 @@ public sealed class HeadlessApp(DesktopOptions options)
         GameLog log = data.Log;
         string dataFolder = data.Folder;
         using var audio = new HeadlessAudio(options.RecordAudioPath);
+        using FingerprintLog? fingerprints = FingerprintLog.Open(options.FingerprintPath);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -59,7 +60,7 @@ public sealed class HeadlessApp(DesktopOptions options)
             Console.Error.WriteLine("A headless run without --script, --frames or --minutes runs until the game quits.");
         try
         {
-            RunFrames(world, session, replay, driver, meter, traffic, audio);
+            RunFrames(world, session, replay, driver, meter, traffic, audio, fingerprints);
         }
         catch (Exception fault) when (replay.Crashed(world, fault))
         {
@@ -72,7 +73,7 @@ public sealed class HeadlessApp(DesktopOptions options)
     }
 
     private void RunFrames(World world, ScriptSession session, ReplaySession replay, RunDriver? driver, RunMeter meter,
-        TrafficCensus traffic, HeadlessAudio audio)
+        TrafficCensus traffic, HeadlessAudio audio, FingerprintLog? fingerprints)
     {
         int? frameLimit = FrameLimit(options);
         for (int frame = 0; !world.QuitRequested; frame++)
@@ -88,6 +89,7 @@ public sealed class HeadlessApp(DesktopOptions options)
             meter.EndStep();
             traffic.AfterStep();
             audio.AfterFrame(world.Time.Time);
+            fingerprints?.AfterFrame(world, frame + 1);
             if (replay.Drifted) break;
         }
     }

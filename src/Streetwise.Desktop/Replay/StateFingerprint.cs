@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using System.Text;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Scenes;
 using Streetwise.Game.Mission;
@@ -82,49 +80,5 @@ public readonly record struct StateFingerprint(uint[] Parts)
         foreach (FingerprintPart part in Enum.GetValues<FingerprintPart>())
             if (Parts[(int)part] != other.Parts[(int)part]) differing.Add(part);
         return differing;
-    }
-
-    /// <summary>32-bit FNV-1a: small, and the same in every process (unlike string hash codes).</summary>
-    private struct Fnv()
-    {
-        public uint Value { get; private set; } = 2166136261;
-
-        public void Add(int value)
-        {
-            for (int shift = 0; shift < 32; shift += 8) Add((byte)(value >> shift));
-        }
-
-        public void Add(Vector3 position)
-        {
-            Add(Millimetres(position.X));
-            Add(Millimetres(position.Y));
-            Add(Millimetres(position.Z));
-        }
-
-        public void AddValue(object? value)
-        {
-            switch (value)
-            {
-                case null: Add(-1); break;
-                case bool b: Add(b ? 1 : 0); break;
-                case int i: Add(i); break;
-                case string text: Add(text); break;
-                case System.Collections.IEnumerable items:
-                    foreach (object? item in items) AddValue(item);
-                    Add(-2);
-                    break;
-                default: Add(value.ToString() ?? ""); break;
-            }
-        }
-
-        public void Add(string text)
-        {
-            foreach (byte b in Encoding.UTF8.GetBytes(text)) Add(b);
-            Add(0);
-        }
-
-        private void Add(byte b) => Value = (Value ^ b) * 16777619;
-
-        private static int Millimetres(float metres) => float.IsFinite(metres) ? (int)MathF.Round(Math.Clamp(metres, -1e6f, 1e6f) * 1000f) : int.MinValue;
     }
 }

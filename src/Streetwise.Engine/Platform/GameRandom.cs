@@ -12,20 +12,30 @@ public sealed class GameRandom(int seed)
 
     public int Seed { get; private set; } = seed;
 
+    /// <summary>Numbers drawn since the last seeding: two runs that drew a different count have parted.</summary>
+    public long Draws { get; private set; }
+
     public void Reseed(int seed)
     {
         Seed = seed;
+        Draws = 0;
         _source = new Random(seed);
     }
 
     /// <summary>A whole number from [min, max); min itself when max is not above min.</summary>
-    public int Range(int min, int max) => max <= min ? min : _source.Next(min, max);
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        Draws++;
+        return _source.Next(min, max);
+    }
 
     /// <summary>A fraction from [min, max], both ends included.</summary>
     public float Range(float min, float max)
     {
         // 2^24 + 1 evenly spaced values so that both ends can come up.
         const int Steps = 1 << 24;
+        Draws++;
         float t = _source.Next(Steps + 1) / (float)Steps;
         return min + (max - min) * t;
     }

@@ -49,6 +49,8 @@ public class DesktopOptionsTests
     [InlineData("--bogus")]
     [InlineData("--record-audio")]
     [InlineData("--record-audio", "--headless")]
+    [InlineData("--fingerprint", "prints.txt")]
+    [InlineData("--headless", "--fingerprint")]
     public void ABadOptionIsReportedAndNothingRuns(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out string? error));

@@ -30,6 +30,7 @@ public sealed class RunPathTests : IDisposable
         { "file:taken", "--dump-state {dir}/taken/state.json", 2, "which is a file" },
         { "", "--screenshot {dir}/", 2, "--screenshot: " },
         { "file:taken", "--record-audio {dir}/taken/mix.wav", 2, "--record-audio: " },
+        { "", "--fingerprint {dir}", 2, "--fingerprint: " },
         { "file:taken", "--data-dir {dir}/taken", 2, "is a file, not a folder" },
         { "folder:data/progress.json", "--data-dir {dir}/data", 2, "progress.json is a folder" },
         { "", "--script {dir}/missing.txt", 2, "does not exist" },
