@@ -13,7 +13,9 @@ public abstract class Collider : Component
     private static int _nextId;
     private bool _isTrigger;
     private int _shapeVersion;
-    private List<RigidBodyShape> _keptShapes = [];
+    // The kept list and the list of shapes trade places at every rebuild; with room from the start, the
+    // first rebuild of a pooled body (a pedestrian put back) does not grow it in play.
+    private List<RigidBodyShape> _keptShapes = new(1);
     private ShapePlacement _keptFor;
 
     internal Collider() => Id = Interlocked.Increment(ref _nextId);
@@ -98,7 +100,7 @@ public abstract class Collider : Component
         InTriggerList = false;
         // The copy must not share the template's solver shapes.
         Shapes = [];
-        _keptShapes = [];
+        _keptShapes = new(1);
         _keptFor = default;
     }
 
