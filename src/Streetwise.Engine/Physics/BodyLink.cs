@@ -273,6 +273,7 @@ internal sealed class BodyLink
             if (collider.Link == this) collider.Link = null;
         }
         Colliders.Clear();
+        if (Rigidbody is null) return this;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
         Body.MotionType = MotionType.Static;

@@ -35,6 +35,9 @@ public abstract class Collider : Component
     /// <summary>The solver body carrying this collider's shapes while it is registered; null otherwise.</summary>
     internal BodyLink? Link { get; set; }
 
+    /// <summary>The solver body this collider stood still in before it was switched off, kept for when it is switched on again.</summary>
+    internal BodyLink? ParkedStatic { get; set; }
+
     internal List<RigidBodyShape> Shapes { get; private set; } = [];
 
     internal bool Registered { get; set; }
@@ -91,10 +94,13 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => World.Physics.RemoveCollider(this);
 
+    protected override void OnDestroy() => World.Physics.DropParked(this);
+
     protected override void OnCloned()
     {
         Id = Interlocked.Increment(ref _nextId);
         Link = null;
+        ParkedStatic = null;
         Registered = false;
         IsDirty = false;
         InTriggerList = false;
