@@ -290,15 +290,14 @@ internal sealed class BodyLink
     }
 
     /// <summary>
-    /// Takes every shape off the solver body. The solver's own clearing makes a set each time; a body of
-    /// one shape (a person) loses it the same way through the single removal, which makes nothing, and a
-    /// body of none has nothing to lose.
+    /// Takes every shape off the solver body one by one, last first as the solver's own clearing does: that
+    /// makes a set of the shapes each time (a vehicle put back, a pedestrian back from the pool), the single
+    /// removal makes nothing.
     /// </summary>
     private void ClearShapes()
     {
         var shapes = Body.Shapes;
-        if (shapes.Count == 1) Body.RemoveShape(shapes[0], MassInertiaUpdateMode.Preserve);
-        else if (shapes.Count > 1) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        for (int i = shapes.Count - 1; i >= 0; i--) Body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private void Place(Vector3 position, Quaternion rotation)
