@@ -1,3 +1,4 @@
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
@@ -55,7 +56,9 @@ public static class GameplayBenchmark
     /// <summary>The gameplay scene after the play button, with the pool and the traffic multiplied.</summary>
     private static World Scene(int times, out int pedestrians, out int vehicles)
     {
-        var world = new World(new WorldOptions { Seed = 1 });
+        // Sound goes nowhere, as in a window without a sound device: the silent backend of the tests would keep
+        // a record of every sound, which the game itself never does.
+        var world = new World(new WorldOptions { Seed = 1, Audio = new SilentAudioBackend { Capacity = 0 } });
         Streetwise.Kits.Ads.AdServices.For(world).Options.Disabled = true;
         GameScenes.Start(world);
         world.Step(Frame);

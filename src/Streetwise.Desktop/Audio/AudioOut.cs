@@ -30,7 +30,7 @@ public sealed class AudioOut : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info(recordPath is null ? "No sound device: the game runs silent." : "No sound device: the game runs silent and records nothing.");
-            return new AudioOut(new SilentAudioBackend(), null, null, null);
+            return new AudioOut(new SilentAudioBackend { Capacity = 0 }, null, null, null);
         }
         var device = new RaylibAudioBackend();
         if (recordPath is null) return new AudioOut(device, device, null, null);

@@ -16,6 +16,10 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private AnimatorParameters _parameters = new([]);
     private LayerPlayback[] _layers = [];
+
+    // The playbacks of controllers this animator was given before (doors switched between opening and
+    // closing): given one again, it starts afresh in what was built for it instead of building anew.
+    private Dictionary<AnimatorController, (AnimatorParameters Parameters, LayerPlayback[] Layers)>? _built;
     private Transform?[] _bones = new Transform?[Pose.BoneCount];
     private Quaternion[] _restRotations = new Quaternion[Pose.BoneCount];
     private Vector3 _hipsRest;
@@ -25,8 +29,10 @@ public sealed class Animator : Component
         get => _controller;
         set
         {
+            if (_controller is not null) (_built ??= [])[_controller] = (_parameters, _layers);
             _controller = value;
-            Rebuild();
+            if (value is null || _built is null || !_built.Remove(value, out var kept) || !Fits(kept, value)) Rebuild();
+            else Restart(kept, value);
         }
     }
 
@@ -120,6 +126,7 @@ public sealed class Animator : Component
 
     protected override void OnCloned()
     {
+        _built = null;
         _bones = (Transform?[])_bones.Clone();
         _restRotations = (Quaternion[])_restRotations.Clone();
         Rebuild();
@@ -129,6 +136,22 @@ public sealed class Animator : Component
     {
         _parameters = new AnimatorParameters(_controller?.Parameters ?? []) { Warn = Warn };
         _layers = _controller is null ? [] : [.. _controller.Layers.Select(layer => new LayerPlayback(layer))];
+    }
+
+    // What was built still matches the controller: nothing was declared or layered on it since.
+    private static bool Fits((AnimatorParameters Parameters, LayerPlayback[] Layers) kept, AnimatorController controller)
+    {
+        if (kept.Parameters.Count != controller.Parameters.Count || kept.Layers.Length != controller.Layers.Count) return false;
+        for (int i = 0; i < kept.Layers.Length; i++)
+            if (kept.Layers[i].Layer != controller.Layers[i]) return false;
+        return true;
+    }
+
+    private void Restart((AnimatorParameters Parameters, LayerPlayback[] Layers) kept, AnimatorController controller)
+    {
+        (_parameters, _layers) = kept;
+        _parameters.Restart(controller.Parameters);
+        foreach (LayerPlayback layer in _layers) layer.Restart();
     }
 
     private void Warn(string message) => SceneObjectOrNull?.World.Log.Warning($"'{SceneObjectOrNull.Name}': {message}");

@@ -36,5 +36,11 @@ public sealed class AnimatorLayer
         return transition;
     }
 
-    public AnimatorState? Find(string name) => _states.Find(s => s.Name == name);
+    public AnimatorState? Find(string name)
+    {
+        // A plain loop: a predicate would capture the name and be made anew at every cross-fade.
+        foreach (AnimatorState state in _states)
+            if (state.Name == name) return state;
+        return null;
+    }
 }

@@ -29,6 +29,15 @@ public sealed class AnimatorParameters
 
     internal Action<string>? Warn { get; set; }
 
+    internal int Count => _values.Length;
+
+    /// <summary>Every value back to its declared default, as new: for a controller given to the animator again.</summary>
+    internal void Restart(IReadOnlyList<(string Name, AnimatorParameterType Type, float Default)> declared)
+    {
+        for (int i = 0; i < _values.Length; i++) (_values[i], _dampVelocities[i]) = (declared[i].Default, 0f);
+        _reported.Clear();
+    }
+
     public bool Has(string name) => _index.ContainsKey(name);
 
     public float GetFloat(string name) => Find(name, AnimatorParameterType.Float) is int i ? _values[i] : 0f;

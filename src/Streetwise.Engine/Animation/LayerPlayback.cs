@@ -18,6 +18,18 @@ internal sealed class LayerPlayback
         Current = layer.DefaultState;
     }
 
+    /// <summary>Back to the layer's default state at its start with a rest pose, as a new playback.</summary>
+    public void Restart()
+    {
+        Weight = Layer.DefaultWeight;
+        Current = Layer.DefaultState;
+        CurrentTime = 0f;
+        (_next, _nextTime, _fadeElapsed, _fadeDuration) = (null, 0f, 0f, 0f);
+        (RootVelocity, RootTurnRate) = (Vector3.Zero, 0f);
+        Pose.Reset();
+        _nextPose.Reset();
+    }
+
     public AnimatorLayer Layer { get; }
 
     public float Weight { get; set; }

@@ -91,7 +91,14 @@ public sealed class AudioPlayer : Component
 
     private void StopMain()
     {
-        if (_voice is not null) World.Audio.Stop(_voice);
+        if (_voice is not null)
+        {
+            World.Audio.Stop(_voice);
+            World.Audio.Release(_voice);
+        }
         _voice = null;
     }
+
+    /// <summary>Whether this is the voice <see cref="Play"/> started and the player still holds.</summary>
+    internal bool Holds(AudioVoice voice) => _voice == voice;
 }

@@ -18,6 +18,9 @@ public sealed partial class AudioSystem : IWorldSystem
 
     private readonly World _world;
     private readonly List<AudioVoice> _voices = [];
+
+    // Voices that ended and that no player holds: footsteps and crashes sound again and again, and each takes one of these.
+    private readonly Stack<AudioVoice> _spare = new();
     private float[] _distances = new float[32];
 
     private AudioSystem(World world, IAudioBackend backend)
@@ -62,7 +65,9 @@ public sealed partial class AudioSystem : IWorldSystem
         (float volume, float pan) = Place(owner, volumeScale);
         float pitch = owner.Pitch;
         int handle = Backend.Play(clip, volume, pitch, pan, loop, _world.Time.Time);
-        var voice = new AudioVoice(handle, owner, clip, loop, volumeScale) { SentVolume = volume, SentPitch = pitch, SentPan = pan };
+        AudioVoice voice = _spare.Count > 0 ? _spare.Pop() : new AudioVoice();
+        voice.Begin(handle, owner, clip, loop, volumeScale);
+        (voice.SentVolume, voice.SentPitch, voice.SentPan) = (volume, pitch, pan);
         _voices.Add(voice);
         return voice;
     }
@@ -73,6 +78,13 @@ public sealed partial class AudioSystem : IWorldSystem
         voice.Sounding = false;
         _voices.Remove(voice);
         Backend.Stop(voice.Handle, _world.Time.Time);
+        if (!voice.Owner.Holds(voice)) _spare.Push(voice);
+    }
+
+    /// <summary>A player lets go of the voice it held: once it has ended, it can be used again.</summary>
+    internal void Release(AudioVoice voice)
+    {
+        if (!voice.Sounding) _spare.Push(voice);
     }
 
     internal static bool IsSounding(AudioVoice? voice) => voice is { Sounding: true };

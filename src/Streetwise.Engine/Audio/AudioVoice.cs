@@ -1,22 +1,22 @@
 namespace Streetwise.Engine.Audio;
 
 /// <summary>A voice the engine is timing: its player, clip, playhead in clip seconds and last values sent.</summary>
-internal sealed class AudioVoice(int handle, AudioPlayer owner, AudioClip clip, bool loop, float volumeScale)
+internal sealed class AudioVoice
 {
-    public int Handle { get; } = handle;
+    public int Handle { get; private set; }
 
-    public AudioPlayer Owner { get; } = owner;
+    public AudioPlayer Owner { get; private set; } = null!;
 
-    public AudioClip Clip { get; } = clip;
+    public AudioClip Clip { get; private set; } = null!;
 
-    public bool Loop { get; } = loop;
+    public bool Loop { get; private set; }
 
-    public float VolumeScale { get; } = volumeScale;
+    public float VolumeScale { get; private set; }
 
     public double Position { get; set; }
 
     /// <summary>Until it is stopped or runs out.</summary>
-    public bool Sounding { get; set; } = true;
+    public bool Sounding { get; set; }
 
     public float SentVolume { get; set; }
 
@@ -28,4 +28,11 @@ internal sealed class AudioVoice(int handle, AudioPlayer owner, AudioClip clip, 
     public float Distance { get; set; }
 
     public bool Culled { get; set; }
+
+    /// <summary>Starts timing a sound the backend has begun, as a new voice (or one that ended and is used again).</summary>
+    public void Begin(int handle, AudioPlayer owner, AudioClip clip, bool loop, float volumeScale)
+    {
+        (Handle, Owner, Clip, Loop, VolumeScale) = (handle, owner, clip, loop, volumeScale);
+        (Position, Sounding, Distance, Culled) = (0, true, 0f, false);
+    }
 }

@@ -10,7 +10,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Dictionary<int, SoundRecord> _sounding = [];
     private int _nextVoice = 1;
 
-    /// <summary>How many records are kept; the oldest half is dropped beyond this, so long runs stay small.</summary>
+    /// <summary>
+    /// How many records are kept; the oldest half is dropped beyond this, so long runs stay small. With 0 none
+    /// is made at all: a machine without a sound device, where nobody reads them, makes nothing for a sound.
+    /// </summary>
     public int Capacity { get; set; } = 4096;
 
     public IReadOnlyList<SoundRecord> Records => _records;
@@ -22,6 +25,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, double time)
     {
+        if (Capacity <= 0) return _nextVoice++;
         if (_records.Count >= Capacity) _records.RemoveRange(0, Capacity / 2);
         var record = new SoundRecord(_nextVoice++, clip, time, volume, pitch, loop) { Pan = pan, CurrentPan = pan };
         _records.Add(record);

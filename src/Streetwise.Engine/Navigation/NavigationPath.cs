@@ -8,7 +8,8 @@ namespace Streetwise.Engine.Navigation;
 /// </summary>
 public sealed class NavigationPath
 {
-    private Vector3[] _corners = new Vector3[16];
+    // Room for the corners of a walk across the whole city from the start, so that no path grows the buffer in play.
+    private Vector3[] _corners = new Vector3[64];
 
     public PathStatus Status { get; private set; }
 

@@ -72,7 +72,7 @@ internal sealed class BodyLink
     public void Rebuild()
     {
         NeedsRebuild = false;
-        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        ClearShapes();
         Transform owner = Owner.Transform;
         Quaternion ownerTurn = owner.Rotation;
         Quaternion inverse = Quaternion.Inverse(ownerTurn);
@@ -81,8 +81,12 @@ internal sealed class BodyLink
         {
             collider.ReleaseShapes();
             Transform t = collider.Transform;
-            Vector3 offset = Vector3.Transform(t.Position - ownerPosition, inverse);
-            Quaternion turn = Quaternion.Normalize(inverse * t.Rotation);
+            // A collider on the owner itself sits at the body's origin unturned. Worked out, its turn would
+            // carry the rounding of the owner's rotation, differ a little at every rebuild (a pooled
+            // pedestrian put back) and so never find its kept shapes fit.
+            bool onOwner = t == owner;
+            Vector3 offset = onOwner ? Vector3.Zero : Vector3.Transform(t.Position - ownerPosition, inverse);
+            Quaternion turn = onOwner ? Quaternion.Identity : Quaternion.Normalize(inverse * t.Rotation);
             collider.PrepareShapes(offset, turn, t.LossyScale);
         }
         CenterOfMass = Rigidbody is null ? Vector3.Zero : ShiftToCenterOfMass();
@@ -245,7 +249,7 @@ internal sealed class BodyLink
     {
         if (Rigidbody is { } rb) rb.KeepMotion(Body.Velocity, Body.AngularVelocity);
         // The shapes leave the body before it goes, so that their colliders can take them to the next one.
-        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        ClearShapes();
         foreach (Collider collider in Colliders)
         {
             collider.ReleaseShapes();
@@ -262,13 +266,14 @@ internal sealed class BodyLink
     public BodyLink Park()
     {
         if (Rigidbody is { } rb) rb.KeepMotion(Body.Velocity, Body.AngularVelocity);
-        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        ClearShapes();
         foreach (Collider collider in Colliders)
         {
             collider.ReleaseShapes();
             if (collider.Link == this) collider.Link = null;
         }
         Colliders.Clear();
+        if (Rigidbody is null) return this;
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
         Body.MotionType = MotionType.Static;
@@ -282,6 +287,17 @@ internal sealed class BodyLink
         Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Body.Velocity = rb.StoredVelocity;
         Body.AngularVelocity = rb.StoredAngularVelocity;
+    }
+
+    /// <summary>
+    /// Takes every shape off the solver body one by one, last first as the solver's own clearing does: that
+    /// makes a set of the shapes each time (a vehicle put back, a pedestrian back from the pool), the single
+    /// removal makes nothing.
+    /// </summary>
+    private void ClearShapes()
+    {
+        var shapes = Body.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--) Body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private void Place(Vector3 position, Quaternion rotation)

@@ -13,7 +13,9 @@ public abstract class Collider : Component
     private static int _nextId;
     private bool _isTrigger;
     private int _shapeVersion;
-    private List<RigidBodyShape> _keptShapes = [];
+    // The kept list and the list of shapes trade places at every rebuild; with room from the start, the
+    // first rebuild of a pooled body (a pedestrian put back) does not grow it in play.
+    private List<RigidBodyShape> _keptShapes = new(1);
     private ShapePlacement _keptFor;
 
     internal Collider() => Id = Interlocked.Increment(ref _nextId);
@@ -32,6 +34,9 @@ public abstract class Collider : Component
 
     /// <summary>The solver body carrying this collider's shapes while it is registered; null otherwise.</summary>
     internal BodyLink? Link { get; set; }
+
+    /// <summary>The solver body this collider stood still in before it was switched off, kept for when it is switched on again.</summary>
+    internal BodyLink? ParkedStatic { get; set; }
 
     internal List<RigidBodyShape> Shapes { get; private set; } = [];
 
@@ -89,16 +94,19 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => World.Physics.RemoveCollider(this);
 
+    protected override void OnDestroy() => World.Physics.DropParked(this);
+
     protected override void OnCloned()
     {
         Id = Interlocked.Increment(ref _nextId);
         Link = null;
+        ParkedStatic = null;
         Registered = false;
         IsDirty = false;
         InTriggerList = false;
         // The copy must not share the template's solver shapes.
         Shapes = [];
-        _keptShapes = [];
+        _keptShapes = new(1);
         _keptFor = default;
     }
 

@@ -13,7 +13,8 @@ namespace Streetwise.Engine.Physics;
 /// </summary>
 internal sealed class ContactReports(World world)
 {
-    private readonly List<ContactReport> _queue = [];
+    // Sized for a busy street's reports of one step from the start, so that it does not grow in play.
+    private readonly List<ContactReport> _queue = new(1024);
     private bool _flushing;
 
     public void Add(ContactKind kind, Collider receiver, Collider other, in Collision collision = default)

@@ -15,8 +15,9 @@ internal sealed class ContactTracker(ContactReports reports)
     private const float KeepGap = 0.05f;
     private const float TouchSlop = 0.002f;
 
-    private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<long> _ended = [];
+    // Sized for a busy street from the start, so that a crowd's first contacts do not grow them in play.
+    private readonly Dictionary<long, ContactPair> _pairs = new(1024);
+    private readonly List<long> _ended = new(256);
     private int _step;
     private float _dt;
 

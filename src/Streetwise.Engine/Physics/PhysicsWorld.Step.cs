@@ -87,7 +87,10 @@ public sealed partial class PhysicsWorld
             if (current.Rigidbody is null)
             {
                 _statics.Remove(current);
-                current.Destroy(Solver);
+                // A collider switched off (a passenger's body while it walks) keeps its solver body, shapeless,
+                // so that switching it on again makes nothing new; one that is destroyed gives it up.
+                if (!collider.IsRemoved && collider.SceneObjectOrNull is { IsDestroyed: false }) collider.ParkedStatic = current.Park();
+                else current.Destroy(Solver);
             }
             else if (!current.NeedsRebuild)
             {
@@ -101,7 +104,8 @@ public sealed partial class PhysicsWorld
             BodyLink? link = collider is MeshCollider ? null : NearestBody(collider)?.Link;
             if (link is null)
             {
-                link = new BodyLink(this, Solver, collider.SceneObject, null);
+                link = collider.ParkedStatic ?? new BodyLink(this, Solver, collider.SceneObject, null);
+                collider.ParkedStatic = null;
                 _statics.Add(link);
             }
             link.Colliders.Add(collider);

@@ -142,6 +142,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (_solver is not null) parked.Destroy(_solver);
     }
 
+    /// <summary>A switched-off collider that stood alone is destroyed: the solver body it kept goes too.</summary>
+    internal void DropParked(Collider collider)
+    {
+        if (collider.ParkedStatic is not { } parked) return;
+        collider.ParkedStatic = null;
+        if (_solver is not null) parked.Destroy(_solver);
+    }
+
     private void MarkBodyDirty(Rigidbody body)
     {
         if (body.IsDirty) return;

@@ -14,9 +14,10 @@ namespace Streetwise.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(ContactReports reports)
 {
-    private readonly Dictionary<long, TriggerPair> _pairs = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<long> _ended = [];
+    // Sized for a busy street from the start, so that a crowd's first overlaps do not grow them in play.
+    private readonly Dictionary<long, TriggerPair> _pairs = new(1024);
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<long> _ended = new(256);
 
     public void Detect(List<Collider> triggers, JitterWorld solver, int step)
     {

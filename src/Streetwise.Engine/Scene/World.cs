@@ -186,8 +186,15 @@ public sealed class World
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var results = new List<SceneObject>();
-        foreach (SceneObject root in _roots) CollectWithTag(root, tag, results);
+        FindAllWithTag(tag, results);
         return results;
+    }
+
+    /// <summary>The same search into a list the caller keeps (emptied first), for code that runs often.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        foreach (SceneObject root in _roots) CollectWithTag(root, tag, results);
     }
 
     /// <summary>The first active object with this name, searched depth-first from the roots.</summary>

@@ -138,12 +138,14 @@ public sealed partial class HUD
     /// <summary>Every 64 seconds: a notice, then a full-screen advertisement unless play is paused.</summary>
     public IEnumerator showAdsAfterDelayInGamePlay()
     {
-        yield return adsDelay;
-        adWaitingIndicator.SetActive(true);
-        yield return adsIndicatorDelay;
-        if (GameContants.currentGameState == (int)GameStates.GamePlay) AskForAdvertisement();
-        yield return adsIndicatorDelay;
-        adWaitingIndicator.SetActive(false);
-        StartSequence(showAdsAfterDelayInGamePlay());
+        while (true)
+        {
+            yield return adsDelay;
+            adWaitingIndicator.SetActive(true);
+            yield return adsIndicatorDelay;
+            if (GameContants.currentGameState == (int)GameStates.GamePlay) AskForAdvertisement();
+            yield return adsIndicatorDelay;
+            adWaitingIndicator.SetActive(false);
+        }
     }
 }

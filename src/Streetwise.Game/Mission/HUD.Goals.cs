@@ -67,12 +67,15 @@ public sealed partial class HUD
     /// <summary>Writes changed lifetime counters into their texts and the store, once a second for the scene's life.</summary>
     public IEnumerator showGameStats()
     {
-        yield return delayOneSecond;
-        ShowStat(GameContants.totalDollarCount, ref lastDollarStat, totalDollarTxt, nameof(PlayPrefNames.COINS_IN_HAND));
-        ShowStat(GameContants.totalDeathCount, ref lastDeathStat, totalDeathTxt, nameof(PlayPrefNames.UNLOCK_KILL));
-        ShowStat(GameContants.totalSnatchCount, ref lastVehicleSnatchStat, totalSnatchTxt, nameof(PlayPrefNames.UNLOCK_VEHICLE));
-        ShowStat(GameContants.totalLevelUpCount, ref lastLevelUpStat, totalLevelUpTxt, nameof(PlayPrefNames.UNLOCK_LEVEL));
-        StartSequence(showGameStats());
+        // One sequence for ever rather than a new one each second: nothing is made anew.
+        while (true)
+        {
+            yield return delayOneSecond;
+            ShowStat(GameContants.totalDollarCount, ref lastDollarStat, totalDollarTxt, nameof(PlayPrefNames.COINS_IN_HAND));
+            ShowStat(GameContants.totalDeathCount, ref lastDeathStat, totalDeathTxt, nameof(PlayPrefNames.UNLOCK_KILL));
+            ShowStat(GameContants.totalSnatchCount, ref lastVehicleSnatchStat, totalSnatchTxt, nameof(PlayPrefNames.UNLOCK_VEHICLE));
+            ShowStat(GameContants.totalLevelUpCount, ref lastLevelUpStat, totalLevelUpTxt, nameof(PlayPrefNames.UNLOCK_LEVEL));
+        }
     }
 
     private void Tick()

@@ -39,22 +39,24 @@ public sealed class MyTrafficController : Component
         StartSequence(ManageFootPathTraffic());
     }
 
-    /// <summary>One pass over the children, then a fresh pass after the delay.</summary>
+    /// <summary>One pass over the children, then a fresh pass after the delay, for as long as the controller runs.</summary>
     public IEnumerator ManageFootPathTraffic()
     {
-        Transform reference = currentVehicle ?? throw new InvalidOperationException($"'{Name}' has no reference to keep the pedestrians around.");
-        pathPos = new Vector3(0f, reference.LocalEulerAngles.Y + HeadingOffset, 0f);
-        for (int i = 0; i < SceneObject.ChildCount; i++)
+        while (true)
         {
-            SceneObject child = SceneObject.GetChild(i);
-            if (Vector3.Distance(child.Transform.Position, reference.Position) <= distanceBWFootPathTrafficAndVehicle) continue;
-            // A pedestrian that has died lost its agent; it goes away by itself.
-            if (child.GetComponentInChildren<NavigationAgent>(includeInactive: true) is not { } agent) continue;
-            Replace(child, agent, reference.Position);
-            yield return tempDelay;
+            Transform reference = currentVehicle ?? throw new InvalidOperationException($"'{Name}' has no reference to keep the pedestrians around.");
+            pathPos = new Vector3(0f, reference.LocalEulerAngles.Y + HeadingOffset, 0f);
+            for (int i = 0; i < SceneObject.ChildCount; i++)
+            {
+                SceneObject child = SceneObject.GetChild(i);
+                if (Vector3.Distance(child.Transform.Position, reference.Position) <= distanceBWFootPathTrafficAndVehicle) continue;
+                // A pedestrian that has died lost its agent; it goes away by itself.
+                if (child.GetComponentInChildren<NavigationAgent>(includeInactive: true) is not { } agent) continue;
+                Replace(child, agent, reference.Position);
+                yield return tempDelay;
+            }
+            yield return footPathDelay;
         }
-        yield return footPathDelay;
-        StartSequence(ManageFootPathTraffic());
     }
 
     private void Replace(SceneObject child, NavigationAgent agent, Vector3 around)

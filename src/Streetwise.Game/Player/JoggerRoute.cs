@@ -19,6 +19,8 @@ public sealed class JoggerRoute : Component
     public float walkSeconds = 8f;
     public float restSeconds = 2.5f;
 
+    private const int Phases = 4;
+
     internal int nextPoint;
     private int _phase;
     private float _phaseTime;
@@ -37,11 +39,10 @@ public sealed class JoggerRoute : Component
         heading.Rotation = QuaternionUtil.LookRotation(-Vector3.UnitY, to.Normalized());
         _phaseTime += Time.DeltaTime;
         // Jog, rest, walk, rest.
-        float[] lengths = [jogSeconds, restSeconds, walkSeconds, restSeconds];
-        if (_phaseTime >= lengths[_phase])
+        if (_phaseTime >= PhaseLength(_phase))
         {
             _phaseTime = 0f;
-            _phase = (_phase + 1) % lengths.Length;
+            _phase = (_phase + 1) % Phases;
         }
         joystick.Feed(_phase switch
         {
@@ -50,4 +51,11 @@ public sealed class JoggerRoute : Component
             _ => Vector2.Zero,
         });
     }
+
+    private float PhaseLength(int phase) => phase switch
+    {
+        0 => jogSeconds,
+        2 => walkSeconds,
+        _ => restSeconds,
+    };
 }

@@ -18,6 +18,8 @@ public sealed class BusRoute : Component
     private static readonly WaitForSeconds DepartPause = new(1f);
     private readonly Dictionary<SceneObject, bool> _boarding = [];
     private int _atStop = -1;
+    private bool _leaving;
+    private WaitUntil? _doorsShut;
 
     public PathFollower? follower;
     public SplinePathVehicle? driver;
@@ -53,16 +55,25 @@ public sealed class BusRoute : Component
         for (int i = 0; i < onBoard.Count; i++) Seat(onBoard[i], i);
     }
 
+    // A copy waits on its own doors, not the template's.
+    protected override void OnCloned() => (_doorsShut, _leaving) = (null, false);
+
+    protected override void OnEnable()
+    {
+        _doorsShut ??= new WaitUntil(() => _leaving);
+        StartSequence(Depart());
+    }
+
     protected override void OnUpdate()
     {
         if (_atStop < 0 || stops[_atStop].SceneObject.ActiveSelf) return;
         // The stop closed itself: everyone is where they wanted to be.
         ParkingController stop = stops[_atStop];
-        waiting[_atStop] = [.. stop.passengersDown ?? []];
-        onBoard = [.. stop.passengersUp];
+        Refill(waiting[_atStop], stop.passengersDown ?? []);
+        Refill(onBoard, stop.passengersUp);
         _atStop = -1;
         doors?.CloseDoors();
-        StartSequence(Depart());
+        _leaving = true;
     }
 
     private void Arrive(int s)
@@ -76,8 +87,8 @@ public sealed class BusRoute : Component
             driver.holdAtStop = true;
             driver.WheelsMovements(false);
         }
-        stop.passengersDown = [.. onBoard];
-        stop.passengersUp = [.. waiting[s]];
+        stop.passengersDown = CopyOf(onBoard, stop.passengersDown);
+        stop.passengersUp = CopyOf(waiting[s], stop.passengersUp);
         // A stop is visited again and again: each visit counts afresh.
         stop.upCounter = 0;
         stop.downCounter = 0;
@@ -87,15 +98,35 @@ public sealed class BusRoute : Component
         foreach (SceneObject person in waiting[s]) Walk(person, boarding: true, doorStep!.Position);
     }
 
+    /// <summary>A second after the doors shut at each stop the bus drives on; one sequence for every stop of the round.</summary>
     private IEnumerator Depart()
     {
-        yield return DepartPause;
-        if (driver is not null)
+        while (true)
         {
-            driver.holdAtStop = false;
-            driver.WheelsMovements(true);
+            yield return _doorsShut;
+            _leaving = false;
+            yield return DepartPause;
+            if (driver is not null)
+            {
+                driver.holdAtStop = false;
+                driver.WheelsMovements(true);
+            }
+            follower?.Resume();
         }
-        follower?.Resume();
+    }
+
+    /// <summary>The people of a list as an array: the one given again when it has the room, so that a round of visits makes nothing new.</summary>
+    private static SceneObject[] CopyOf(List<SceneObject> people, SceneObject[]? reuse)
+    {
+        SceneObject[] copy = reuse is not null && reuse.Length == people.Count ? reuse : new SceneObject[people.Count];
+        people.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Refill(List<SceneObject> list, SceneObject[] people)
+    {
+        list.Clear();
+        list.AddRange(people);
     }
 
     private void Walk(SceneObject person, bool boarding, Vector3 to)

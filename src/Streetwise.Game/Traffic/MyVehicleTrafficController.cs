@@ -27,19 +27,21 @@ public sealed class MyVehicleTrafficController : Component
         StartSequence(ManageFootPathTraffic());
     }
 
-    /// <summary>One recycling pass over the children; it starts the next pass when done.</summary>
+    /// <summary>One recycling pass over the children, then the next after the delay, for as long as the controller runs.</summary>
     public IEnumerator ManageFootPathTraffic()
     {
-        for (int i = 0; i < SceneObject.ChildCount; i++)
+        while (true)
         {
-            SceneObject child = SceneObject.GetChild(i);
-            if (currentVehicle is null) break;
-            if (Vector3.Distance(child.Transform.Position, currentVehicle.Position) <= distanceBWFootPathTrafficAndVehicle) continue;
-            Replace(child, currentVehicle.Position);
-            yield return tempDelay;
+            for (int i = 0; i < SceneObject.ChildCount; i++)
+            {
+                SceneObject child = SceneObject.GetChild(i);
+                if (currentVehicle is null) break;
+                if (Vector3.Distance(child.Transform.Position, currentVehicle.Position) <= distanceBWFootPathTrafficAndVehicle) continue;
+                Replace(child, currentVehicle.Position);
+                yield return tempDelay;
+            }
+            yield return footPathDelay;
         }
-        yield return footPathDelay;
-        StartSequence(ManageFootPathTraffic());
     }
 
     private void Replace(SceneObject child, Vector3 reference)

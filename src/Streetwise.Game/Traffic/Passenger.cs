@@ -14,6 +14,9 @@ namespace Streetwise.Game.Traffic;
 public sealed class Passenger : Component
 {
     private static readonly WaitForSeconds ColliderDelay = new(5f);
+    private readonly List<SceneObject> _stops = [];
+    private bool _standing;
+    private WaitUntil? _stood;
 
     public Animator? animator;
     public Collider? body;
@@ -22,6 +25,15 @@ public sealed class Passenger : Component
     {
         animator ??= GetComponent<Animator>();
         body ??= GetComponent<Collider>();
+    }
+
+    // A copy waits on its own flag, not the template's.
+    protected override void OnCloned() => (_stood, _standing) = (null, false);
+
+    protected override void OnEnable()
+    {
+        _stood ??= new WaitUntil(() => _standing);
+        StartSequence(EnableColliderLater());
     }
 
     public void PassengerSitting()
@@ -39,20 +51,27 @@ public sealed class Passenger : Component
         animator?.SetBool("isIdle", true);
         animator?.SetBool("isWalking", false);
         Stop()?.IncreaseDownCounter();
-        StartSequence(EnableColliderLater());
+        _standing = true;
     }
 
+    /// <summary>Five seconds after the passenger stands at the kerb, its body is solid again; one sequence for every visit.</summary>
     private IEnumerator EnableColliderLater()
     {
-        yield return ColliderDelay;
-        if (body is not null) body.Enabled = true;
+        while (true)
+        {
+            yield return _stood;
+            _standing = false;
+            yield return ColliderDelay;
+            if (body is not null) body.Enabled = true;
+        }
     }
 
     // The stop tagged "ParkingLot" that this passenger belongs to; a drop-off zone carries the tag too.
     private ParkingController? Stop()
     {
         ParkingController? first = null;
-        foreach (SceneObject tagged in World.FindAllWithTag(GameTags.ParkingLot))
+        World.FindAllWithTag(GameTags.ParkingLot, _stops);
+        foreach (SceneObject tagged in _stops)
         {
             if (tagged.GetComponent<ParkingController>() is not { } stop) continue;
             first ??= stop;

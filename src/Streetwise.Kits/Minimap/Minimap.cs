@@ -106,8 +106,10 @@ public sealed class Minimap : Component
     private void PlaceMarkers()
     {
         _visible.Clear();
-        foreach (MinimapMarker marker in MinimapRegistry.For(World).Markers)
-            if (marker.IsActiveAndEnabled) _visible.Add(marker);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<MinimapMarker> markers = MinimapRegistry.For(World).Markers;
+        for (int i = 0; i < markers.Count; i++)
+            if (markers[i].IsActiveAndEnabled) _visible.Add(markers[i]);
         _visible.Sort((a, b) => a.Order.CompareTo(b.Order));
         Vector2 size = GetComponent<RectLayout>()?.Size ?? new Vector2(Resolution);
         float rim = size.X / 2f - 8f;

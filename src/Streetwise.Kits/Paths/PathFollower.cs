@@ -12,6 +12,7 @@ namespace Streetwise.Kits.Paths;
 public sealed class PathFollower : Component
 {
     private readonly List<Action> _waypointActions = [];
+    private List<Vector3> _points = [];
     private SplinePath? _path;
     private float _travelled; // unwrapped: laps of a closed path keep adding up
     private int _nextWaypoint;
@@ -68,9 +69,11 @@ public sealed class PathFollower : Component
     /// <summary>Re-reads the waypoints and puts the object at the start waypoint.</summary>
     public void Rebuild()
     {
-        var points = new List<Vector3>(Waypoints.Count);
+        List<Vector3> points = _points;
+        points.Clear();
         foreach (Transform waypoint in Waypoints) points.Add(waypoint.Position);
-        _path = points.Count >= 2 ? new SplinePath(points, Loop) : null;
+        if (points.Count < 2) _path = null;
+        else if (_path is null || _path.Closed != Loop || !_path.TryRefit(points)) _path = new SplinePath(points, Loop);
         JumpToWaypoint(StartIndex);
     }
 
@@ -88,6 +91,7 @@ public sealed class PathFollower : Component
     protected override void OnCloned()
     {
         _path = null;
+        _points = [];
         WaypointReached = null;
         Finished = null;
         _waypointActions.Clear();

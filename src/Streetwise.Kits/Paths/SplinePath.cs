@@ -17,13 +17,30 @@ public sealed class SplinePath
     public SplinePath(IReadOnlyList<Vector3> points, bool closed)
     {
         if (points.Count < 2) throw new ArgumentException("A path needs at least two points.", nameof(points));
-        _points = [.. points];
+        _points = new Vector3[points.Count];
         Closed = closed;
         SegmentCount = closed ? _points.Length : _points.Length - 1;
         int sampleCount = SegmentCount * SamplesPerSegment + 1;
         _samples = new Vector3[sampleCount];
         _lengths = new float[sampleCount];
-        for (int i = 0; i < sampleCount; i++)
+        Fill(points);
+    }
+
+    /// <summary>
+    /// Takes new places for the points when there are as many as before (a walk to and from a bus, taken
+    /// again and again): the curve is worked out anew in the same tables. False, and nothing changed, otherwise.
+    /// </summary>
+    public bool TryRefit(IReadOnlyList<Vector3> points)
+    {
+        if (points.Count != _points.Length) return false;
+        Fill(points);
+        return true;
+    }
+
+    private void Fill(IReadOnlyList<Vector3> points)
+    {
+        for (int i = 0; i < _points.Length; i++) _points[i] = points[i];
+        for (int i = 0; i < _samples.Length; i++)
         {
             _samples[i] = Evaluate(i / (float)SamplesPerSegment);
             if (i > 0) _lengths[i] = _lengths[i - 1] + Vector3.Distance(_samples[i - 1], _samples[i]);

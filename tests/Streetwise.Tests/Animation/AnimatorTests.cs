@@ -51,6 +51,30 @@ public class AnimatorTests
         Assert.Equal(2, world.Log.WarningCount);
     }
 
+    /// <summary>A door switched between its opening and closing controllers: each time given, a controller plays from its start as new.</summary>
+    [Fact]
+    public void A_controller_given_again_starts_afresh_with_its_defaults()
+    {
+        AnimatorController first = Controller();
+        AnimatorController other = Controller();
+        (World world, Animator animator) = Build(first);
+        animator.SetFloat("Forward", 0.7f);
+        animator.SetBool("Crouch", true);
+        for (int i = 0; i < 30; i++) world.Step(Frame);
+        Assert.Equal("Crouching", animator.GetCurrentAnimatorStateInfo(0).Name);
+
+        animator.Controller = other;
+        animator.Controller = first;
+
+        Assert.Same(first, animator.Controller);
+        Assert.Equal("Grounded", animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.False(animator.IsInTransition(0));
+        Assert.Equal(0f, animator.GetFloat("Forward"));
+        Assert.False(animator.GetBool("Crouch"));
+        world.Step(Frame);
+        Assert.Equal("Grounded", animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
     [Fact]
     public void A_damped_float_approaches_its_target_smoothly_and_settles()
     {
