@@ -58,7 +58,8 @@ public static class GameplayBenchmark
     {
         // Sound goes nowhere, as in a window without a sound device: the silent backend of the tests would keep
         // a record of every sound, which the game itself never does.
-        var world = new World(new WorldOptions { Seed = 1, Audio = new SilentAudioBackend { Capacity = 0 } });
+        var world = new World(new WorldOptions { Seed = 1 });
+        AudioSystem.Install(world, new SilentAudioBackend { Capacity = 0 });
         Streetwise.Kits.Ads.AdServices.For(world).Options.Disabled = true;
         GameScenes.Start(world);
         world.Step(Frame);
