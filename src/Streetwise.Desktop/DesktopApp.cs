@@ -88,6 +88,9 @@ public sealed class DesktopApp(DesktopOptions options)
         using var scene = new SceneRenderer(textures);
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
+        // While the scenes are still being built, the first frame's pixel programs are made.
+        scene.WarmUp();
+        ui.WarmUp();
         building.GetAwaiter().GetResult();
         session.Attach(world);
         replay.Attach(world, session);

@@ -91,29 +91,66 @@ public sealed class SceneRenderer : IDisposable
         Triangles = 0;
         DrawSky(_settings, _sky, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!_hasCamera) return;
-        // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
-        // precision to keep roads, kerbs and paint apart a hundred metres away.
-        Rlgl.SetClipPlanes(_near, _far);
-        Raylib.BeginMode3D(_view);
-        Rlgl.SetCullFace(0);
-        _shaders.SetFrame(_settings, ToDrawing(_settings.SunDirection), _view.Position,
-            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        BeginScene(_view, _near, _far);
         _program = null;
         _texture = 0;
-        Rlgl.ActiveTextureSlot(0);
         DrawMerged();
         foreach (Queued item in _queue)
         {
             DrawOne(item);
             if (DrawCalls % MeshesPerFlush == 0) CommandFlush.Now();
         }
+        // The city's pixels get going while the user interface is put together.
+        EndScene();
+    }
+
+    /// <summary>The 3D pass through this camera and clip range, the lit programs' frame values set.</summary>
+    private void BeginScene(Camera3D view, float near, float far)
+    {
+        // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
+        // precision to keep roads, kerbs and paint apart a hundred metres away.
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        Rlgl.SetCullFace(0);
+        _shaders.SetFrame(_settings, ToDrawing(_settings.SunDirection), view.Position,
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Ends the 3D pass and hands what it sent to the rasteriser.</summary>
+    private static void EndScene()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        // The city's pixels get going while the user interface is put together.
         CommandFlush.Now();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws a box once with each of the lit programs, into a frame that is cleared before it is shown: a
+    /// software rasteriser compiles a program's pixel code at its first draw, and this way that happens
+    /// while the scenes are still being built rather than in the first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        GpuMesh box = _meshes.Get(PrimitiveMeshes.For(MeshShape.Box));
+        var view = new Camera3D { Position = new Vector3(0f, 0f, -3f), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
+        BeginScene(view, 0.1f, 10f);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        foreach (bool facade in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (bool textured in (ReadOnlySpan<bool>)[false, true])
+            {
+                LitShader program = _shaders.For(facade, textured);
+                program.Use();
+                program.Draw(box.Plain, Matrix4x4.Identity, Vector4.One, false);
+            }
+        }
+        EndScene();
+        DrawSky(_settings, Raylib.GetScreenHeight() / 2f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void CopySettings(RenderSettings from, RenderSettings to)

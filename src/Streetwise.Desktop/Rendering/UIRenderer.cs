@@ -53,6 +53,19 @@ public sealed class UIRenderer
     /// <summary>Sends the interface <see cref="Prepare"/> read.</summary>
     public void Draw() => _list.Draw();
 
+    /// <summary>
+    /// Draws a few shapes and letters of both fonts into a frame that is cleared before it is shown, so
+    /// that a software rasteriser compiles their pixel code while the scenes are still being built.
+    /// </summary>
+    public void WarmUp()
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 120, 40), 0.5f, 8, new Color(0, 0, 0, 160));
+        Raylib.DrawCircleSector(new Vector2(40, 80), 20f, -90f, 90f, 48, Color.White);
+        Raylib.DrawTextEx(_fonts.Regular, "Streetwise 0123", new Vector2(8, 120), 20f, 0.4f, Color.White);
+        Raylib.DrawTextEx(_fonts.Bold, "STREETWISE 0123", new Vector2(8, 150), 20f, 0.4f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     private void DrawImage(UIImage image, UIRect rect, float scale)
     {
         EngineColor color = image.Color;
