@@ -6,11 +6,11 @@ namespace Streetwise.Desktop.Bench;
 
 /// <summary>
 /// Measures the window along one camera path: after a warm-up, the time of each whole frame (step,
-/// drawing and presenting, no vertical sync), the meshes drawn and the bytes the window loop's thread
-/// allocated (less what the bare loop's recording of the frames takes; also in how many frames it
-/// allocated at all, since a pedestrian coming back from the pool or a sequence starting allocates
-/// while an ordinary frame does not), and keeps the frames' meshes
-/// for the bare loop to draw again.
+/// drawing and presenting, no vertical sync) and of the step on its own thread, the meshes drawn and
+/// the bytes the window loop allocated on the window's thread and the step's (less what the bare
+/// loop's recording of the frames takes; also in how many frames it allocated at all, since a
+/// pedestrian coming back from the pool or a sequence starting allocates while an ordinary frame does
+/// not), and keeps the frames' meshes for the bare loop to draw again.
 /// </summary>
 public sealed class BenchMeter(ICameraPath path)
 {
