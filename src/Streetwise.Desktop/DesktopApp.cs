@@ -138,46 +138,52 @@ public sealed class DesktopApp(DesktopOptions options)
         ReadInput();
         stepper.StepNow();
         bool drawn = false;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        try
         {
-            bench?.BeforeDraw(world);
-            bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
-                || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
-            if (controls is null) scene.Prepare(world);
-            else controls.DrawScene(world, () => scene.Prepare(world));
-            ui.Prepare(world);
-            ReplayStatus? status = replay.Player is { } player ? controls?.Status(player) : null;
-            bench?.Mark(FramePhase.Prepare);
-            // The first frame (the start screen) is shown before the next step, as soon as it can be.
-            if (!last && drawn)
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                ReadInput();
-                stepper.Start();
-            }
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            scene.Draw();
-            bench?.Mark(FramePhase.Scene);
-            ui.Draw();
-            bench?.Mark(FramePhase.Interface);
-            if (status is { } shown) ReplayControls.DrawStatus(shown);
-            if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
-            Raylib.EndDrawing();
-            bench?.Mark(FramePhase.Present);
-            stepper.Wait();
-            bench?.Mark(FramePhase.Step);
-            if (!drawn)
-            {
-                ReportStartUp(log);
-                drawn = true;
-                if (!last)
+                bench?.BeforeDraw(world);
+                bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
+                    || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
+                if (controls is null) scene.Prepare(world);
+                else controls.DrawScene(world, () => scene.Prepare(world));
+                ui.Prepare(world);
+                ReplayStatus? status = replay.Player is { } player ? controls?.Status(player) : null;
+                bench?.Mark(FramePhase.Prepare);
+                // The first frame (the start screen) is shown before the next step, as soon as it can be.
+                if (!last && drawn)
                 {
                     ReadInput();
-                    stepper.StepNow();
+                    stepper.Start();
                 }
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                scene.Draw();
+                bench?.Mark(FramePhase.Scene);
+                ui.Draw();
+                bench?.Mark(FramePhase.Interface);
+                if (status is { } shown) ReplayControls.DrawStatus(shown);
+                if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
+                Raylib.EndDrawing();
+                bench?.Mark(FramePhase.Present);
+                stepper.Wait();
+                bench?.Mark(FramePhase.Step);
+                if (!drawn)
+                {
+                    ReportStartUp(log);
+                    drawn = true;
+                    if (!last)
+                    {
+                        ReadInput();
+                        stepper.StepNow();
+                    }
+                }
+                bench?.FrameEnded(world);
+                if (last) break;
             }
-            bench?.FrameEnded(world);
-            if (last) break;
+        }
+        catch (Exception) when (stepper.Settled())
+        {
         }
         if (summary)
         {

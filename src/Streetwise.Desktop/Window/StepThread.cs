@@ -50,6 +50,18 @@ public sealed class StepThread : IDisposable
         Wait();
     }
 
+    /// <summary>
+    /// For an exception filter on the window's thread: lets a running step end, so that whatever looks at
+    /// the world after the fault finds it still; never catches. A fault of that step is dropped for the first.
+    /// </summary>
+    public bool Settled()
+    {
+        if (_running) _done.Wait();
+        _running = false;
+        _fault = null;
+        return false;
+    }
+
     public void Dispose()
     {
         if (_running) _done.Wait();

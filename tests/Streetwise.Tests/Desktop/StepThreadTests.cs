@@ -45,4 +45,20 @@ public class StepThreadTests
         stepper.StepNow();
         Assert.Equal(2, steps);
     }
+
+    [Fact]
+    public void SettlingAfterAFaultOnTheWindowsThreadWaitsForTheRunningStepAndCatchesNothing()
+    {
+        bool ended = false;
+        using var stepper = new StepThread(() =>
+        {
+            Thread.Sleep(100);
+            ended = true;
+        });
+        stepper.Start();
+        Assert.False(stepper.Settled());
+        Assert.True(ended);
+        Assert.False(stepper.Settled());
+        stepper.StepNow();
+    }
 }
