@@ -89,79 +89,107 @@ public sealed class DesktopApp(DesktopOptions options)
         using var scene = new SceneRenderer(textures);
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
+        // While the scenes are still being built, the first frame's pixel programs are made.
+        scene.WarmUp();
+        ui.WarmUp();
         building.GetAwaiter().GetResult();
         session.Attach(world);
         replay.Attach(world, session);
         RunDriver? driver = RunDriver.For(options, world);
         ReplayControls? controls = replay.Player is not null ? new ReplayControls() : null;
-        var meter = new RunMeter(world);
         // A recorded or replayed session with a player prints the summary a headless run prints, to compare.
         bool summary = driver is not null && (options.RecordPath is not null || replay.Player is not null);
+        RunMeter? meter = summary ? new RunMeter(world) : null;
         TrafficCensus? traffic = summary ? new TrafficCensus(world) : null;
         BenchRun? bench = options.Bench ? new BenchRun(scene) : null;
         int frame = 0;
+        int steps = 1;
+        float frameTime = 1f / 60f;
         bool saved = false;
-        void StepWorld()
+        // The devices, the script and the window's own keys are read on this thread, the world untouched meanwhile.
+        void ReadInput()
         {
             devices.Poll(world.Input, window.BeforeFrame(world.Input));
             session.BeforeFrame();
-            int steps = controls?.StepsThisFrame() ?? 1;
+            bench?.BeforeFrame(world);
+            steps = controls?.StepsThisFrame() ?? 1;
+            frameTime = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+        }
+        void StepWorld()
+        {
             for (int i = 0; i < steps; i++)
             {
-                if (replay.NextStep(frame == 0 ? 1f / 60f : Raylib.GetFrameTime()) is not float step) break;
+                if (replay.NextStep(frameTime) is not float step) break;
                 driver?.BeforeFrame();
-                bench?.BeforeFrame(world);
-                meter.BeginStep();
+                meter?.BeginStep();
                 bench?.BeforeStep();
                 world.Step(step);
                 bench?.AfterStep();
-                meter.EndStep();
+                meter?.EndStep();
                 traffic?.AfterStep();
             }
             frame++;
+            bench?.AfterSteps();
         }
-        // Each frame draws the world as it stands, then takes the next step while the rasteriser fills
-        // the frame (a software rasteriser starts at the flush), and only then presents it: the two
-        // overlap instead of taking turns, for one frame more between a press and its picture.
-        StepWorld();
+        using var stepper = new StepThread(StepWorld);
+        // Each frame takes from the world what it draws, then the world takes its next step on its own
+        // thread while this one sends the frame and the rasteriser fills it, and only then is the frame
+        // presented: the two overlap instead of taking turns, for one frame more between a press and its
+        // picture. The step always runs on that thread, so that every step of a session runs alike.
+        ReadInput();
+        stepper.StepNow();
         bool drawn = false;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        try
         {
-            bench?.BeforeDraw(world);
-            bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
-                || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            if (controls is null) scene.Draw(world);
-            else controls.DrawScene(world, () => scene.Draw(world));
-            bench?.Mark(FramePhase.Scene);
-            ui.Draw(world);
-            bench?.Mark(FramePhase.Interface);
-            if (replay.Player is { } player) controls?.DrawStatus(player);
-            if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
-            // The first frame (the start screen) is shown before the next step, as soon as it can be.
-            if (!last && drawn)
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                Rlgl.DrawRenderBatchActive();
-                CommandFlush.Now();
-                StepWorld();
+                bench?.BeforeDraw(world);
+                bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
+                    || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
+                if (controls is null) scene.Prepare(world);
+                else controls.DrawScene(world, () => scene.Prepare(world));
+                ui.Prepare(world);
+                ReplayStatus? status = replay.Player is { } player ? controls?.Status(player) : null;
+                bench?.Mark(FramePhase.Prepare);
+                // The first frame (the start screen) is shown before the next step, as soon as it can be.
+                if (!last && drawn)
+                {
+                    ReadInput();
+                    stepper.Start();
+                }
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                scene.Draw();
+                bench?.Mark(FramePhase.Scene);
+                ui.Draw();
+                bench?.Mark(FramePhase.Interface);
+                if (status is { } shown) ReplayControls.DrawStatus(shown);
+                if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
+                Raylib.EndDrawing();
+                bench?.Mark(FramePhase.Present);
+                stepper.Wait();
                 bench?.Mark(FramePhase.Step);
+                if (!drawn)
+                {
+                    ReportStartUp(log);
+                    drawn = true;
+                    if (!last)
+                    {
+                        ReadInput();
+                        stepper.StepNow();
+                    }
+                }
+                bench?.FrameEnded(world);
+                if (last) break;
             }
-            Raylib.EndDrawing();
-            bench?.Mark(FramePhase.Present);
-            if (!drawn)
-            {
-                ReportStartUp(log);
-                drawn = true;
-                if (!last) StepWorld();
-            }
-            bench?.FrameEnded(world);
-            if (last) break;
+        }
+        catch (Exception) when (stepper.Settled())
+        {
         }
         if (summary)
         {
             using Stream output = Console.OpenStandardOutput();
-            RunSummary.Write(output, world, driver!, meter, options.Seed, traffic!);
+            RunSummary.Write(output, world, driver!, meter!, options.Seed, traffic!);
         }
         bench?.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), msaa, RaylibLog.Renderer);
         return saved;

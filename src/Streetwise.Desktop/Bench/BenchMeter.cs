@@ -6,11 +6,11 @@ namespace Streetwise.Desktop.Bench;
 
 /// <summary>
 /// Measures the window along one camera path: after a warm-up, the time of each whole frame (step,
-/// drawing and presenting, no vertical sync), the meshes drawn and the bytes the window loop's thread
-/// allocated (less what the bare loop's recording of the frames takes; also in how many frames it
-/// allocated at all, since a pedestrian coming back from the pool or a sequence starting allocates
-/// while an ordinary frame does not), and keeps the frames' meshes
-/// for the bare loop to draw again.
+/// drawing and presenting, no vertical sync) and of the step on its own thread, the meshes drawn and
+/// the bytes the window loop allocated on the window's thread and the step's (less what the bare
+/// loop's recording of the frames takes; also in how many frames it allocated at all, since a
+/// pedestrian coming back from the pool or a sequence starting allocates while an ordinary frame does
+/// not), and keeps the frames' meshes for the bare loop to draw again.
 /// </summary>
 public sealed class BenchMeter(ICameraPath path)
 {
@@ -26,10 +26,11 @@ public sealed class BenchMeter(ICameraPath path)
     private readonly AllocationTally _loop = new();
     private readonly AllocationTally _step = new();
     private readonly double[][] _phaseMilliseconds = [.. Enumerable.Range(0, PhaseCount).Select(_ => new double[MeasuredFrames])];
+    private readonly double[] _stepMilliseconds = new double[MeasuredFrames];
     private long _lastMark;
     private long _triangles;
 
-    private const int PhaseCount = (int)FramePhase.Present + 1;
+    private const int PhaseCount = (int)FramePhase.Step + 1;
 
     public string Name => path.Name;
 
@@ -41,8 +42,14 @@ public sealed class BenchMeter(ICameraPath path)
     /// <summary>Bytes the benchmark's own helpers allocated on the window loop's thread during this path (not the game's).</summary>
     public long HelperBytes { get; set; }
 
-    /// <summary>Bytes the world's steps allocated on the window loop's thread during this path.</summary>
+    /// <summary>Bytes the world's steps allocated on their thread during this path.</summary>
     public long StepBytes { get; set; }
+
+    /// <summary>Everything the step thread allocated so far, the steps' own bytes included.</summary>
+    public long StepThreadBytes { get; set; }
+
+    /// <summary>The world's steps' own time in this frame, on their thread.</summary>
+    public double StepMilliseconds { get; set; }
 
     /// <summary>Puts the camera where this path is at this frame; call before drawing.</summary>
     public void Place(Transform camera) => path.Place(camera, _frame);
@@ -61,6 +68,7 @@ public sealed class BenchMeter(ICameraPath path)
         long now = Stopwatch.GetTimestamp();
         if (Measuring)
         {
+            _stepMilliseconds[_measured] = StepMilliseconds;
             _frameMilliseconds[_measured++] = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
             _drawCalls += drawCalls;
             _triangles += triangles;
@@ -72,6 +80,7 @@ public sealed class BenchMeter(ICameraPath path)
             _loop.Start(LoopAllocated());
             _step.Start(StepBytes);
         }
+        StepMilliseconds = 0;
         _frameStart = _lastMark = Stopwatch.GetTimestamp();
         _frame++;
     }
@@ -100,6 +109,8 @@ public sealed class BenchMeter(ICameraPath path)
             double[] sorted = [.. _phaseMilliseconds[phase].AsSpan(0, _measured).ToArray().Order()];
             line.Append(CultureInfo.InvariantCulture, $" {((FramePhase)phase).ToString().ToLowerInvariant()} {Percentile(sorted, 0.5):0.00} ms");
         }
+        double[] steps = [.. _stepMilliseconds.AsSpan(0, _measured).ToArray().Order()];
+        line.Append(CultureInfo.InvariantCulture, $"; the step itself {Percentile(steps, 0.5):0.00} ms on its own thread");
         return line.ToString();
     }
 
@@ -109,6 +120,6 @@ public sealed class BenchMeter(ICameraPath path)
 
     private double[] Sorted() => [.. _frameMilliseconds.AsSpan(0, _measured).ToArray().Order()];
 
-    /// <summary>What the window loop's thread allocated outside the world's steps and the benchmark's own helpers.</summary>
-    private long LoopAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes - HelperBytes - StepBytes;
+    /// <summary>What the window loop allocated on its two threads outside the world's steps and the benchmark's own helpers.</summary>
+    private long LoopAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes - HelperBytes + StepThreadBytes - StepBytes;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Streetwise.Desktop.Rendering;
@@ -22,7 +23,7 @@ public sealed class BenchRun(SceneRenderer scene)
     private bool _inPlay;
     private BenchMeter? _drive;
     private Camera? _camera;
-    private long _stepStart;
+    private long _stepStart, _stepStartTime;
 
     public bool Finished => _current is null && _done.Count > 1;
 
@@ -43,13 +44,25 @@ public sealed class BenchRun(SceneRenderer scene)
         _drive = new BenchMeter(StreetPaths.Drive(map));
     }
 
-    /// <summary>Counts what the world's step allocates apart from the window loop; call around the step.</summary>
-    public void BeforeStep() => _stepStart = GC.GetAllocatedBytesForCurrentThread();
+    /// <summary>Times the world's step and counts what it allocates apart from the window loop; call around the step, on its thread.</summary>
+    public void BeforeStep()
+    {
+        _stepStart = GC.GetAllocatedBytesForCurrentThread();
+        _stepStartTime = Stopwatch.GetTimestamp();
+    }
 
     /// <summary>After the world's step.</summary>
     public void AfterStep()
     {
-        if (_current is not null) _current.StepBytes += GC.GetAllocatedBytesForCurrentThread() - _stepStart;
+        if (_current is null) return;
+        _current.StepMilliseconds += Stopwatch.GetElapsedTime(_stepStartTime).TotalMilliseconds;
+        _current.StepBytes += GC.GetAllocatedBytesForCurrentThread() - _stepStart;
+    }
+
+    /// <summary>After the frame's steps, on their thread: what that thread allocated so far, the steps' own bytes and the rest.</summary>
+    public void AfterSteps()
+    {
+        if (_current is not null) _current.StepThreadBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Puts the benchmark's camera (above every other camera) where the current path says; call before drawing.</summary>

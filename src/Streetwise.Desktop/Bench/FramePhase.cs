@@ -3,15 +3,18 @@ namespace Streetwise.Desktop.Bench;
 /// <summary>The parts of a window frame, in the order the loop runs them, that the benchmark times apart.</summary>
 public enum FramePhase
 {
-    /// <summary>Culling, sorting and sending the scene's meshes.</summary>
+    /// <summary>Taking from the world what the frame draws: culling, sorting and merging the meshes, reading the interface.</summary>
+    Prepare,
+
+    /// <summary>Sending the scene's meshes, while the world steps on its own thread.</summary>
     Scene,
 
-    /// <summary>Putting the interface together.</summary>
+    /// <summary>Sending the interface.</summary>
     Interface,
-
-    /// <summary>The world's step, taken while the rasteriser fills the frame.</summary>
-    Step,
 
     /// <summary>Waiting for the rasteriser and swapping the frame onto the screen.</summary>
     Present,
+
+    /// <summary>Waiting for the world's step to end, when it takes longer than sending and presenting the frame.</summary>
+    Step,
 }

@@ -28,7 +28,11 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly List<Queued> _queue = [];
     private readonly MergedBatchSet _lit = new(), _unlit = new();
+    private readonly RenderSettings _settings = new();
     private LitShader? _program;
+    private Camera3D _view;
+    private float _near, _far, _sky;
+    private bool _hasCamera;
     private int _uploadedAhead;
     private uint _texture;
 
@@ -46,18 +50,25 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame (for the benchmark line).</summary>
     public int Triangles { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>
+    /// Takes from the world everything this frame's drawing needs (the camera, the settings, the meshes
+    /// in view with their transforms, tints and textures, the merged small meshes): afterwards the world
+    /// may take its next step while <see cref="Draw"/> sends the frame, which reads nothing of the world.
+    /// </summary>
+    public void Prepare(World world)
     {
-        DrawCalls = 0;
-        Triangles = 0;
         EngineCamera? camera = EngineCamera.Current(world);
-        RenderSettings settings = world.Rendering;
+        CopySettings(world.Rendering, _settings);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        DrawSky(settings, camera, width, height);
+        _sky = SkyLine(camera, height);
+        _hasCamera = camera is not null;
+        _queue.Clear();
+        _lit.Clear();
+        _unlit.Clear();
         if (camera is null) return;
         Vector3 eye = camera.Transform.Position;
         Vector3 forward = camera.Transform.Forward;
-        var view = new Camera3D
+        _view = new Camera3D
         {
             Position = ToDrawing(eye),
             Target = ToDrawing(eye + forward),
@@ -65,34 +76,93 @@ public sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        float far = MathF.Min(camera.FarClip, settings.DrawDistance);
-        var volume = new ViewVolume(camera, width / (float)Math.Max(1, height), far);
-        Recorder?.BeginFrame(view, camera.NearClip, far);
+        _near = camera.NearClip;
+        _far = MathF.Min(camera.FarClip, _settings.DrawDistance);
+        var volume = new ViewVolume(camera, width / (float)Math.Max(1, height), _far);
+        Recorder?.BeginFrame(_view, _near, _far);
         Collect(world, volume, height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
-        // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
-        // precision to keep roads, kerbs and paint apart a hundred metres away.
-        Rlgl.SetClipPlanes(camera.NearClip, far);
-        Raylib.BeginMode3D(view);
-        Rlgl.SetCullFace(0);
-        _shaders.SetFrame(settings, ToDrawing(settings.SunDirection), view.Position,
-            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        UploadAhead(world);
+    }
+
+    /// <summary>Sends the frame <see cref="Prepare"/> took from the world.</summary>
+    public void Draw()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        DrawSky(_settings, _sky, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!_hasCamera) return;
+        BeginScene(_view, _near, _far);
         _program = null;
         _texture = 0;
-        Rlgl.ActiveTextureSlot(0);
         DrawMerged();
         foreach (Queued item in _queue)
         {
             DrawOne(item);
             if (DrawCalls % MeshesPerFlush == 0) CommandFlush.Now();
         }
+        // The city's pixels get going while the user interface is put together.
+        EndScene();
+    }
+
+    /// <summary>The 3D pass through this camera and clip range, the lit programs' frame values set.</summary>
+    private void BeginScene(Camera3D view, float near, float far)
+    {
+        // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
+        // precision to keep roads, kerbs and paint apart a hundred metres away.
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        Rlgl.SetCullFace(0);
+        _shaders.SetFrame(_settings, ToDrawing(_settings.SunDirection), view.Position,
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Ends the 3D pass and hands what it sent to the rasteriser.</summary>
+    private static void EndScene()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        // The city's pixels get going while the user interface is put together.
         CommandFlush.Now();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
-        UploadAhead(world);
+    }
+
+    /// <summary>
+    /// Draws a box once with each of the lit programs, into a frame that is cleared before it is shown: a
+    /// software rasteriser compiles a program's pixel code at its first draw, and this way that happens
+    /// while the scenes are still being built rather than in the first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        GpuMesh box = _meshes.Get(PrimitiveMeshes.For(MeshShape.Box));
+        var view = new Camera3D { Position = new Vector3(0f, 0f, -3f), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
+        BeginScene(view, 0.1f, 10f);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        foreach (bool facade in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (bool textured in (ReadOnlySpan<bool>)[false, true])
+            {
+                LitShader program = _shaders.For(facade, textured);
+                program.Use();
+                program.Draw(box.Plain, Matrix4x4.Identity, Vector4.One, false);
+            }
+        }
+        EndScene();
+        DrawSky(_settings, Raylib.GetScreenHeight() / 2f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void CopySettings(RenderSettings from, RenderSettings to)
+    {
+        to.SkyTop = from.SkyTop;
+        to.SkyHorizon = from.SkyHorizon;
+        to.SunDirection = from.SunDirection;
+        to.SunColor = from.SunColor;
+        to.Ambient = from.Ambient;
+        to.FogColor = from.FogColor;
+        to.FogDensity = from.FogDensity;
+        to.DrawDistance = from.DrawDistance;
     }
 
     /// <summary>
@@ -113,16 +183,17 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The sky's gradient ends at the horizon wherever the camera looks, and below it the haze colour
-    /// carries on, so that fogged ground meets the sky without a seam.
+    /// carries on, so that fogged ground meets the sky without a seam. Where the horizon is on the screen.
     /// </summary>
-    private static void DrawSky(RenderSettings settings, EngineCamera? camera, int width, int height)
+    private static float SkyLine(EngineCamera? camera, int height)
     {
-        float horizon = height * 0.75f;
-        if (camera is not null)
-        {
-            float up = MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -0.999f, 0.999f));
-            horizon = height / 2f + MathF.Tan(up) * (height / 2f) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        }
+        if (camera is null) return height * 0.75f;
+        float up = MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -0.999f, 0.999f));
+        return height / 2f + MathF.Tan(up) * (height / 2f) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+    }
+
+    private static void DrawSky(RenderSettings settings, float horizon, int width, int height)
+    {
         int line = (int)Math.Clamp(horizon, -height, 2f * height);
         Raylib.DrawRectangleGradientV(0, line - height, width, height, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
         if (line < height) Raylib.DrawRectangle(0, Math.Max(0, line), width, height - Math.Max(0, line), ToRaylib(settings.SkyHorizon));
@@ -144,9 +215,6 @@ public sealed class SceneRenderer : IDisposable
     private void Collect(World world, in ViewVolume volume, float pixelsPerUnitAtOne)
     {
         const float SmallestDiameter = 1.5f;
-        _queue.Clear();
-        _lit.Clear();
-        _unlit.Clear();
         foreach (MeshRenderer renderer in world.Registry<MeshRenderer>().Items)
         {
             if (!renderer.IsActiveAndEnabled) continue;
@@ -165,8 +233,10 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             float order = worldRadius > volume.Far ? float.MaxValue : MathF.Max(0f, depth - worldRadius);
-            if (!GpuMesh.IsEmpty(mesh.Plain)) _queue.Add(new Queued(order, renderer, mesh.Plain, false, matrix));
-            if (!GpuMesh.IsEmpty(mesh.Facade)) _queue.Add(new Queued(order, renderer, mesh.Facade, true, matrix));
+            uint texture = renderer.Texture is { } picture ? _textures.Get(picture).Id : 0;
+            var look = new Look(texture, renderer.Color, renderer.Unlit);
+            if (!GpuMesh.IsEmpty(mesh.Plain)) _queue.Add(new Queued(order, look, mesh.Plain, false, matrix));
+            if (!GpuMesh.IsEmpty(mesh.Facade)) _queue.Add(new Queued(order, look, mesh.Facade, true, matrix));
         }
         _queue.Sort(NearestFirst);
     }
@@ -195,21 +265,21 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Only changes of program and texture are sent; meshes in a row mostly share both.</summary>
     private void DrawOne(in Queued item)
     {
-        MeshRenderer renderer = item.Renderer;
-        LitShader program = _shaders.For(item.Facade, renderer.Texture is not null);
+        Look look = item.Look;
+        LitShader program = _shaders.For(item.Facade, look.Texture != 0);
         if (program != _program)
         {
             program.Use();
             _program = program;
         }
-        if (renderer.Texture is { } picture && _textures.Get(picture).Id is var texture && texture != _texture)
+        if (look.Texture != 0 && look.Texture != _texture)
         {
-            Rlgl.EnableTexture(texture);
-            _texture = texture;
+            Rlgl.EnableTexture(look.Texture);
+            _texture = look.Texture;
         }
-        var tint = renderer.Color;
+        var tint = look.Tint;
         Matrix4x4 world = item.World * Mirror;
-        program.Draw(item.Mesh, world, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, renderer.Unlit);
+        program.Draw(item.Mesh, world, new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f, look.Unlit);
         Recorder?.Add(item.Mesh, Matrix4x4.Transpose(world), ToRaylib(tint));
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
@@ -219,5 +289,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static Raylib_cs.Color ToRaylib(Streetwise.Engine.Maths.Color c) => new(c.R, c.G, c.B, c.A);
 
-    private readonly record struct Queued(float Depth, MeshRenderer Renderer, Mesh Mesh, bool Facade, Matrix4x4 World);
+    /// <summary>What a mesh renderer's drawing reads of it, taken as the frame is prepared.</summary>
+    private readonly record struct Look(uint Texture, Streetwise.Engine.Maths.Color Tint, bool Unlit);
+
+    private readonly record struct Queued(float Depth, Look Look, Mesh Mesh, bool Facade, Matrix4x4 World);
 }

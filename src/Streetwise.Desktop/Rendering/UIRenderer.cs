@@ -8,13 +8,31 @@ using EngineColor = Streetwise.Engine.Maths.Color;
 namespace Streetwise.Desktop.Rendering;
 
 /// <summary>Draws the widgets in the user interface's order: images (pictures, colours, fills) and text.</summary>
-public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
+public sealed class UIRenderer
 {
-    private readonly List<string> _lines = [];
+    private readonly FontLibrary _fonts;
+    private readonly TextureCache _textures;
     private readonly ConditionalWeakTable<UIText, TextLayout> _layouts = [];
+    private readonly UIDrawList _list = new();
+    private readonly TextLayout.Measure _measure;
+    // The font, size and spacing the text being broken into lines is measured in.
+    private Font _measureFont;
+    private float _measureSize, _measureSpacing;
 
-    public void Draw(World world)
+    public UIRenderer(FontLibrary fonts, TextureCache textures)
     {
+        _fonts = fonts;
+        _textures = textures;
+        _measure = MeasureLine;
+    }
+
+    /// <summary>
+    /// Reads the widgets in drawing order into this frame's list (the pictures that changed are uploaded
+    /// now): afterwards the world may take its next step while <see cref="Draw"/> sends the list.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        _list.Clear();
         Vector2 screen = world.Input.ScreenSize;
         IReadOnlyList<Widget> widgets = UISystem.For(world).DrawOrder();
         for (int i = 0; i < widgets.Count; i++)
@@ -32,6 +50,22 @@ public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
         }
     }
 
+    /// <summary>Sends the interface <see cref="Prepare"/> read.</summary>
+    public void Draw() => _list.Draw();
+
+    /// <summary>
+    /// Draws a few shapes and letters of both fonts into a frame that is cleared before it is shown, so
+    /// that a software rasteriser compiles their pixel code while the scenes are still being built.
+    /// </summary>
+    public void WarmUp()
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 120, 40), 0.5f, 8, new Color(0, 0, 0, 160));
+        Raylib.DrawCircleSector(new Vector2(40, 80), 20f, -90f, 90f, 48, Color.White);
+        Raylib.DrawTextEx(_fonts.Regular, "Streetwise 0123", new Vector2(8, 120), 20f, 0.4f, Color.White);
+        Raylib.DrawTextEx(_fonts.Bold, "STREETWISE 0123", new Vector2(8, 150), 20f, 0.4f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     private void DrawImage(UIImage image, UIRect rect, float scale)
     {
         EngineColor color = image.Color;
@@ -43,22 +77,22 @@ public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
         if (image.BorderWidth > 0f && image.BorderColor.A > 0) DrawBorder(image, rect, scale);
     }
 
-    private static void DrawBorder(UIImage image, UIRect rect, float scale)
+    private void DrawBorder(UIImage image, UIRect rect, float scale)
     {
         float width = image.BorderWidth * scale;
         if (image.Round)
         {
             float outer = MathF.Min(rect.Width, rect.Height) / 2f;
-            Raylib.DrawRing(rect.Center, MathF.Max(0f, outer - width), outer, 0f, 360f, 64, ToRaylib(image.BorderColor));
+            _list.Ring(rect.Center, MathF.Max(0f, outer - width), outer, 64, ToRaylib(image.BorderColor));
             return;
         }
         float roundness = Roundness(image.CornerRadius * scale, rect);
-        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), roundness, 8, width, ToRaylib(image.BorderColor));
+        _list.RoundedLines(ToRectangle(rect), roundness, 8, width, ToRaylib(image.BorderColor));
     }
 
     private void DrawPicture(UIImage image, Streetwise.Engine.Rendering.Picture picture, UIRect rect, Color tint, float rotation)
     {
-        Texture2D texture = textures.Get(picture);
+        Texture2D texture = _textures.Get(picture);
         var source = new Rectangle(0, 0, picture.Width, picture.Height);
         if (image.PreserveAspect) rect = FitAspect(rect, picture.Width / (float)picture.Height);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
@@ -83,16 +117,16 @@ public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
         }
         if (rotation == 0f)
         {
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            _list.Texture(texture, source, dest, Vector2.Zero, 0f, tint);
             return;
         }
         var origin = new Vector2(dest.Width / 2f, dest.Height / 2f);
         dest.X += origin.X;
         dest.Y += origin.Y;
-        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
+        _list.Texture(texture, source, dest, origin, rotation, tint);
     }
 
-    private static void DrawPlain(UIImage image, UIRect rect, float scale, Color color)
+    private void DrawPlain(UIImage image, UIRect rect, float scale, Color color)
     {
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         switch (image.FillMethod)
@@ -111,44 +145,41 @@ public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         if (image.Round)
         {
-            Raylib.DrawEllipse((int)rect.Center.X, (int)rect.Center.Y, rect.Width / 2f, rect.Height / 2f, color);
+            _list.Ellipse((int)rect.Center.X, (int)rect.Center.Y, rect.Width / 2f, rect.Height / 2f, color);
             return;
         }
         float roundness = Roundness(image.CornerRadius * scale, rect);
-        if (roundness > 0f) Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 8, color);
-        else Raylib.DrawRectangleRec(ToRectangle(rect), color);
+        if (roundness > 0f) _list.Rounded(ToRectangle(rect), roundness, 8, color);
+        else _list.Rectangle(ToRectangle(rect), color);
     }
 
-    private static void DrawRadial(UIRect rect, float fill, bool reversed, Color color)
+    private void DrawRadial(UIRect rect, float fill, bool reversed, Color color)
     {
         float radius = MathF.Min(rect.Width, rect.Height) / 2f;
         // Swept from twelve o'clock, clockwise on screen unless reversed.
         float start = -90f;
         float end = start + 360f * fill * (reversed ? -1f : 1f);
-        Raylib.DrawCircleSector(rect.Center, radius, MathF.Min(start, end), MathF.Max(start, end), 48, color);
+        _list.Sector(rect.Center, radius, MathF.Min(start, end), MathF.Max(start, end), 48, color);
     }
 
-    private unsafe void DrawText(UIText text, UIRect rect, float scale)
+    private void DrawText(UIText text, UIRect rect, float scale)
     {
         if (string.IsNullOrEmpty(text.Text) || text.Color.A == 0) return;
-        Font font = text.Bold ? fonts.Bold : fonts.Regular;
+        Font font = text.Bold ? _fonts.Bold : _fonts.Regular;
         float size = text.FontSize * scale;
         float spacing = size * 0.02f;
         TextLayout layout = LayoutOf(text, font, size, spacing, text.Wrap ? rect.Width : float.MaxValue);
         float lineHeight = size * text.LineSpacing;
-        float blockHeight = lineHeight * layout.Lines.Count - (lineHeight - size);
+        float blockHeight = lineHeight * layout.LineCount - (lineHeight - size);
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockHeight) / 2f, _ => rect.Bottom - blockHeight };
-        for (int i = 0; i < layout.Lines.Count; i++)
+        for (int i = 0; i < layout.LineCount; i++)
         {
-            (byte[] utf8, float width) = layout.Lines[i];
+            float width = layout.LineWidth(i);
             float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2f, _ => rect.Right - width };
-            fixed (byte* line = utf8)
-            {
-                if (text.Shadow)
-                    Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(x + size * 0.06f, y + size * 0.06f), size, spacing, ToRaylib(text.ShadowColor));
-                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(x, y), size, spacing, ToRaylib(text.Color));
-            }
+            if (text.Shadow)
+                _list.Text(font, layout.Utf8, layout.LineStart(i), new Vector2(x + size * 0.06f, y + size * 0.06f), size, spacing, ToRaylib(text.ShadowColor));
+            _list.Text(font, layout.Utf8, layout.LineStart(i), new Vector2(x, y), size, spacing, ToRaylib(text.Color));
             y += lineHeight;
         }
     }
@@ -157,34 +188,15 @@ public sealed class UIRenderer(FontLibrary fonts, TextureCache textures)
     private TextLayout LayoutOf(UIText text, Font font, float size, float spacing, float maxWidth)
     {
         TextLayout layout = _layouts.GetOrCreateValue(text);
-        if (layout.Fits(text.Text, font, size, maxWidth)) return layout;
-        LayoutLines(font, text.Text, size, spacing, maxWidth);
-        layout.Set(text.Text, font, size, spacing, maxWidth, _lines);
+        if (layout.Fits(text.Text, font.Texture.Id, size, maxWidth)) return layout;
+        (_measureFont, _measureSize, _measureSpacing) = (font, size, spacing);
+        layout.Set(text.Text, font.Texture.Id, size, maxWidth, _measure);
         return layout;
     }
 
-    private void LayoutLines(Font font, string text, float size, float spacing, float maxWidth)
+    private unsafe float MeasureLine(ReadOnlySpan<byte> utf8)
     {
-        _lines.Clear();
-        foreach (string paragraph in text.Split('\n'))
-        {
-            string current = "";
-            // Leading spaces are kept: they indent a paragraph.
-            int indent = paragraph.Length - paragraph.TrimStart(' ').Length;
-            string[] words = paragraph.TrimStart(' ').Split(' ');
-            current = new string(' ', indent);
-            foreach (string word in words)
-            {
-                string candidate = current.Length == 0 || current.EndsWith(' ') ? current + word : current + " " + word;
-                if (current.Trim().Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth)
-                {
-                    _lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            _lines.Add(current);
-        }
+        fixed (byte* bytes = utf8) return Raylib.MeasureTextEx(_measureFont, (sbyte*)bytes, _measureSize, _measureSpacing).X;
     }
 
     private static UIRect Scaled(UIRect rect, Vector3 scale)

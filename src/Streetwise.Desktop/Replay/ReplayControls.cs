@@ -57,14 +57,19 @@ public sealed class ReplayControls
         }
     }
 
-    /// <summary>A line along the top of the window: where the replay is and how it is played.</summary>
-    public void DrawStatus(ReplayPlayer player)
+    /// <summary>The line along the top of the window: where the replay is and how it is played; read before the world steps on.</summary>
+    public ReplayStatus Status(ReplayPlayer player)
     {
         string state = player.Mismatch is { } mismatch ? mismatch.ToString()
             : player.Finished ? $"ended, {player.Checked} fingerprints agree"
             : Paused ? "paused (P plays, N steps)" : $"x{_speed}";
-        string line = $"Replay frame {player.Frame}/{player.File.Frames}  {state}  camera: {(FreeCameraOn ? "free" : "recorded")}";
+        return new ReplayStatus($"Replay frame {player.Frame}/{player.File.Frames}  {state}  camera: {(FreeCameraOn ? "free" : "recorded")}",
+            player.Mismatch is not null);
+    }
+
+    public static void DrawStatus(ReplayStatus status)
+    {
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), 26, new Color(0, 0, 0, 160));
-        Raylib.DrawText(line, 8, 5, 16, player.Mismatch is null ? Color.White : Color.Red);
+        Raylib.DrawText(status.Line, 8, 5, 16, status.Mismatch ? Color.Red : Color.White);
     }
 }
