@@ -131,12 +131,13 @@ public static class HudBuilder
 
     private static SceneObject BuildPauseButton(World world, HUD hud, SceneObject parent)
     {
-        UIButton pause = Button(world, "PauseBtn", parent, "", new Vector2(1f, 0f), new Vector2(-58, 52), new Vector2(76, 76), Home,
+        // Under the banner strip, which spans nearly the whole width of a 4:3 screen, and left of the minimap.
+        UIButton pause = Button(world, "PauseBtn", parent, "", new Vector2(1f, 0f), new Vector2(-276, 110), new Vector2(76, 76), Home,
             () => hud.showLevelPausedDialogWithDelay(0.1f));
         pause.GetComponent<UIImage>()!.Round = true;
         Decoration(world, "BarLeft", pause.SceneObject, Center, new Vector2(-10, 0), new Vector2(12, 36), Color.White, 4f);
         Decoration(world, "BarRight", pause.SceneObject, Center, new Vector2(10, 0), new Vector2(12, 36), Color.White, 4f);
-        // Left of the button: the minimap lies under it.
+        // Left of the button: the minimap lies beside it.
         UIText prompt = FocusScreens.Badge(world, pause.SceneObject, Prompts.Pause, new Vector2(0f, 0.5f), new Vector2(-84, 0));
         prompt.Alignment = TextAlignment.Right;
         return pause.SceneObject;
@@ -164,7 +165,8 @@ public static class HudBuilder
         UIButton play = Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
         MenuOpener opener = menu.AddComponent<MenuOpener>();
         opener.menuScene = MenuScene.BuildIndex;
-        Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(260, 64), Home, opener.OpenMenu, 30);
+        // A fixed step under PLAY: on a short (ultra-wide) screen a share of the height put it against PLAY's ring.
+        Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.5f), new Vector2(0, 102), new Vector2(260, 64), Home, opener.OpenMenu, 30);
         UIButton rate = Button(world, "RateUsBtn", menu, "RATE US", new Vector2(0.5f, 0.86f), new Vector2(-300, 0), new Vector2(250, 70), Royal, hud.RateUs, 28);
         Button(world, "MoreGamesBtn", menu, "MORE GAMES", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(250, 70), Again, hud.MoreGames, 28);
         Button(world, "PrivacyPolicyBtn", menu, "PRIVACY", new Vector2(0.5f, 0.86f), new Vector2(300, 0), new Vector2(250, 70), Muted, hud.PrivacyPolicy, 28);

@@ -126,12 +126,13 @@ public static class MenuScene
         UIImage cover = Stretched(world, "LevelLock", card);
         cover.Color = MenuColors.Dim;
         cover.CornerRadius = 26f;
-        Picture(world, "Padlock", cover.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(0, -40), 140);
-        UIText locked = SceneKit.Text(world, "Locked", cover.SceneObject, "LOCKED", 44, Centre, new Vector2(0, 52), new Vector2(500, 56), Color.White);
+        Picture(world, "Padlock", cover.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(0, -50), 120);
+        UIText locked = SceneKit.Text(world, "Locked", cover.SceneObject, "LOCKED", 44, Centre, new Vector2(0, 40), new Vector2(500, 56), Color.White);
         locked.Bold = true;
         locked.Shadow = true;
-        SceneKit.Text(world, "Hint", cover.SceneObject, "Complete jobs in the city to open this mission", 22, Centre, new Vector2(0, 96),
-            new Vector2(520, 34), new Color(220, 224, 240));
+        // Two lines on the card.
+        SceneKit.Text(world, "Hint", cover.SceneObject, "Complete jobs in the city to open this mission", 22, Centre, new Vector2(0, 100),
+            new Vector2(540, 56), new Color(220, 224, 240));
         cover.SceneObject.SetActive(false);
         menu.levels = card;
 
@@ -233,13 +234,14 @@ public static class MenuScene
         UIButton music = IconButton(world, "Music", box, MenuArt.Icon.Music[1], Centre, new Vector2(-190, -86), 104, () => menu.MusicOnOffBTN(true));
         menu.musicBTN = music.SceneObject;
         FocusScreens.Screen(dim.SceneObject, music);
-        Caption(world, box, "MUSIC", Centre, new Vector2(-190, -12));
+        // The captions stand clear of the focus ring round their buttons.
+        Caption(world, box, "MUSIC", Centre, new Vector2(-190, -4));
         menu.soundBTN = IconButton(world, "Sound", box, MenuArt.Icon.Sound[1], Centre, new Vector2(190, -86), 104, () => menu.SoundOnOffBTN(true)).SceneObject;
-        Caption(world, box, "SOUND", Centre, new Vector2(190, -12));
+        Caption(world, box, "SOUND", Centre, new Vector2(190, -4));
         // The desktop's own settings (window, volumes, mouse, keys) on the screen of their own, between the two switches.
         SettingsScreen all = SettingsScreenBuilder.Build(world);
         IconButton(world, "AllSettingsBtn", box, MenuArt.Icon.Settings, Centre, new Vector2(0, -86), 104, all.Open);
-        Caption(world, box, "OPTIONS", Centre, new Vector2(0, -12));
+        Caption(world, box, "OPTIONS", Centre, new Vector2(0, -4));
 
         UIText steering = SceneKit.Text(world, "SteeringTitle", box, "STEERING", 30, Centre, new Vector2(0, 40), new Vector2(600, 40), new Color(180, 200, 255));
         steering.Bold = true;
@@ -258,7 +260,7 @@ public static class MenuScene
         UIImage cover = Stretched(world, "NotSelected", button.SceneObject);
         cover.Picture = MenuArt.Icon.NotSelected;
         cover.PointerTarget = false;
-        Caption(world, box, caption, Centre, new Vector2(x, 204));
+        Caption(world, box, caption, Centre, new Vector2(x, 210));
         return button.SceneObject;
     }
 

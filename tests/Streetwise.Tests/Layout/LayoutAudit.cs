@@ -7,8 +7,8 @@ namespace Streetwise.Tests.Layout;
 /// <summary>
 /// Checks what is on show at one screen size: every widget inside the screen, every text inside its
 /// box, no two siblings on top of each other (unless one fills its parent, a backdrop or an overlay,
-/// or both are copies of one item, such as the markers of a map), and no text of one canvas over a
-/// text of another that is not covered by a shade.
+/// or both are copies of one item, such as the markers of a map; the ring round the focused button
+/// counts as part of it), and no text of one canvas over a text of another that is not covered by a shade.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -49,7 +49,7 @@ internal static class LayoutAudit
                     CheckText(text, rect, layout.Scale(screen), problems);
                     texts.Add((child, rect));
                 }
-                if (!Fills(layout)) shown.Add((child, rect));
+                if (!Fills(layout)) shown.Add((child, Footprint(child, rect, screen)));
                 else if (child.GetComponent<UIImage>() is { Color.A: >= 120 } && Covers(rect, screen)) shaded = true;
             }
             Visit(child, screen, problems, texts, ref shaded);
@@ -68,6 +68,22 @@ internal static class LayoutAudit
         if (scale.X == 1f && scale.Y == 1f) return rect;
         float w = rect.Width * MathF.Abs(scale.X), h = rect.Height * MathF.Abs(scale.Y);
         return new UIRect(rect.Center.X - w / 2f, rect.Center.Y - h / 2f, w, h);
+    }
+
+    /// <summary>
+    /// The room a widget takes among its siblings: its own rectangle, grown by a ring drawn round it (a child
+    /// stretched past its edges, such as the ring of the focused button).
+    /// </summary>
+    private static UIRect Footprint(SceneObject obj, UIRect rect, Vector2 screen)
+    {
+        foreach (SceneObject child in obj.Children)
+        {
+            if (!child.ActiveSelf || child.GetComponent<RectLayout>() is not { } ring || !Fills(ring) || ring.Size is { X: <= 0f, Y: <= 0f } || !Visible(child)) continue;
+            UIRect around = Drawn(child, ring, screen);
+            float x = MathF.Min(rect.X, around.X), y = MathF.Min(rect.Y, around.Y);
+            rect = new UIRect(x, y, MathF.Max(rect.Right, around.Right) - x, MathF.Max(rect.Bottom, around.Bottom) - y);
+        }
+        return rect;
     }
 
     private static bool Visible(SceneObject obj) => obj.GetComponent<Widget>() switch
