@@ -43,6 +43,8 @@ public sealed partial class HUD : Component
     public UIText totalDeathTxt = null!;
     public UIText totalSnatchTxt = null!;
     public UIText totalLevelUpTxt = null!;
+    /// <summary>The row of the four lifetime counters.</summary>
+    public SceneObject lifetimeCounters = null!;
     /// <summary>The running mission's goal bookkeeping, which the countdown drives.</summary>
     public readonly MissionGoals goals = new();
 

@@ -35,7 +35,7 @@ public static class HudBuilder
         DialogsBuilder.Build(world, hud);
         BuildStartScreen(world, hud, mainCamera);
         BuildLoadingOverlay(world, hud);
-        SaveNoticeBuilder.Build(world);
+        SaveNoticeBuilder.Build(world, hud.mainMenu);
         return hud;
     }
 
@@ -85,6 +85,7 @@ public static class HudBuilder
             texts[i] = text;
         }
         hud.totalDollarTxt = texts[0];
+        hud.lifetimeCounters = bar;
         hud.totalDeathTxt = texts[1];
         hud.totalSnatchTxt = texts[2];
         hud.totalLevelUpTxt = texts[3];
@@ -173,6 +174,8 @@ public static class HudBuilder
         Body(world, "Version", menu, GameVersion.Banner, 18, new Vector2(1f, 1f), new Vector2(-130, -22), new Vector2(240, 28), TextAlignment.Right);
         hud.rateUsBtn = rate.SceneObject;
         hud.mainMenu = menu;
+        // The lifetime counters belong to play: the start screen, which covers the city until PLAY, goes without them.
+        world.CreateObject("CountersVisibility").AddComponent(new ControlsVisibility { follow = menu, targets = [hud.lifetimeCounters], whileHidden = true });
         FocusScreens.Screen(menu, play);
         FocusScreens.Hint(world, menu, 12f, "quit");
         Camera menuCamera = SceneKit.Camera(world, "MainMenuCamera", new Vector3(-42, 28, -42), Vector3.Zero, mainCamera.Depth + 5f);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Streetwise.Engine.Physics;
+using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Storage;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
@@ -20,7 +22,7 @@ namespace Streetwise.Tests.Layout;
 /// <summary>
 /// Walks the game through every screen a player meets (start screen, every dialog, play on foot and in a
 /// fight, a conversation, the help over each of them, driving with each way of steering and at a junction,
-/// the settings screen's pages, the ads, the menu's panels, loading) and checks the
+/// the settings screen's pages, the ads, the notice that nothing is saved, the menu's panels, loading) and checks the
 /// laid-out rectangles of what is on show at four window sizes, from 4:3 to ultra-wide.
 /// </summary>
 [Collection("GameState")]
@@ -125,9 +127,14 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_banner_and_the_full_screen_ads_are_laid_out_cleanly_at_every_size()
+    public void The_banner_the_full_screen_ads_and_the_notice_that_nothing_is_saved_are_laid_out_cleanly_at_every_size()
     {
-        World world = StartGame(ads: true);
+        // Another copy of the game holds the data folder: the notice that nothing is saved shows throughout.
+        string folder = Directory.CreateTempSubdirectory("streetwise-layout").FullName;
+        using var otherCopy = new FileStream(Path.Combine(folder, FolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        using SettingsStore store = SettingsStore.InFolder(folder, new GameLog(), StoredValues.Repair);
+        World world = StartGame(ads: true, store);
+        Assert.NotNull(store.SaveProblem);
         AdOverlay overlay = AdServices.For(world).Overlay;
         var problems = new List<string>();
         void At(string screen, string script) => Audit(world, screen, script, problems);
@@ -149,9 +156,12 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         Frames(world, 1f);
         Assert.Equal(AdKind.Interstitial, overlay.Current?.Kind);
         AuditNow(world, "an interstitial ad over the paused dialog", problems);
-        Play(world, "click Close\nwait 0.5\nclick PausedResumeBtn\nwait 0.5");
+        Play(world, "click Close");
+        At("the paused dialog over the notice", "wait 1");
+        Play(world, "click PausedResumeBtn\nwait 0.5");
         At("driving under the banner", IntoAVehicle(world));
         foreach (string problem in problems) output.WriteLine(problem);
+        Directory.Delete(folder, recursive: true);
         Assert.Empty(problems);
     }
 
@@ -182,12 +192,12 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         Assert.Empty(problems);
     }
 
-    private static World StartGame(bool ads)
+    private static World StartGame(bool ads, SettingsStore? store = null)
     {
         GameContants.RestoreInitialValues();
         GameControl.RestoreInitialValues();
         SoundManager.ResetInstance();
-        var world = new World(new WorldOptions { Seed = 1, ThrowFaults = true });
+        var world = new World(new WorldOptions { Seed = 1, ThrowFaults = true, Settings = store });
         AdServices.For(world).Options.Disabled = !ads;
         GameScenes.Start(world);
         return world;
