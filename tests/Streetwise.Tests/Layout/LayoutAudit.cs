@@ -36,6 +36,7 @@ internal static class LayoutAudit
     private static void Visit(SceneObject node, Vector2 screen, List<string> problems, List<(SceneObject, UIRect)> texts, ref bool shaded)
     {
         var shown = new List<(SceneObject Child, UIRect Rect)>();
+        var rings = new List<(SceneObject Ring, UIRect Rect)>();
         foreach (SceneObject child in node.Children)
         {
             if (!child.ActiveSelf || child.GetComponent<RectLayout>() is not { } layout) continue;
@@ -50,9 +51,18 @@ internal static class LayoutAudit
                     texts.Add((child, rect));
                 }
                 if (!Fills(layout)) shown.Add((child, Footprint(child, rect, screen)));
+                else if (IsRing(layout)) rings.Add((child, rect));
                 else if (child.GetComponent<UIImage>() is { Color.A: >= 120 } && Covers(rect, screen)) shaded = true;
             }
             Visit(child, screen, problems, texts, ref shaded);
+        }
+        // A ring round this widget covers whatever of its own that sticks out of it, such as a key's badge under a button.
+        if (node.GetComponent<RectLayout>() is { } own && rings.Count > 0)
+        {
+            UIRect inner = Drawn(node, own, screen);
+            foreach ((SceneObject ring, UIRect around) in rings)
+                foreach ((SceneObject child, UIRect rect) in shown)
+                    if (!Inside(rect, inner) && Overlap(rect, around)) problems.Add($"{PathOf(child)} {Show(rect)} lies under the ring {ring.Name} {Show(around)}");
         }
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
@@ -78,7 +88,7 @@ internal static class LayoutAudit
     {
         foreach (SceneObject child in obj.Children)
         {
-            if (!child.ActiveSelf || child.GetComponent<RectLayout>() is not { } ring || !Fills(ring) || ring.Size is { X: <= 0f, Y: <= 0f } || !Visible(child)) continue;
+            if (!child.ActiveSelf || child.GetComponent<RectLayout>() is not { } ring || !IsRing(ring) || !Visible(child)) continue;
             UIRect around = Drawn(child, ring, screen);
             float x = MathF.Min(rect.X, around.X), y = MathF.Min(rect.Y, around.Y);
             rect = new UIRect(x, y, MathF.Max(rect.Right, around.Right) - x, MathF.Max(rect.Bottom, around.Bottom) - y);
@@ -95,6 +105,9 @@ internal static class LayoutAudit
     };
 
     private static bool Covers(UIRect rect, Vector2 screen) => rect.X <= 0f && rect.Y <= 0f && rect.Right >= screen.X && rect.Bottom >= screen.Y;
+
+    /// <summary>A child stretched past its parent's edges: a ring drawn round it.</summary>
+    private static bool IsRing(RectLayout layout) => Fills(layout) && (layout.Size.X > 0f || layout.Size.Y > 0f);
 
     private static bool Fills(RectLayout layout) => layout.AnchorMin == Vector2.Zero && layout.AnchorMax == Vector2.One;
 
