@@ -50,11 +50,12 @@ public static class HudBuilder
         hud.pauseBTN = BuildPauseButton(world, hud, common);
         // The on-screen vehicle controls are filled in by the vehicles' own builder.
         hud.vehicleControlsPanel = Stretched(world, "VehicleControls", common);
-        UIImage notice = SceneKit.Panel(world, "AdWaitingIndicator", canvas, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(420, 56), new Color(20, 20, 30, 220), 28f);
+        // Under the lifetime counters and the pause button, which sit under the banner strip, and beside the goal rows.
+        UIImage notice = SceneKit.Panel(world, "AdWaitingIndicator", canvas, new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(480, 56), new Color(20, 20, 30, 220), 28f);
         notice.BorderColor = PanelEdge;
         notice.BorderWidth = 3f;
         notice.PointerTarget = false;
-        Body(world, "Text", notice.SceneObject, "Advertisement coming up...", 26, Center, Vector2.Zero, new Vector2(400, 50)).Bold = true;
+        Body(world, "Text", notice.SceneObject, "Advertisement coming up...", 24, Center, Vector2.Zero, new Vector2(460, 50)).Bold = true;
         hud.adWaitingIndicator = notice.SceneObject;
     }
 

@@ -67,6 +67,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         WithHelp("objective");
         HelpClosed();
         At("mission", "click ObjectiveCloseBtn\nwait 1.5");
+        // The notice of an ad coming comes every 64 seconds, the first a minute after the scene started.
+        for (int frame = 0; frame < 70 * 60 && !hud.adWaitingIndicator.ActiveSelf; frame++) world.Step(Frame);
+        At("mission, an ad coming up", "wait 0.5");
         At("mission complete", "set deathCollection 2\nwait 3.5");
         At("start screen again", "click CompleteHomeBtn\nwait 3");
         Play(world, "click PlayBtn\nwait 2.5");
