@@ -115,6 +115,12 @@ public sealed partial class HUD : Component
         currentBossIntroduced = -1;
     }
 
+    /// <summary>The scene's first frame is drawn before it starts: after the loading screen, that frame must not show the overlay.</summary>
+    protected override void OnEnable()
+    {
+        if (World.Scenes.PreviousSceneIndex == (int)SceneNames.Loading) loadingMenu.SetActive(false);
+    }
+
     protected override void OnStart()
     {
         StartSequence(LoadingMenu());
