@@ -3,6 +3,7 @@ using Streetwise.Engine.Physics;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
+using Streetwise.Engine.UI;
 using Streetwise.Game.Audio;
 using Streetwise.Game.Content;
 using Streetwise.Game.Mission;
@@ -189,7 +190,12 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         // The level it loads is a marker: only the loading screen's own look matters here.
         loading.Scenes.Register(0, "Level", Marker);
         foreach (float _ in LoadingScene.Build(loading)) { }
+        // Its first frame is drawn before the boss is chosen: no empty picture may show as a white square then.
+        UIImage portrait = loading.Find("BossPic")!.GetComponent<UIImage>()!;
+        Assert.True(portrait.Picture is not null || portrait.Color.A == 0, "the loading screen's first frame shows an empty portrait");
         for (int i = 0; i < 60; i++) loading.Step(Frame);
+        Assert.NotNull(portrait.Picture);
+        Assert.Equal(255, portrait.Color.A);
         AuditNow(loading, "loading", problems);
         foreach (string problem in problems) output.WriteLine(problem);
         Assert.Empty(problems);
