@@ -138,13 +138,14 @@ public static class MenuScene
 
         IconButton(world, "PrevLevel", panel, MenuArt.Icon.Left, Centre, new Vector2(-380, 10), 100, menu.PrevLevel);
         IconButton(world, "NextLevel", panel, MenuArt.Icon.Right, Centre, new Vector2(380, 10), 100, menu.NextLevel);
-        TextButton(world, "Garage", panel, "GARAGE", Centre, new Vector2(-160, 260), new Vector2(280, 86), MenuColors.Blue, () =>
+        // Beside the mission's badge rather than under it: on a short (ultra-wide) screen the hint at the foot met them.
+        TextButton(world, "Garage", panel, "GARAGE", Centre, new Vector2(-300, 216), new Vector2(250, 80), MenuColors.Blue, () =>
         {
             SoundManager.Instance?.PlaySound(0);
             menu.vehicleSelectionMenu.SetActive(true);
             menu.levelSelectionMenu.SetActive(false);
         }, 40);
-        UIButton select = TextButton(world, "SelectLevel", panel, "PLAY", Centre, new Vector2(160, 260), new Vector2(280, 86), MenuColors.Green, menu.SelectLevel, 44);
+        UIButton select = TextButton(world, "SelectLevel", panel, "PLAY", Centre, new Vector2(300, 216), new Vector2(250, 80), MenuColors.Green, menu.SelectLevel, 44);
         FocusScreens.Screen(panel, select);
         panel.SetActive(false);
         return panel;
@@ -156,38 +157,41 @@ public static class MenuScene
         Header(world, panel, "GARAGE");
         IconButton(world, "Back", panel, MenuArt.Icon.Back, TopLeft, new Vector2(76, 112), 84, menu.BackKeyPressed);
 
-        UIImage card = SceneKit.Panel(world, "Showcase", panel, Centre, new Vector2(0, 10), new Vector2(720, 390), MenuColors.Panel, 32f);
+        // Between the header and the select button even on a short (ultra-wide) screen, the hint at the foot below them.
+        UIImage card = SceneKit.Panel(world, "Showcase", panel, Centre, new Vector2(0, 4), new Vector2(720, 336), MenuColors.Panel, 32f);
         card.BorderColor = MenuColors.PanelEdge;
         card.BorderWidth = 3f;
-        UIImage floor = SceneKit.Panel(world, "Turntable", card.SceneObject, Centre, new Vector2(0, 86), new Vector2(560, 70), new Color(60, 200, 255, 60));
+        UIImage floor = SceneKit.Panel(world, "Turntable", card.SceneObject, Centre, new Vector2(0, 70), new Vector2(520, 64), new Color(60, 200, 255, 60));
         floor.Round = true;
         floor.PointerTarget = false;
-        UIImage car = Picture(world, "VehicleImage", card.SceneObject, MenuArt.Vehicles[0], Centre, new Vector2(0, -20), new Vector2(VehiclePictures.GarageWidth, VehiclePictures.GarageHeight));
+        // The car stands on its turntable.
+        UIImage car = Picture(world, "VehicleImage", floor.SceneObject, MenuArt.Vehicles[0], Centre, new Vector2(0, -100),
+            new Vector2(VehiclePictures.GarageWidth, VehiclePictures.GarageHeight) * (240f / VehiclePictures.GarageHeight));
         car.PreserveAspect = true;
         menu.vehicleImage = car;
-        UIText name = SceneKit.Text(world, "VehicleName", card.SceneObject, VehiclePictures.GarageNames[0], 42, Centre, new Vector2(0, 150), new Vector2(680, 56), Color.White);
+        UIText name = SceneKit.Text(world, "VehicleName", card.SceneObject, VehiclePictures.GarageNames[0], 42, Centre, new Vector2(0, 134), new Vector2(680, 52), Color.White);
         name.Bold = true;
         name.Shadow = true;
         menu.vehicleName = name;
-        UIImage padlock = Picture(world, "VehicleLock", card.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(290, -130), 100);
+        UIImage padlock = Picture(world, "VehicleLock", card.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(300, -120), 90);
         padlock.SceneObject.SetActive(false);
         menu.vehicleLock = padlock.SceneObject;
 
         IconButton(world, "PreviousVehicle", panel, MenuArt.Icon.Left, Centre, new Vector2(-450, 10), 100, menu.PreviousVehicle);
         IconButton(world, "NextVehicle", panel, MenuArt.Icon.Right, Centre, new Vector2(450, 10), 100, menu.NextVehicle);
-        var buttonAt = new Vector2(0, 270);
-        var buttonSize = new Vector2(340, 90);
-        UIButton select = TextButton(world, "SelectVehicle", panel, "SELECT", Centre, buttonAt, buttonSize, MenuColors.Green, menu.SelectVehicle, 44);
-        menu.coinsRequiredForBuyVehicle = PriceTag(world, panel, buttonAt, buttonSize);
+        // Wide enough that the arrows reach it by the keys (down from an arrow), though it stands higher on the screen now.
+        UIButton select = TextButton(world, "SelectVehicle", panel, "SELECT", Centre, new Vector2(0, 230), new Vector2(400, 90), MenuColors.Green, menu.SelectVehicle, 44);
+        menu.coinsRequiredForBuyVehicle = PriceTag(world, select.SceneObject);
         FocusScreens.Screen(panel, select);
         panel.SetActive(false);
         return panel;
     }
 
-    /// <summary>Lies over the select button while the vehicle is locked, turning it into a buy button; clicks pass through.</summary>
-    private static UIText PriceTag(World world, SceneObject panel, Vector2 at, Vector2 size)
+    /// <summary>Lies over the select button (a child of it) while the vehicle is locked, turning it into a buy button; clicks pass through.</summary>
+    private static UIText PriceTag(World world, SceneObject select)
     {
-        UIImage tag = SceneKit.Panel(world, "PricePanel", panel, Centre, at, size, MenuColors.Orange, 18f);
+        UIImage tag = SceneKit.Panel(world, "PricePanel", select, Centre, Vector2.Zero, Vector2.Zero, MenuColors.Orange, 18f);
+        tag.Layout!.Stretch();
         tag.PointerTarget = false;
         tag.BorderColor = new Color(255, 255, 255, 120);
         tag.BorderWidth = 3f;
@@ -195,7 +199,7 @@ public static class MenuScene
         buy.Bold = true;
         buy.Shadow = true;
         Picture(world, "Coin", tag.SceneObject, MenuArt.Icon.Coin, Centre, new Vector2(-10, 0), 50).PointerTarget = false;
-        UIText price = SceneKit.Text(world, "Price", tag.SceneObject, "0", 40, Centre, new Vector2(85, 0), new Vector2(150, 60), Color.White, TextAlignment.Left);
+        UIText price = SceneKit.Text(world, "Price", tag.SceneObject, "0", 40, Centre, new Vector2(95, 0), new Vector2(150, 60), Color.White, TextAlignment.Left);
         price.Bold = true;
         price.Shadow = true;
         tag.SceneObject.SetActive(false);

@@ -184,7 +184,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         At("settings", menu.Menu.showSettingMenu);
         At("level selection", () => { menu.Menu.closeSettingMenu(); menu.Menu.PlayGame(); });
         At("level selection, a locked mission", menu.Menu.NextLevel);
-        At("vehicle selection", () => { menu.Menu.PrevLevel(); menu.Menu.SelectLevel(); });
+        // GARAGE opens the vehicles (SELECT would start play).
+        At("vehicle selection", () => { menu.Menu.PrevLevel(); Play(menu.World, "click Garage"); });
+        Assert.True(menu.Menu.vehicleSelectionMenu.ActiveSelf, "the garage did not open");
         At("vehicle selection, a locked vehicle", menu.Menu.NextVehicle);
         var loading = new World(new WorldOptions { ThrowFaults = true });
         // The level it loads is a marker: only the loading screen's own look matters here.
