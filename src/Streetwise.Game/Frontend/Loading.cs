@@ -1,4 +1,5 @@
 using System.Collections;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Scenes;
@@ -30,6 +31,7 @@ public sealed class Loading : Component
         bossName.Text = GameContants.bossNames[boss];
         bossDetails.Text = GameContants.bossesDetails[boss];
         bossPic.Picture = bossSprites[boss];
+        bossPic.Color = Color.White;
         StartSequence(LevelLoadSequence(GameContants.currentScene));
     }
 

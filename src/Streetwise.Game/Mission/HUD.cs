@@ -1,6 +1,7 @@
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Scenes;
 using Streetwise.Engine.Timing;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Settings;
@@ -43,6 +44,8 @@ public sealed partial class HUD : Component
     public UIText totalDeathTxt = null!;
     public UIText totalSnatchTxt = null!;
     public UIText totalLevelUpTxt = null!;
+    /// <summary>The row of the four lifetime counters.</summary>
+    public SceneObject lifetimeCounters = null!;
     /// <summary>The running mission's goal bookkeeping, which the countdown drives.</summary>
     public readonly MissionGoals goals = new();
 
@@ -111,6 +114,12 @@ public sealed partial class HUD : Component
         adsDelay = new WaitForSeconds(60f);
         delayOneSecond = new WaitForSeconds(1f);
         currentBossIntroduced = -1;
+    }
+
+    /// <summary>The scene's first frame is drawn before it starts: after the loading screen, that frame must not show the overlay.</summary>
+    protected override void OnEnable()
+    {
+        if (World.Scenes.PreviousSceneIndex == (int)SceneNames.Loading) loadingMenu.SetActive(false);
     }
 
     protected override void OnStart()

@@ -66,7 +66,7 @@ internal static class DialogsBuilder
     {
         SceneObject dialog = Dialog(world, "FailedPanel", canvas, "MISSION FAILED", Danger, new Vector2(700, 400));
         Picture(world, "Clock", dialog, Icons.Clock(), Center, new Vector2(0, -60), new Vector2(96, 96));
-        Body(world, "Text", dialog, "Time is up! The boss does not wait.", 32, Center, new Vector2(0, 36), new Vector2(600, 60));
+        Body(world, "Text", dialog, "Time is up! The boss does not wait.", 32, Center, new Vector2(0, 36), new Vector2(640, 80));
         UIButton retry = Row(world, dialog,
             ("FailedRestartBtn", "RETRY", Again, hud.gameRestart),
             ("FailedHomeBtn", "HOME", Home, hud.showHomeScreen));
@@ -92,13 +92,18 @@ internal static class DialogsBuilder
 
     private static SceneObject RateUs(World world, HUD hud, SceneObject canvas)
     {
-        SceneObject dialog = Dialog(world, "RateUsPanel", canvas, "ENJOYING IT?", Royal, new Vector2(620, 360));
+        // It opens over the complete dialog: a layer of its own over the whole screen, dimming the dialog beneath.
+        UIImage layer = SceneKit.Widget(world, "RateUsPanel", canvas, Center, Vector2.Zero, Vector2.Zero).AddComponent<UIImage>();
+        layer.Layout!.Stretch();
+        layer.Color = new Color(6, 8, 18, 130);
+        SceneObject frame = Dialog(world, "RateUsFrame", layer.SceneObject, "ENJOYING IT?", Royal, new Vector2(620, 360));
+        SceneObject dialog = layer.SceneObject;
         var star = Icons.Star();
-        for (int i = 0; i < 5; i++) Picture(world, "Star" + i, dialog, star, Center, new Vector2((i - 2) * 64, -50), new Vector2(58, 58));
-        hud.rateUsTxt = Body(world, "RateUsText", dialog, "", 34, Center, new Vector2(0, 28), new Vector2(560, 60));
+        for (int i = 0; i < 5; i++) Picture(world, "Star" + i, frame, star, Center, new Vector2((i - 2) * 64, -50), new Vector2(58, 58));
+        hud.rateUsTxt = Body(world, "RateUsText", frame, "", 34, Center, new Vector2(0, 28), new Vector2(560, 60));
         hud.rateUsTxt.Bold = true;
-        Button(world, "RateUsRateBtn", dialog, "RATE NOW", new Vector2(0.5f, 1f), new Vector2(-120, -62), new Vector2(220, 74), Go, () => hud.RateUs(dialog));
-        UIButton later = Button(world, "RateUsLaterBtn", dialog, "LATER", new Vector2(0.5f, 1f), new Vector2(120, -62), new Vector2(220, 74), Muted,
+        Button(world, "RateUsRateBtn", frame, "RATE NOW", new Vector2(0.5f, 1f), new Vector2(-120, -62), new Vector2(220, 74), Go, () => hud.RateUs(dialog));
+        UIButton later = Button(world, "RateUsLaterBtn", frame, "LATER", new Vector2(0.5f, 1f), new Vector2(120, -62), new Vector2(220, 74), Muted,
             () => hud.CloseCurrentDialog(dialog));
         // A pad pressed on through the complete dialog should not open the store.
         FocusScreens.Screen(dialog, later);

@@ -48,9 +48,9 @@ public static class FocusScreens
         return hint;
     }
 
-    /// <summary>The key or pad button of an in-play button, in small letters just under it.</summary>
+    /// <summary>The key or pad button of an in-play button, in small letters just under it, clear of the focus ring round it.</summary>
     public static UIText Badge(World world, SceneObject button, Prompt prompt) =>
-        Badge(world, button, prompt, new Vector2(0.5f, 1f), new Vector2(0, 14));
+        Badge(world, button, prompt, new Vector2(0.5f, 1f), new Vector2(0, Ring.Margin + 15f));
 
     /// <summary>The same at another place beside the button (anchored to the button's own rectangle).</summary>
     public static UIText Badge(World world, SceneObject button, Prompt prompt, Vector2 anchor, Vector2 position) =>

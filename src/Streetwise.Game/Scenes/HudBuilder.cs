@@ -35,7 +35,7 @@ public static class HudBuilder
         DialogsBuilder.Build(world, hud);
         BuildStartScreen(world, hud, mainCamera);
         BuildLoadingOverlay(world, hud);
-        SaveNoticeBuilder.Build(world);
+        SaveNoticeBuilder.Build(world, hud.mainMenu);
         return hud;
     }
 
@@ -50,11 +50,12 @@ public static class HudBuilder
         hud.pauseBTN = BuildPauseButton(world, hud, common);
         // The on-screen vehicle controls are filled in by the vehicles' own builder.
         hud.vehicleControlsPanel = Stretched(world, "VehicleControls", common);
-        UIImage notice = SceneKit.Panel(world, "AdWaitingIndicator", canvas, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(420, 56), new Color(20, 20, 30, 220), 28f);
+        // Under the lifetime counters and the pause button, which sit under the banner strip, and beside the goal rows.
+        UIImage notice = SceneKit.Panel(world, "AdWaitingIndicator", canvas, new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(480, 56), new Color(20, 20, 30, 220), 28f);
         notice.BorderColor = PanelEdge;
         notice.BorderWidth = 3f;
         notice.PointerTarget = false;
-        Body(world, "Text", notice.SceneObject, "Advertisement coming up...", 26, Center, Vector2.Zero, new Vector2(400, 50)).Bold = true;
+        Body(world, "Text", notice.SceneObject, "Advertisement coming up...", 24, Center, Vector2.Zero, new Vector2(460, 50)).Bold = true;
         hud.adWaitingIndicator = notice.SceneObject;
     }
 
@@ -85,6 +86,7 @@ public static class HudBuilder
             texts[i] = text;
         }
         hud.totalDollarTxt = texts[0];
+        hud.lifetimeCounters = bar;
         hud.totalDeathTxt = texts[1];
         hud.totalSnatchTxt = texts[2];
         hud.totalLevelUpTxt = texts[3];
@@ -131,12 +133,13 @@ public static class HudBuilder
 
     private static SceneObject BuildPauseButton(World world, HUD hud, SceneObject parent)
     {
-        UIButton pause = Button(world, "PauseBtn", parent, "", new Vector2(1f, 0f), new Vector2(-58, 52), new Vector2(76, 76), Home,
+        // Under the banner strip, which spans nearly the whole width of a 4:3 screen, and left of the minimap.
+        UIButton pause = Button(world, "PauseBtn", parent, "", new Vector2(1f, 0f), new Vector2(-276, 110), new Vector2(76, 76), Home,
             () => hud.showLevelPausedDialogWithDelay(0.1f));
         pause.GetComponent<UIImage>()!.Round = true;
         Decoration(world, "BarLeft", pause.SceneObject, Center, new Vector2(-10, 0), new Vector2(12, 36), Color.White, 4f);
         Decoration(world, "BarRight", pause.SceneObject, Center, new Vector2(10, 0), new Vector2(12, 36), Color.White, 4f);
-        // Left of the button: the minimap lies under it.
+        // Left of the button: the minimap lies beside it.
         UIText prompt = FocusScreens.Badge(world, pause.SceneObject, Prompts.Pause, new Vector2(0f, 0.5f), new Vector2(-84, 0));
         prompt.Alignment = TextAlignment.Right;
         return pause.SceneObject;
@@ -164,13 +167,16 @@ public static class HudBuilder
         UIButton play = Button(world, "PlayBtn", menu, "PLAY", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 104), Go, hud.PlayBtn, 54);
         MenuOpener opener = menu.AddComponent<MenuOpener>();
         opener.menuScene = MenuScene.BuildIndex;
-        Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(260, 64), Home, opener.OpenMenu, 30);
+        // A fixed step under PLAY: on a short (ultra-wide) screen a share of the height put it against PLAY's ring.
+        Button(world, "MenuBtn", menu, "MENU", new Vector2(0.5f, 0.5f), new Vector2(0, 102), new Vector2(260, 64), Home, opener.OpenMenu, 30);
         UIButton rate = Button(world, "RateUsBtn", menu, "RATE US", new Vector2(0.5f, 0.86f), new Vector2(-300, 0), new Vector2(250, 70), Royal, hud.RateUs, 28);
         Button(world, "MoreGamesBtn", menu, "MORE GAMES", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(250, 70), Again, hud.MoreGames, 28);
         Button(world, "PrivacyPolicyBtn", menu, "PRIVACY", new Vector2(0.5f, 0.86f), new Vector2(300, 0), new Vector2(250, 70), Muted, hud.PrivacyPolicy, 28);
         Body(world, "Version", menu, GameVersion.Banner, 18, new Vector2(1f, 1f), new Vector2(-130, -22), new Vector2(240, 28), TextAlignment.Right);
         hud.rateUsBtn = rate.SceneObject;
         hud.mainMenu = menu;
+        // The lifetime counters belong to play: the start screen, which covers the city until PLAY, goes without them.
+        world.CreateObject("CountersVisibility").AddComponent(new ControlsVisibility { follow = menu, targets = [hud.lifetimeCounters], whileHidden = true });
         FocusScreens.Screen(menu, play);
         FocusScreens.Hint(world, menu, 12f, "quit");
         Camera menuCamera = SceneKit.Camera(world, "MainMenuCamera", new Vector3(-42, 28, -42), Vector3.Zero, mainCamera.Depth + 5f);

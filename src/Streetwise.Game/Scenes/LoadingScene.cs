@@ -40,6 +40,8 @@ public static class LoadingScene
         SceneObject box = card.SceneObject;
         UIImage portrait = SceneKit.Widget(world, "BossPic", box, new Vector2(0f, 0.5f), new Vector2(220, 0), new Vector2(360, 360)).AddComponent<UIImage>();
         portrait.PreserveAspect = true;
+        // Unseen until the boss is chosen: the first frame is drawn before that, and an empty picture draws a white square.
+        portrait.Color = Color.Clear;
         loading.bossPic = portrait;
         UIText caption = SceneKit.Text(world, "Caption", box, "MEET THE BOSS", 26, new Vector2(0f, 0.5f), new Vector2(740, -170),
             new Vector2(640, 36), MenuColors.Cyan, TextAlignment.Left);

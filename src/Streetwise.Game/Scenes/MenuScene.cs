@@ -126,24 +126,26 @@ public static class MenuScene
         UIImage cover = Stretched(world, "LevelLock", card);
         cover.Color = MenuColors.Dim;
         cover.CornerRadius = 26f;
-        Picture(world, "Padlock", cover.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(0, -40), 140);
-        UIText locked = SceneKit.Text(world, "Locked", cover.SceneObject, "LOCKED", 44, Centre, new Vector2(0, 52), new Vector2(500, 56), Color.White);
+        Picture(world, "Padlock", cover.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(0, -50), 120);
+        UIText locked = SceneKit.Text(world, "Locked", cover.SceneObject, "LOCKED", 44, Centre, new Vector2(0, 40), new Vector2(500, 56), Color.White);
         locked.Bold = true;
         locked.Shadow = true;
-        SceneKit.Text(world, "Hint", cover.SceneObject, "Complete jobs in the city to open this mission", 22, Centre, new Vector2(0, 96),
-            new Vector2(520, 34), new Color(220, 224, 240));
+        // Two lines on the card.
+        SceneKit.Text(world, "Hint", cover.SceneObject, "Complete jobs in the city to open this mission", 22, Centre, new Vector2(0, 100),
+            new Vector2(540, 56), new Color(220, 224, 240));
         cover.SceneObject.SetActive(false);
         menu.levels = card;
 
         IconButton(world, "PrevLevel", panel, MenuArt.Icon.Left, Centre, new Vector2(-380, 10), 100, menu.PrevLevel);
         IconButton(world, "NextLevel", panel, MenuArt.Icon.Right, Centre, new Vector2(380, 10), 100, menu.NextLevel);
-        TextButton(world, "Garage", panel, "GARAGE", Centre, new Vector2(-160, 260), new Vector2(280, 86), MenuColors.Blue, () =>
+        // Beside the mission's badge rather than under it: on a short (ultra-wide) screen the hint at the foot met them.
+        TextButton(world, "Garage", panel, "GARAGE", Centre, new Vector2(-300, 216), new Vector2(250, 80), MenuColors.Blue, () =>
         {
             SoundManager.Instance?.PlaySound(0);
             menu.vehicleSelectionMenu.SetActive(true);
             menu.levelSelectionMenu.SetActive(false);
         }, 40);
-        UIButton select = TextButton(world, "SelectLevel", panel, "PLAY", Centre, new Vector2(160, 260), new Vector2(280, 86), MenuColors.Green, menu.SelectLevel, 44);
+        UIButton select = TextButton(world, "SelectLevel", panel, "PLAY", Centre, new Vector2(300, 216), new Vector2(250, 80), MenuColors.Green, menu.SelectLevel, 44);
         FocusScreens.Screen(panel, select);
         panel.SetActive(false);
         return panel;
@@ -155,38 +157,41 @@ public static class MenuScene
         Header(world, panel, "GARAGE");
         IconButton(world, "Back", panel, MenuArt.Icon.Back, TopLeft, new Vector2(76, 112), 84, menu.BackKeyPressed);
 
-        UIImage card = SceneKit.Panel(world, "Showcase", panel, Centre, new Vector2(0, 10), new Vector2(720, 390), MenuColors.Panel, 32f);
+        // Between the header and the select button even on a short (ultra-wide) screen, the hint at the foot below them.
+        UIImage card = SceneKit.Panel(world, "Showcase", panel, Centre, new Vector2(0, 4), new Vector2(720, 336), MenuColors.Panel, 32f);
         card.BorderColor = MenuColors.PanelEdge;
         card.BorderWidth = 3f;
-        UIImage floor = SceneKit.Panel(world, "Turntable", card.SceneObject, Centre, new Vector2(0, 86), new Vector2(560, 70), new Color(60, 200, 255, 60));
+        UIImage floor = SceneKit.Panel(world, "Turntable", card.SceneObject, Centre, new Vector2(0, 70), new Vector2(520, 64), new Color(60, 200, 255, 60));
         floor.Round = true;
         floor.PointerTarget = false;
-        UIImage car = Picture(world, "VehicleImage", card.SceneObject, MenuArt.Vehicles[0], Centre, new Vector2(0, -20), new Vector2(VehiclePictures.GarageWidth, VehiclePictures.GarageHeight));
+        // The car stands on its turntable.
+        UIImage car = Picture(world, "VehicleImage", floor.SceneObject, MenuArt.Vehicles[0], Centre, new Vector2(0, -100),
+            new Vector2(VehiclePictures.GarageWidth, VehiclePictures.GarageHeight) * (240f / VehiclePictures.GarageHeight));
         car.PreserveAspect = true;
         menu.vehicleImage = car;
-        UIText name = SceneKit.Text(world, "VehicleName", card.SceneObject, VehiclePictures.GarageNames[0], 42, Centre, new Vector2(0, 150), new Vector2(680, 56), Color.White);
+        UIText name = SceneKit.Text(world, "VehicleName", card.SceneObject, VehiclePictures.GarageNames[0], 42, Centre, new Vector2(0, 134), new Vector2(680, 52), Color.White);
         name.Bold = true;
         name.Shadow = true;
         menu.vehicleName = name;
-        UIImage padlock = Picture(world, "VehicleLock", card.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(290, -130), 100);
+        UIImage padlock = Picture(world, "VehicleLock", card.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(300, -120), 90);
         padlock.SceneObject.SetActive(false);
         menu.vehicleLock = padlock.SceneObject;
 
         IconButton(world, "PreviousVehicle", panel, MenuArt.Icon.Left, Centre, new Vector2(-450, 10), 100, menu.PreviousVehicle);
         IconButton(world, "NextVehicle", panel, MenuArt.Icon.Right, Centre, new Vector2(450, 10), 100, menu.NextVehicle);
-        var buttonAt = new Vector2(0, 270);
-        var buttonSize = new Vector2(340, 90);
-        UIButton select = TextButton(world, "SelectVehicle", panel, "SELECT", Centre, buttonAt, buttonSize, MenuColors.Green, menu.SelectVehicle, 44);
-        menu.coinsRequiredForBuyVehicle = PriceTag(world, panel, buttonAt, buttonSize);
+        // Wide enough that the arrows reach it by the keys (down from an arrow), though it stands higher on the screen now.
+        UIButton select = TextButton(world, "SelectVehicle", panel, "SELECT", Centre, new Vector2(0, 230), new Vector2(400, 90), MenuColors.Green, menu.SelectVehicle, 44);
+        menu.coinsRequiredForBuyVehicle = PriceTag(world, select.SceneObject);
         FocusScreens.Screen(panel, select);
         panel.SetActive(false);
         return panel;
     }
 
-    /// <summary>Lies over the select button while the vehicle is locked, turning it into a buy button; clicks pass through.</summary>
-    private static UIText PriceTag(World world, SceneObject panel, Vector2 at, Vector2 size)
+    /// <summary>Lies over the select button (a child of it) while the vehicle is locked, turning it into a buy button; clicks pass through.</summary>
+    private static UIText PriceTag(World world, SceneObject select)
     {
-        UIImage tag = SceneKit.Panel(world, "PricePanel", panel, Centre, at, size, MenuColors.Orange, 18f);
+        UIImage tag = SceneKit.Panel(world, "PricePanel", select, Centre, Vector2.Zero, Vector2.Zero, MenuColors.Orange, 18f);
+        tag.Layout!.Stretch();
         tag.PointerTarget = false;
         tag.BorderColor = new Color(255, 255, 255, 120);
         tag.BorderWidth = 3f;
@@ -194,7 +199,7 @@ public static class MenuScene
         buy.Bold = true;
         buy.Shadow = true;
         Picture(world, "Coin", tag.SceneObject, MenuArt.Icon.Coin, Centre, new Vector2(-10, 0), 50).PointerTarget = false;
-        UIText price = SceneKit.Text(world, "Price", tag.SceneObject, "0", 40, Centre, new Vector2(85, 0), new Vector2(150, 60), Color.White, TextAlignment.Left);
+        UIText price = SceneKit.Text(world, "Price", tag.SceneObject, "0", 40, Centre, new Vector2(95, 0), new Vector2(150, 60), Color.White, TextAlignment.Left);
         price.Bold = true;
         price.Shadow = true;
         tag.SceneObject.SetActive(false);
@@ -233,13 +238,14 @@ public static class MenuScene
         UIButton music = IconButton(world, "Music", box, MenuArt.Icon.Music[1], Centre, new Vector2(-190, -86), 104, () => menu.MusicOnOffBTN(true));
         menu.musicBTN = music.SceneObject;
         FocusScreens.Screen(dim.SceneObject, music);
-        Caption(world, box, "MUSIC", Centre, new Vector2(-190, -12));
+        // The captions stand clear of the focus ring round their buttons.
+        Caption(world, box, "MUSIC", Centre, new Vector2(-190, -4));
         menu.soundBTN = IconButton(world, "Sound", box, MenuArt.Icon.Sound[1], Centre, new Vector2(190, -86), 104, () => menu.SoundOnOffBTN(true)).SceneObject;
-        Caption(world, box, "SOUND", Centre, new Vector2(190, -12));
+        Caption(world, box, "SOUND", Centre, new Vector2(190, -4));
         // The desktop's own settings (window, volumes, mouse, keys) on the screen of their own, between the two switches.
         SettingsScreen all = SettingsScreenBuilder.Build(world);
         IconButton(world, "AllSettingsBtn", box, MenuArt.Icon.Settings, Centre, new Vector2(0, -86), 104, all.Open);
-        Caption(world, box, "OPTIONS", Centre, new Vector2(0, -12));
+        Caption(world, box, "OPTIONS", Centre, new Vector2(0, -4));
 
         UIText steering = SceneKit.Text(world, "SteeringTitle", box, "STEERING", 30, Centre, new Vector2(0, 40), new Vector2(600, 40), new Color(180, 200, 255));
         steering.Bold = true;
@@ -258,7 +264,7 @@ public static class MenuScene
         UIImage cover = Stretched(world, "NotSelected", button.SceneObject);
         cover.Picture = MenuArt.Icon.NotSelected;
         cover.PointerTarget = false;
-        Caption(world, box, caption, Centre, new Vector2(x, 204));
+        Caption(world, box, caption, Centre, new Vector2(x, 210));
         return button.SceneObject;
     }
 

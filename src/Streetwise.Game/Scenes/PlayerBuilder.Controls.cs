@@ -73,7 +73,8 @@ public static partial class PlayerBuilder
 
     /// <summary>
     /// The hint at the bottom sits with the on-foot controls, so it shows only in play. The list of keys
-    /// covers the screen with a shade, over the controls it explains.
+    /// covers the screen with a deep shade: on a 4:3 screen its panel reaches over the buttons, which stay
+    /// dark behind it rather than cut into.
     /// </summary>
     private static void Help(World world, SceneObject controls)
     {
@@ -81,7 +82,7 @@ public static partial class PlayerBuilder
         var hint = new Prompt((map, device) => Prompts.Help.For(device, map) + (device == Engine.Input.InputDevice.Gamepad ? "  buttons" : "  keys"));
         FocusScreens.Prompt(world, "HelpHint", controls, hint, 20f,
             new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(160f, 30f));
-        UIImage shade = SceneKit.Panel(world, "HelpShade", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 150));
+        UIImage shade = SceneKit.Panel(world, "HelpShade", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 215));
         shade.Layout!.Stretch();
         UIImage panel = SceneKit.Panel(world, "HelpPanel", shade.SceneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 480f),
             new Color(12, 16, 24, 235), 16f);

@@ -132,9 +132,10 @@ public static class SettingsScreenBuilder
             groups.Add(group);
         }
         screen.keyPages = [.. groups];
-        Button(world, "KeysPrevPage", page, "<", Center, new Vector2(-440, 230), new Vector2(60, 50), Home, () => screen.ShowKeyPage(-1), 28);
+        // Apart by more than the focus ring, which stands outside a button.
+        Button(world, "KeysPrevPage", page, "<", Center, new Vector2(-460, 230), new Vector2(60, 50), Home, () => screen.ShowKeyPage(-1), 28);
         screen.keyPageLabel = Body(world, "KeysPageNumber", page, "", 24, Center, new Vector2(-370, 230), new Vector2(80, 50));
-        Button(world, "KeysNextPage", page, ">", Center, new Vector2(-300, 230), new Vector2(60, 50), Home, () => screen.ShowKeyPage(1), 28);
+        Button(world, "KeysNextPage", page, ">", Center, new Vector2(-280, 230), new Vector2(60, 50), Home, () => screen.ShowKeyPage(1), 28);
         Button(world, "ResetKeysBtn", page, "RESET KEYS", Center, new Vector2(390, 230), new Vector2(200, 50), Again, screen.ResetKeys, 22);
         screen.keyNotice = Body(world, "KeysNotice", page, "", 19, Center, new Vector2(0, 188), new Vector2(960, 26));
         return page;

@@ -29,7 +29,8 @@ public static partial class TrafficBuilder
         (VehicleDashboard dashboard, VehicleControls controls, SceneObject panel) = DrivingControls(world, hud.vehicleControlsPanel);
         user.Dashboard = dashboard;
         user.Controls = controls;
-        user.EnterButton = SceneKit.Button(world, "EnterVehicleBtn", rig.Controls, "GET IN", new Vector2(1f, 0f), new Vector2(-90f, 340f),
+        // Beside the attack buttons, held to the foot of the screen: at the side it met CROUCH on a short (ultra-wide) screen.
+        user.EnterButton = SceneKit.Button(world, "EnterVehicleBtn", rig.Controls, "GET IN", new Vector2(1f, 1f), new Vector2(-410f, -230f),
             new Vector2(150f, 76f), new Color(40, 120, 200, 220), user.RequestEnter, 26f);
         FocusScreens.Badge(world, user.EnterButton.SceneObject, Prompts.Vehicle);
         user.EnterButton.SceneObject.SetActive(false);

@@ -168,9 +168,10 @@ public sealed class AdOverlay
         panel.BorderColor = card.Accent;
         panel.BorderWidth = 3f;
         SceneObject c = panel.SceneObject;
-        AdWidgets.Panel(_world, "Header", c, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(820, 160), card.Accent, 26f);
-        AdWidgets.Text(_world, "Headline", c, card.Headline, 58, new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(760, 130), Ink, bold: true);
-        AdWidgets.Badge(_world, c, new Vector2(0f, 0f), new Vector2(44, 26));
+        // The headline and the badge sit on the header.
+        SceneObject header = AdWidgets.Panel(_world, "Header", c, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(820, 160), card.Accent, 26f).SceneObject;
+        AdWidgets.Text(_world, "Headline", header, card.Headline, 58, new Vector2(0.5f), new Vector2(0, 5), new Vector2(680, 130), Ink, bold: true);
+        AdWidgets.Badge(_world, header, new Vector2(0f, 0f), new Vector2(44, 26));
         AdWidgets.Text(_world, "Body", c, card.Body, 32, new Vector2(0.5f), new Vector2(0, 20), new Vector2(720, 150), Color.White);
         AdWidgets.Button(_world, "Action", c, card.Action, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(380, 76),
             card.Accent, Ink, () => Act(card), 30f);
@@ -183,32 +184,37 @@ public sealed class AdOverlay
         UIImage stage = AdWidgets.Panel(_world, "Stage", _fullScreen, new Vector2(0.5f), Vector2.Zero, new Vector2(960, 540),
             card.Accent.Scaled(0.28f), 18f);
         SceneObject s = stage.SceneObject;
-        UIImage glow = AdWidgets.Panel(_world, "Glow", s, new Vector2(0.5f), Vector2.Zero, new Vector2(320, 320), card.Accent.WithAlpha(0.35f));
+        // The glow and the streak roam behind the words, each on a layer of its own over the whole stage.
+        UIImage glow = AdWidgets.Panel(_world, "Glow", Backdrop(s, "GlowLayer"), new Vector2(0.5f), Vector2.Zero, new Vector2(320, 320), card.Accent.WithAlpha(0.35f));
         glow.Round = true;
         glow.PointerTarget = false;
-        UIImage streak = AdWidgets.Panel(_world, "Streak", s, new Vector2(0.5f), new Vector2(0, 150), new Vector2(240, 10), card.Accent, 5f);
+        UIImage streak = AdWidgets.Panel(_world, "Streak", Backdrop(s, "StreakLayer"), new Vector2(0.5f), new Vector2(0, 150), new Vector2(240, 10), card.Accent, 5f);
         streak.PointerTarget = false;
-        UIText headline = AdWidgets.Text(_world, "Headline", s, card.Headline, 72, new Vector2(0.5f), new Vector2(0, -70),
+        // Room above the body for its pulse.
+        UIText headline = AdWidgets.Text(_world, "Headline", s, card.Headline, 72, new Vector2(0.5f), new Vector2(0, -82),
             new Vector2(900, 160), Color.White, bold: true);
         headline.Shadow = true;
         AdWidgets.Text(_world, "Body", s, card.Body, 32, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 110), new Color(235, 235, 240));
         UIText action = AdWidgets.Text(_world, "Action", s, card.Action, 34, new Vector2(0.5f), new Vector2(0, 200), new Vector2(600, 60),
             card.Accent, bold: true);
         AdWidgets.Badge(_world, s, new Vector2(0f, 0f), new Vector2(44, 28));
-        AdWidgets.Panel(_world, "Track", s, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(960, 8), new Color(255, 255, 255, 60));
-        UIImage progress = AdWidgets.Panel(_world, "Progress", s, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(960, 8), card.Accent);
+        SceneObject track = AdWidgets.Panel(_world, "Track", s, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(960, 8), new Color(255, 255, 255, 60)).SceneObject;
+        UIImage progress = AdWidgets.Cover(_world, "Progress", track, card.Accent);
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0f;
         UIButton skip = AddCloseButton("", interactable: false);
         return new VideoPlayback(finished, glow, streak, headline, action, progress, skip);
     }
 
+    private SceneObject Backdrop(SceneObject stage, string name) =>
+        AdWidgets.Place(_world, name, stage, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero).SceneObject;
+
     private UIButton AddCloseButton(string label, bool interactable)
     {
         bool wide = label.Length != 1;
         Vector2 size = wide ? new Vector2(190, 60) : new Vector2(64, 64);
         UIButton close = AdWidgets.Button(_world, "Close", _fullScreen!, label, new Vector2(1f, 0f),
-            new Vector2(-size.X / 2f - 28, 28 + size.Y / 2f), size, new Color(40, 44, 56, 240), Color.White, Close, 26f);
+            new Vector2(-size.X / 2f - 28, 16 + size.Y / 2f), size, new Color(40, 44, 56, 240), Color.White, Close, 26f);
         close.Interactable = interactable;
         // The keyboard and the pad reach the close button first, and the back key closes the ad as it does.
         FocusScope scope = _fullScreen!.AddComponent<FocusScope>();

@@ -31,7 +31,8 @@ public sealed class OneLoadingScreenTests
         world.Scenes.LoadSceneNow((int)(throughTheLoadingScreen ? SceneNames.Loading : SceneNames.GamePlay));
         for (int frame = 0; frame < 60 * 60 && world.Scenes.ActiveSceneIndex != (int)SceneNames.GamePlay; frame++) world.Step(Frame);
         Assert.Equal((int)SceneNames.GamePlay, world.Scenes.ActiveSceneIndex);
-        bool overlayShown = false;
+        // The frame on which the scene comes in is drawn too, before its components have started.
+        bool overlayShown = world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!.loadingMenu.ActiveInHierarchy;
         for (int frame = 0; frame < 60; frame++)
         {
             world.Step(Frame);

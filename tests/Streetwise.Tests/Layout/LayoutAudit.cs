@@ -7,8 +7,8 @@ namespace Streetwise.Tests.Layout;
 /// <summary>
 /// Checks what is on show at one screen size: every widget inside the screen, every text inside its
 /// box, no two siblings on top of each other (unless one fills its parent, a backdrop or an overlay,
-/// or both are copies of one item, such as the markers of a map), and no text of one canvas over a
-/// text of another that is not covered by a shade.
+/// or both are copies of one item, such as the markers of a map; the ring round the focused button
+/// counts as part of it), and no text of one canvas over a text of another that is not covered by a shade.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -36,6 +36,7 @@ internal static class LayoutAudit
     private static void Visit(SceneObject node, Vector2 screen, List<string> problems, List<(SceneObject, UIRect)> texts, ref bool shaded)
     {
         var shown = new List<(SceneObject Child, UIRect Rect)>();
+        var rings = new List<(SceneObject Ring, UIRect Rect)>();
         foreach (SceneObject child in node.Children)
         {
             if (!child.ActiveSelf || child.GetComponent<RectLayout>() is not { } layout) continue;
@@ -49,10 +50,19 @@ internal static class LayoutAudit
                     CheckText(text, rect, layout.Scale(screen), problems);
                     texts.Add((child, rect));
                 }
-                if (!Fills(layout)) shown.Add((child, rect));
+                if (!Fills(layout)) shown.Add((child, Footprint(child, rect, screen)));
+                else if (IsRing(layout)) rings.Add((child, rect));
                 else if (child.GetComponent<UIImage>() is { Color.A: >= 120 } && Covers(rect, screen)) shaded = true;
             }
             Visit(child, screen, problems, texts, ref shaded);
+        }
+        // A ring round this widget covers whatever of its own that sticks out of it, such as a key's badge under a button.
+        if (node.GetComponent<RectLayout>() is { } own && rings.Count > 0)
+        {
+            UIRect inner = Drawn(node, own, screen);
+            foreach ((SceneObject ring, UIRect around) in rings)
+                foreach ((SceneObject child, UIRect rect) in shown)
+                    if (!Inside(rect, inner) && Overlap(rect, around)) problems.Add($"{PathOf(child)} {Show(rect)} lies under the ring {ring.Name} {Show(around)}");
         }
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
@@ -70,6 +80,22 @@ internal static class LayoutAudit
         return new UIRect(rect.Center.X - w / 2f, rect.Center.Y - h / 2f, w, h);
     }
 
+    /// <summary>
+    /// The room a widget takes among its siblings: its own rectangle, grown by a ring drawn round it (a child
+    /// stretched past its edges, such as the ring of the focused button).
+    /// </summary>
+    private static UIRect Footprint(SceneObject obj, UIRect rect, Vector2 screen)
+    {
+        foreach (SceneObject child in obj.Children)
+        {
+            if (!child.ActiveSelf || child.GetComponent<RectLayout>() is not { } ring || !IsRing(ring) || !Visible(child)) continue;
+            UIRect around = Drawn(child, ring, screen);
+            float x = MathF.Min(rect.X, around.X), y = MathF.Min(rect.Y, around.Y);
+            rect = new UIRect(x, y, MathF.Max(rect.Right, around.Right) - x, MathF.Max(rect.Bottom, around.Bottom) - y);
+        }
+        return rect;
+    }
+
     private static bool Visible(SceneObject obj) => obj.GetComponent<Widget>() switch
     {
         UIText text => text.Enabled && text.Text.Trim().Length > 0 && text.Color.A > 0,
@@ -79,6 +105,9 @@ internal static class LayoutAudit
     };
 
     private static bool Covers(UIRect rect, Vector2 screen) => rect.X <= 0f && rect.Y <= 0f && rect.Right >= screen.X && rect.Bottom >= screen.Y;
+
+    /// <summary>A child stretched past its parent's edges: a ring drawn round it.</summary>
+    private static bool IsRing(RectLayout layout) => Fills(layout) && (layout.Size.X > 0f || layout.Size.Y > 0f);
 
     private static bool Fills(RectLayout layout) => layout.AnchorMin == Vector2.Zero && layout.AnchorMax == Vector2.One;
 

@@ -17,6 +17,10 @@ public class LifetimeCounterTests
         Assert.True(hud.totalDeathTxt.SceneObject.GetChild(0).GetComponent<CounterHighlight>()!.IsPlaying);
         Assert.False(game.World.Settings.HasKey("COINS_IN_HAND"));
         Assert.False(hud.totalDollarTxt.SceneObject.GetChild(0).ActiveSelf);
+        // The start screen goes without the counters: they keep their flash for when play shows them.
+        Assert.False(hud.lifetimeCounters.ActiveInHierarchy);
+        game.StartPlaying();
+        Assert.True(hud.lifetimeCounters.ActiveInHierarchy);
 
         game.Run(2f);
         Assert.False(hud.totalDeathTxt.SceneObject.GetChild(0).GetComponent<CounterHighlight>()!.IsPlaying);
