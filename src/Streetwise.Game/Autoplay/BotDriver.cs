@@ -18,6 +18,7 @@ public sealed class BotDriver(World world)
     private const float SlowDownDistance = 25f;
     private const float OffTheWayDistance = 9f;
     private const double ReplanSeconds = 8.0;
+    private const float FinalApproach = 12f;
 
     private readonly StreetRoute _route = new();
     private Vector3 _goal = new(float.NaN);
@@ -41,6 +42,9 @@ public sealed class BotDriver(World world)
     /// <summary>The point to steer at and the speed to keep, driving from a place and heading toward the goal.</summary>
     public (Vector3 Aim, float Speed) Next(Vector3 position, Vector3 forward, Vector3 goal, float topSpeed)
     {
+        // The last few metres are open ground (a car park, a kerb): steered at straight. A plan made from
+        // here would start from the nearest street and could take the car round the block, away again.
+        if ((goal - position).Flat().Length() < FinalApproach) return (goal, topSpeed);
         double now = world.Time.Time;
         if (float.IsNaN(_goal.X) || (goal - _goal).Flat().Length() > ReplanMoved || now - _plannedAt > ReplanSeconds || OffTheWay(position))
             Plan(position, forward, goal, now);
