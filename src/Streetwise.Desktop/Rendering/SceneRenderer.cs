@@ -58,7 +58,7 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare(World world)
     {
         EngineCamera? camera = EngineCamera.Current(world);
-        CopySettings(world.Rendering, _settings);
+        world.Rendering.CopyTo(_settings);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _sky = SkyLine(camera, height);
         _hasCamera = camera is not null;
@@ -151,18 +151,6 @@ public sealed class SceneRenderer : IDisposable
         EndScene();
         DrawSky(_settings, Raylib.GetScreenHeight() / 2f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
-    }
-
-    private static void CopySettings(RenderSettings from, RenderSettings to)
-    {
-        to.SkyTop = from.SkyTop;
-        to.SkyHorizon = from.SkyHorizon;
-        to.SunDirection = from.SunDirection;
-        to.SunColor = from.SunColor;
-        to.Ambient = from.Ambient;
-        to.FogColor = from.FogColor;
-        to.FogDensity = from.FogDensity;
-        to.DrawDistance = from.DrawDistance;
     }
 
     /// <summary>

@@ -24,4 +24,17 @@ public sealed class RenderSettings
 
     /// <summary>How far the scene is drawn at most, in metres, whatever a camera's far plane (the player's draw distance).</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Every value onto another (the window's copy of the frame it draws while the world steps on).</summary>
+    public void CopyTo(RenderSettings other)
+    {
+        other.SkyTop = SkyTop;
+        other.SkyHorizon = SkyHorizon;
+        other.SunDirection = SunDirection;
+        other.SunColor = SunColor;
+        other.Ambient = Ambient;
+        other.FogColor = FogColor;
+        other.FogDensity = FogDensity;
+        other.DrawDistance = DrawDistance;
+    }
 }

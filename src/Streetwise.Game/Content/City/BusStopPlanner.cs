@@ -71,7 +71,7 @@ internal static class BusStopPlanner
         return best;
     }
 
-    /// <summary>A two-way street between two junctions that is no dead end's stub.</summary>
+    /// <summary>A two-way street between two junctions among those the traffic drives (no dead end's stub).</summary>
     private static bool TwoWay(CityMap map, RoadJunction a, RoadJunction b) =>
-        map.Roads.Exists(r => ((r.From == a && r.To == b) || (r.From == b && r.To == a)) && !r.OneWay && r.From.Roads.Count > 1 && r.To.Roads.Count > 1);
+        CityRoadLayout.DrivenRoads(map).Any(r => ((r.From == a && r.To == b) || (r.From == b && r.To == a)) && !r.OneWay);
 }
