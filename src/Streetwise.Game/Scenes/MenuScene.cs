@@ -279,7 +279,8 @@ public static class MenuScene
 
     private static void Header(World world, SceneObject panel, string text)
     {
-        UIText header = SceneKit.Text(world, "Header", panel, text, 58, TopCentre, new Vector2(0, 112), new Vector2(800, 70), MenuColors.Yellow);
+        // Clear of the coin bar in the top right corner even on a 4:3 screen, the narrowest canvas.
+        UIText header = SceneKit.Text(world, "Header", panel, text, 50, TopCentre, new Vector2(0, 112), new Vector2(560, 70), MenuColors.Yellow);
         header.Bold = true;
         header.Shadow = true;
     }
