@@ -1,11 +1,9 @@
 using System.Numerics;
 using Streetwise.Desktop.Replay;
 using Streetwise.Desktop.Scripting;
-using Streetwise.Desktop.Window;
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
-using Streetwise.Desktop.Platform;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.Settings;
 using Streetwise.Kits.Ads;
