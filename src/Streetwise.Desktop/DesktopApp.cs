@@ -33,22 +33,18 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
-        ReplaySession? replay = ReplaySession.Open(options);
-        if (replay is null) return ReplaySession.BadReplay;
-        ScriptSession? session = ScriptSession.Open(options);
-        if (session is null) return ScriptSession.BadScript;
-        using var data = RunData.Open(options);
-        GameLog log = data.Log;
-        string dataFolder = data.Folder;
+        using RunStart? run = RunStart.Open(options, out int openProblem);
+        if (run is null) return openProblem;
+        GameLog log = run.Log;
         RaylibLog.Attach(log);
-        (GameSettings values, SettingsFile? settingsFile) = WindowStart.Load(options, dataFolder, log, data.Settings.HoldsFolder);
+        (GameSettings values, SettingsFile? settingsFile) = run.LoadSettings();
         WindowStart start = WindowStart.For(options, values);
         using var audio = AudioOut.Open(log, options.RecordAudioPath);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Log = log,
-            Settings = replay.Store(data.Settings, dataFolder, log),
+            Settings = run.WorldStore(),
             Links = new SystemLinkOpener(log),
         });
         AudioSystem.Install(world, audio.Backend);
@@ -57,7 +53,7 @@ public sealed class DesktopApp(DesktopOptions options)
             && options.ScriptPath is null && options.ReplayPath is null;
         var window = new WindowSession(user, audio, personPlays);
         AdServices.For(world).Options.Disabled = options.NoAds;
-        log.Info($"Seed {options.Seed}, data in {dataFolder}");
+        log.Info($"Seed {options.Seed}, data in {run.DataFolder}");
         // The scenes are built on a worker while this thread opens the window and makes its fonts and
         // shaders: the world never touches the window, nor the window the world, until both are ready.
         Task building = Task.Run(() => GameScenes.Start(world));
@@ -66,9 +62,9 @@ public sealed class DesktopApp(DesktopOptions options)
         bool saved = false;
         try
         {
-            saved = RunFrames(world, log, session, replay, msaa, window, building);
+            saved = RunFrames(world, log, run.Script, run.Replay, msaa, window, building);
         }
-        catch (Exception fault) when (replay.Crashed(world, fault))
+        catch (Exception fault) when (run.Replay.Crashed(world, fault))
         {
         }
         window.Close();
@@ -79,7 +75,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
             return 1;
         }
-        return data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
+        return run.Finish(world);
     }
 
     private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa, WindowSession window, Task building)

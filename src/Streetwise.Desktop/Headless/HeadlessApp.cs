@@ -1,11 +1,9 @@
 using System.Numerics;
 using Streetwise.Desktop.Replay;
 using Streetwise.Desktop.Scripting;
-using Streetwise.Desktop.Window;
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
-using Streetwise.Desktop.Platform;
 using Streetwise.Game.Scenes;
 using Streetwise.Game.Settings;
 using Streetwise.Kits.Ads;
@@ -26,30 +24,28 @@ public sealed class HeadlessApp(DesktopOptions options)
 
     public int Run()
     {
-        ReplaySession? replay = ReplaySession.Open(options);
-        if (replay is null) return ReplaySession.BadReplay;
-        ScriptSession? session = ScriptSession.Open(options);
-        if (session is null) return ScriptSession.BadScript;
-        using var data = RunData.Open(options);
-        GameLog log = data.Log;
-        string dataFolder = data.Folder;
+        using RunStart? run = RunStart.Open(options, out int openProblem);
+        if (run is null) return openProblem;
+        GameLog log = run.Log;
+        ReplaySession replay = run.Replay;
+        ScriptSession session = run.Script;
         using var audio = new HeadlessAudio(options.RecordAudioPath);
         using FingerprintLog? fingerprints = FingerprintLog.Open(options.FingerprintPath);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             Log = log,
-            Settings = replay.Store(data.Settings, dataFolder, log),
+            Settings = run.WorldStore(),
         });
         AudioSystem.Install(world, audio.Backend ?? new SilentAudioBackend());
         if (options.KeepSettings)
         {
-            (GameSettings values, SettingsFile? file) = WindowStart.Load(options, dataFolder, log, data.Settings.HoldsFolder);
+            (GameSettings values, SettingsFile? file) = run.LoadSettings();
             UserSettings.Install(world, values, file);
         }
         AdServices.For(world).Options.Disabled = options.NoAds;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
-        log.Info($"Headless run, seed {options.Seed}, data in {dataFolder}");
+        log.Info($"Headless run, seed {options.Seed}, data in {run.DataFolder}");
         GameScenes.Start(world);
         session.Attach(world);
         replay.Attach(world, session);
@@ -65,7 +61,7 @@ public sealed class HeadlessApp(DesktopOptions options)
         catch (Exception fault) when (replay.Crashed(world, fault))
         {
         }
-        int exitCode = data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
+        int exitCode = run.Finish(world);
         if (driver is null) return exitCode;
         using Stream output = Console.OpenStandardOutput();
         RunSummary.Write(output, world, driver, meter, options.Seed, traffic);

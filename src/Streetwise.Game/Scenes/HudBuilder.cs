@@ -69,7 +69,8 @@ public static class HudBuilder
         var texts = new UIText[counters.Length];
         for (int i = 0; i < counters.Length; i++)
         {
-            UIImage chip = Decoration(world, counters[i].Name, bar, Vector2.Zero, new Vector2(i * 168 + 75, 28), new Vector2(150, 50), Chip, 25f);
+            // Close enough together that the pause button's key fits beside the last on a 4:3 screen.
+            UIImage chip = Decoration(world, counters[i].Name, bar, Vector2.Zero, new Vector2(i * 158 + 75, 28), new Vector2(150, 50), Chip, 25f);
             chip.BorderColor = new Color(255, 255, 255, 50);
             chip.BorderWidth = 2f;
             Picture(world, "Icon", chip.SceneObject, counters[i].Icon, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(44, 44));
@@ -77,8 +78,8 @@ public static class HudBuilder
                 new Vector2(92, 44), Color.White, TextAlignment.Left);
             text.Bold = true;
             text.Shadow = true;
-            // Child 0 of the text: the flash that plays each time the counter changes.
-            UIImage flash = Decoration(world, "Highlight", text.SceneObject, Center, new Vector2(-36, 0), new Vector2(150, 50), new Color(255, 214, 60, 0), 25f);
+            // Child 0 of the text: the flash that plays each time the counter changes, round the whole chip.
+            UIImage flash = Decoration(world, "Highlight", text.SceneObject, Center, new Vector2(-25, 0), new Vector2(150, 50), new Color(255, 214, 60, 0), 25f);
             flash.BorderColor = new Color(255, 214, 60);
             flash.BorderWidth = 4f;
             flash.SceneObject.AddComponent<CounterHighlight>();
@@ -139,8 +140,9 @@ public static class HudBuilder
         pause.GetComponent<UIImage>()!.Round = true;
         Decoration(world, "BarLeft", pause.SceneObject, Center, new Vector2(-10, 0), new Vector2(12, 36), Color.White, 4f);
         Decoration(world, "BarRight", pause.SceneObject, Center, new Vector2(10, 0), new Vector2(12, 36), Color.White, 4f);
-        // Left of the button: the minimap lies beside it.
-        UIText prompt = FocusScreens.Badge(world, pause.SceneObject, Prompts.Pause, new Vector2(0f, 0.5f), new Vector2(-84, 0));
+        // Left of the button: the minimap lies beside it. As wide as the pad's "Start or Back" needs, and no
+        // wider: on a 4:3 screen the lifetime counters end just left of it.
+        UIText prompt = FocusScreens.Prompt(world, "Prompt", pause.SceneObject, Prompts.Pause, 18f, new Vector2(0f, 0.5f), new Vector2(-72, 0), new Vector2(136, 26));
         prompt.Alignment = TextAlignment.Right;
         return pause.SceneObject;
     }

@@ -81,15 +81,17 @@ public static class MenuScene
 
     private static SceneObject MainPanel(World world, SceneObject canvas, MainMenus menu)
     {
-        UIImage plate = SceneKit.Panel(world, "MainMenu", canvas, Centre, new Vector2(0, 30), new Vector2(880, 520), MenuColors.Panel, 36f);
+        // Its top clear of the ad banner's strip and the coin bar, its foot clear of the hint under it even on
+        // an ultra-wide screen, whose canvas is the shortest (at 2560x1080 some 620 units high).
+        UIImage plate = SceneKit.Panel(world, "MainMenu", canvas, Centre, new Vector2(0, 20), new Vector2(880, 500), MenuColors.Panel, 36f);
         plate.BorderColor = MenuColors.PanelEdge;
         plate.BorderWidth = 3f;
         SceneObject panel = plate.SceneObject;
-        UIText title = SceneKit.Text(world, "Title", panel, "STREETWISE", 100, Centre, new Vector2(0, -180), new Vector2(860, 110), MenuColors.Yellow);
+        UIText title = SceneKit.Text(world, "Title", panel, "STREETWISE", 100, Centre, new Vector2(0, -170), new Vector2(860, 110), MenuColors.Yellow);
         title.Bold = true;
         title.Shadow = true;
-        SceneKit.Text(world, "Tagline", panel, "Three bosses. Thirty jobs. One city.", 30, Centre, new Vector2(0, -100), new Vector2(860, 40), Color.White).Shadow = true;
-        UIButton play = TextButton(world, "Play", panel, "PLAY", Centre, new Vector2(0, -4), new Vector2(400, 108), MenuColors.Green, menu.PlayGame, 60);
+        SceneKit.Text(world, "Tagline", panel, "Three bosses. Thirty jobs. One city.", 30, Centre, new Vector2(0, -92), new Vector2(860, 40), Color.White).Shadow = true;
+        UIButton play = TextButton(world, "Play", panel, "PLAY", Centre, new Vector2(0, 0), new Vector2(400, 108), MenuColors.Green, menu.PlayGame, 60);
         play.SceneObject.GetComponent<UIImage>()!.CornerRadius = 56f;
         FocusScreens.Screen(panel, play);
 
@@ -104,7 +106,7 @@ public static class MenuScene
         ];
         for (int i = 0; i < row.Length; i++)
         {
-            var at = new Vector2(-335 + i * 134, 146);
+            var at = new Vector2(-335 + i * 134, 138);
             UIButton button = IconButton(world, row[i].Name, panel, row[i].Icon, Centre, at, 100, row[i].Click);
             if (row[i].Name == "Settings") button.SceneObject.AddComponent<ButtonAnimation>();
             Caption(world, panel, row[i].Caption, Centre, at + new Vector2(0, 74));
@@ -277,7 +279,8 @@ public static class MenuScene
 
     private static void Header(World world, SceneObject panel, string text)
     {
-        UIText header = SceneKit.Text(world, "Header", panel, text, 58, TopCentre, new Vector2(0, 112), new Vector2(800, 70), MenuColors.Yellow);
+        // Clear of the coin bar in the top right corner even on a 4:3 screen, the narrowest canvas.
+        UIText header = SceneKit.Text(world, "Header", panel, text, 50, TopCentre, new Vector2(0, 112), new Vector2(560, 70), MenuColors.Yellow);
         header.Bold = true;
         header.Shadow = true;
     }

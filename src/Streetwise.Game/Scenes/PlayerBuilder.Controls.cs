@@ -42,7 +42,8 @@ public static partial class PlayerBuilder
         EnterExitHandler enterExit = world.CreateObject("EnterExitHandler").AddComponent<EnterExitHandler>();
         TouchButton exit = JoystickKit.CreateButton(world, "ExitButton", controls, "EXIT", new Vector2(1f, 0f), new Vector2(-80f, 170f), 96f,
             new Color(90, 90, 100, 210), enterExit.GetOutFromCar);
-        FocusScreens.Badge(world, exit.SceneObject, Prompts.Vehicle);
+        // Snug under the button, which takes no focus ring: driving on an ultra-wide screen, the gas pedal is close below.
+        FocusScreens.Badge(world, exit.SceneObject, Prompts.Vehicle, new Vector2(0.5f, 1f), new Vector2(0, 14f));
         exit.SceneObject.SetActive(false);
 
         controls.AddComponent(new FootstepJoystickSound { joystick = stick });

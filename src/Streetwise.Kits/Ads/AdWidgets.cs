@@ -50,11 +50,16 @@ internal static class AdWidgets
         return button;
     }
 
-    /// <summary>A small yellow "AD" tag, as every ad carries.</summary>
+    /// <summary>
+    /// A small yellow "AD" tag, as every ad carries, ringed in black: on a header of the card's own colour (a
+    /// yellow one above all) the yellow alone all but vanished.
+    /// </summary>
     public static void Badge(World world, SceneObject parent, Vector2 anchor, Vector2 position, float scale = 1f)
     {
         var size = new Vector2(46, 26) * scale;
         UIImage badge = Panel(world, "AdBadge", parent, anchor, position, size, new Color(255, 206, 0), 6f * scale);
+        badge.BorderColor = new Color(20, 20, 20);
+        badge.BorderWidth = 2.5f * scale;
         Text(world, "Label", badge.SceneObject, "AD", 18f * scale, new Vector2(0.5f), Vector2.Zero, size, new Color(20, 20, 20), bold: true);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Animation;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed class VehicleUser : Component
     private readonly List<Collider> _vehicleColliders = [];
     private readonly List<MeshRenderer> _renderers = [];
     private bool _enterRequested;
+    private bool _rootMotionBefore;
 
     /// <summary>The character's own control components, off while in a vehicle.</summary>
     public List<Component> CharacterControls { get; set; } = [];
@@ -106,6 +108,7 @@ public sealed class VehicleUser : Component
         Vehicle = vehicle;
         EnterButton?.SceneObject.SetActive(false);
         SetCharacterControls(false);
+        HoldRootMotion(true);
         Rigidbody? body = GetComponent<Rigidbody>();
         if (body is not null)
         {
@@ -158,6 +161,7 @@ public sealed class VehicleUser : Component
         _vehicleColliders.Clear();
         Rigidbody? body = GetComponent<Rigidbody>();
         if (body is not null) body.IsKinematic = false;
+        HoldRootMotion(false);
         SetCharacterControls(true);
         Camera?.Release();
         Dashboard?.Hide();
@@ -169,6 +173,18 @@ public sealed class VehicleUser : Component
         foreach (Collider own in _colliders)
             foreach (Collider part in _vehicleColliders)
                 World.Physics.IgnoreCollision(own, part, ignore);
+    }
+
+    /// <summary>
+    /// With the character's controls off, nothing takes the animation's root motion and it would go to the
+    /// transform: a character that got in running would run on out of the seat, away from the vehicle it
+    /// drives, and everything that asks where the player is would be told the wrong place.
+    /// </summary>
+    private void HoldRootMotion(bool hold)
+    {
+        if (GetComponent<Animator>() is not { } animator) return;
+        if (hold) _rootMotionBefore = animator.ApplyRootMotion;
+        animator.ApplyRootMotion = !hold && _rootMotionBefore;
     }
 
     private void SetCharacterControls(bool on)

@@ -8,7 +8,10 @@ namespace Streetwise.Tests.Layout;
 /// Checks what is on show at one screen size: every widget inside the screen, every text inside its
 /// box, no two siblings on top of each other (unless one fills its parent, a backdrop or an overlay,
 /// or both are copies of one item, such as the markers of a map; the ring round the focused button
-/// counts as part of it), and no text of one canvas over a text of another that is not covered by a shade.
+/// counts as part of it), no two widgets of one canvas in different branches on top of each other
+/// either (unless the later one lies on a layer meant to cover the earlier: over a shade drawn between
+/// them, such as a dialog over its dimmed screen), and no text of one canvas over a text of another
+/// that is not covered by a shade.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -23,7 +26,9 @@ internal static class LayoutAudit
         {
             var own = new List<(SceneObject Text, UIRect Rect)>();
             bool shaded = false;
-            Visit(canvas.SceneObject, screen, problems, own, ref shaded);
+            var layers = new CanvasLayers();
+            Visit(canvas.SceneObject, screen, problems, own, ref shaded, layers);
+            layers.CheckBranches(problems);
             foreach ((SceneObject text, UIRect rect) in own)
                 foreach ((SceneObject above, UIRect over) in texts)
                     if (Overlap(rect, over)) problems.Add($"{PathOf(text)} {Show(rect)} lies under {PathOf(above)} {Show(over)}");
@@ -33,8 +38,10 @@ internal static class LayoutAudit
         return problems;
     }
 
-    private static void Visit(SceneObject node, Vector2 screen, List<string> problems, List<(SceneObject, UIRect)> texts, ref bool shaded)
+    private static void Visit(SceneObject node, Vector2 screen, List<string> problems, List<(SceneObject, UIRect)> texts, ref bool shaded,
+        CanvasLayers layers)
     {
+        CanvasLayers.Shade coverBefore = layers.Cover;
         var shown = new List<(SceneObject Child, UIRect Rect)>();
         var rings = new List<(SceneObject Ring, UIRect Rect)>();
         foreach (SceneObject child in node.Children)
@@ -50,12 +57,23 @@ internal static class LayoutAudit
                     CheckText(text, rect, layout.Scale(screen), problems);
                     texts.Add((child, rect));
                 }
-                if (!Fills(layout)) shown.Add((child, Footprint(child, rect, screen)));
+                if (!Fills(layout))
+                {
+                    UIRect footprint = Footprint(child, rect, screen);
+                    shown.Add((child, footprint));
+                    layers.Add(child, footprint, screen);
+                }
                 else if (IsRing(layout)) rings.Add((child, rect));
-                else if (child.GetComponent<UIImage>() is { Color.A: >= 120 } && Covers(rect, screen)) shaded = true;
+                else if (child.GetComponent<UIImage>() is { Color.A: >= 120 })
+                {
+                    layers.Shaded(rect);
+                    if (Covers(rect, screen)) shaded = true;
+                }
             }
-            Visit(child, screen, problems, texts, ref shaded);
+            Visit(child, screen, problems, texts, ref shaded, layers);
         }
+        // A shade covers what its parent drew before it, not what the parent's parent draws after.
+        layers.Cover = coverBefore;
         // A ring round this widget covers whatever of its own that sticks out of it, such as a key's badge under a button.
         if (node.GetComponent<RectLayout>() is { } own && rings.Count > 0)
         {
@@ -140,15 +158,15 @@ internal static class LayoutAudit
 
     private static string Short(string text) => text.Length > 24 ? text[..24].Replace('\n', ' ') + "..." : text.Replace('\n', ' ');
 
-    private static bool Inside(UIRect inner, UIRect outer) =>
+    internal static bool Inside(UIRect inner, UIRect outer) =>
         inner.X >= outer.X - Tolerance && inner.Y >= outer.Y - Tolerance && inner.Right <= outer.Right + Tolerance && inner.Bottom <= outer.Bottom + Tolerance;
 
-    private static bool Overlap(UIRect a, UIRect b) =>
+    internal static bool Overlap(UIRect a, UIRect b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > Tolerance && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > Tolerance;
 
-    private static string Show(UIRect r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
+    internal static string Show(UIRect r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
 
-    private static string PathOf(SceneObject obj)
+    internal static string PathOf(SceneObject obj)
     {
         string path = obj.Name;
         for (SceneObject? p = obj.Parent; p is not null; p = p.Parent) path = p.Name + "/" + path;
