@@ -25,6 +25,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (RunPaths.Problem(options) is { } badPath)
         {
             Console.Error.WriteLine(badPath);
+            Console.Error.WriteLine(DesktopOptions.Usage);
             return ScriptSession.BadScript;
         }
         if (options.Headless) return new HeadlessApp(options).Run();

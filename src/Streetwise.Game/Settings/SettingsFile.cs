@@ -42,7 +42,7 @@ public sealed partial class SettingsFile
         byte[] contents;
         try
         {
-            contents = BoundedFile.ReadAll(FilePath, MaxFileBytes);
+            contents = BoundedFile.ReadStored(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

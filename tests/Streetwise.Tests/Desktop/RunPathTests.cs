@@ -37,6 +37,12 @@ public sealed class RunPathTests : IDisposable
         { "folder:scripts", "--script {dir}/scripts", 2, "is a folder, not a file" },
         { "script:wait 1\ndump {dir}", "--script {dir}/run.txt", 2, "run.txt:2: " },
         { "script:wait 1\npress +200", "--script {dir}/run.txt", 2, "'+200' is not a key name" },
+        { "file:taken", "--record {dir}/taken/session.replay", 2, "--record: " },
+        { "", "--record {dir}/", 2, "is a folder, not a file" },
+        { "", "--replay {dir}/missing.replay", 2, "--replay: " },
+        { "folder:replays", "--replay {dir}/replays", 2, "is a folder, not a file" },
+        { "", "--replay /dev/zero", 2, "holds more than 256 MB: it is no replay" },
+        { "folder:session.replay.{pid}.tmp", "--frames 3 --record {dir}/session.replay", 1, "The replay could not be written to" },
         { "script:wait 0.1", "--script {dir}/run.txt --dump-state /dev/full", 1, "could not be written to /dev/full" },
         { "script:wait 0.1\ndump /dev/full\nwait 0.1", "--script {dir}/run.txt", 1, "script line 2: the state could not be written" },
     };
@@ -46,7 +52,9 @@ public sealed class RunPathTests : IDisposable
     public void ABadPathOrAFaultOnTheWayEndsTheRunWithAClearMessageAndItsExitCode(string arrange, string options, int exitCode, string message)
     {
         Arrange(arrange);
-        string[] args = ["--headless", "--no-ads", "--seed", "1", .. options.Replace("{dir}", _folder).Split(' ')];
+        string[] args = ["--headless", "--no-ads", .. options.Replace("{dir}", _folder).Split(' ')];
+        // A replay plays with its recorded seed.
+        if (!args.Contains("--replay")) args = [.. args, "--seed", "1"];
         if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", At("data")];
         DesktopOptions parsed = DesktopOptions.Parse(args, out string? error)!;
         Assert.Null(error);
@@ -131,7 +139,7 @@ public sealed class RunPathTests : IDisposable
         switch (parts[0])
         {
             case "file": File.WriteAllText(At(parts[1]), "something"); break;
-            case "folder": Directory.CreateDirectory(At(parts[1])); break;
+            case "folder": Directory.CreateDirectory(At(parts[1].Replace("{pid}", $"{Environment.ProcessId}"))); break;
             case "script": File.WriteAllText(At("run.txt"), parts[1].Replace("{dir}", _folder)); break;
         }
     }
