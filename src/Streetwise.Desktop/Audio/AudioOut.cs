@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Streetwise.Desktop.Platform;
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 
@@ -26,10 +27,12 @@ public sealed class AudioOut : IDisposable
 
     public static AudioOut Open(GameLog log, string? recordPath = null)
     {
-        using (new QuietStderr()) Raylib.InitAudioDevice();
+        using (new QuietStderr())
+        using (RaylibLog.Hush())
+            Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info(recordPath is null ? "No sound device: the game runs silent." : "No sound device: the game runs silent and records nothing.");
+            log.Warning(recordPath is null ? "No sound device: the game runs silent." : "No sound device: the game runs silent and records nothing.");
             return new AudioOut(new SilentAudioBackend { Capacity = 0 }, null, null, null);
         }
         var device = new RaylibAudioBackend();

@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using Streetwise.Desktop;
+using Streetwise.Desktop.Audio;
 using Streetwise.Desktop.Platform;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Game.Content.Voices;
 
@@ -47,6 +49,24 @@ public sealed class EnvironmentFaultTests : IDisposable
         IReadOnlyList<string> messages = Cases[name](this);
         if (message.Length == 0) Assert.Empty(messages);
         else Assert.Contains(message, Assert.Single(messages));
+    }
+
+    /// <summary>Without a sound device the game plays silent and says so in one warning of the log, with nothing on the console.</summary>
+    [Fact]
+    public void WithoutASoundDeviceTheGamePlaysSilentWithOneLineInTheLog()
+    {
+        using var log = new GameLog();
+        RaylibLog.Attach(log);
+        AudioOut? audio = null;
+        string console = OnConsole(() => audio = AudioOut.Open(log));
+        using (audio)
+        {
+            // A machine with sound opens its device: there is no fault to see.
+            if (audio!.Backend is not SilentAudioBackend) return;
+        }
+        Assert.Empty(Lines(console));
+        Assert.Equal(1, log.WarningCount);
+        Assert.Contains("No sound device: the game runs silent.", log.Recent);
     }
 
     /// <summary>The log goes on in memory after the file fails, and says so once on the console.</summary>
