@@ -54,7 +54,8 @@ public sealed class ReplaySession
         }
         catch (ReplayFormatException e)
         {
-            Console.Error.WriteLine(e.Message);
+            // The message may quote the file's own text (the version that recorded it).
+            Console.Error.WriteLine(LogLine.Escape(e.Message));
             return null;
         }
     }

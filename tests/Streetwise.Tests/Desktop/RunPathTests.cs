@@ -37,6 +37,7 @@ public sealed class RunPathTests : IDisposable
         { "folder:scripts", "--script {dir}/scripts", 2, "is a folder, not a file" },
         { "script:wait 1\ndump {dir}", "--script {dir}/run.txt", 2, "run.txt:2: " },
         { "script:wait 1\npress +200", "--script {dir}/run.txt", 2, "'+200' is not a key name" },
+        { "script:wait 1\n\u001b[2Jclear 1", "--script {dir}/run.txt", 2, "unknown action '\\u001b[2Jclear'" },
         { "file:taken", "--record {dir}/taken/session.replay", 2, "--record: " },
         { "", "--record {dir}/", 2, "is a folder, not a file" },
         { "", "--replay {dir}/missing.replay", 2, "--replay: " },

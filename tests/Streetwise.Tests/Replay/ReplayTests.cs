@@ -144,6 +144,7 @@ public class ReplayTests
         { "unknown record", "is damaged (unknown record" },
         { "no screen", "is damaged (a screen of 0×720)" },
         { "a screen beyond any window", "is damaged (a screen of 1280×100000)" },
+        { "a version that speaks to the terminal", $"was recorded by {GameVersion.Product} \\u001b[2J; this is" },
     };
 
     [Theory]
@@ -164,6 +165,7 @@ public class ReplayTests
             "bytes after the end" => [.. whole, 0],
             "no screen" => WithHeader(header => header with { Width = 0 }),
             "a screen beyond any window" => WithHeader(header => header with { Height = 100000 }),
+            "a version that speaks to the terminal" => WithHeader(header => header with { GameVersion = "\u001b[2J" }),
             _ => [.. whole[..headerLength], 0x9f, .. whole[headerLength..]],
         };
         string path = Path.Combine(folder, "bad.replay");
