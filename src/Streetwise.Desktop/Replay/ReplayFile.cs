@@ -57,13 +57,23 @@ public sealed class ReplayFile
 
     /// <summary>
     /// Writes to a temporary file first and moves it into place, so a reader never sees half a replay and a
-    /// failed save (a full disk) leaves the file before it. Throws on an I/O fault.
+    /// failed save (a full disk) leaves the file before it. A link, a device or a pipe (which read as empty)
+    /// and an empty file are written through instead: moving a file over them would put a file in the
+    /// place of the link or the device, and an empty file has nothing to lose. Throws on an I/O fault.
     /// </summary>
     public static void Save(string path, ReplayHeader header, ReadOnlySpan<byte> body)
     {
+        string full = Path.GetFullPath(path);
+        if (new FileInfo(full) is { Exists: true } existing && (existing.Length == 0 || existing.LinkTarget is not null))
+        {
+            using var through = new FileStream(full, FileMode.Create, FileAccess.Write);
+            Write(through, header, body);
+            through.Flush();
+            return;
+        }
         using var contents = new MemoryStream();
         Write(contents, header, body);
-        AtomicFile.Replace(Path.GetFullPath(path), contents.ToArray());
+        AtomicFile.Replace(full, contents.ToArray());
     }
 
     /// <summary>Far beyond a week of play (a few kilobytes a minute); a larger file is refused rather than read into memory.</summary>

@@ -44,6 +44,7 @@ public sealed class RunPathTests : IDisposable
         { "folder:replays", "--replay {dir}/replays", 2, "is a folder, not a file" },
         { "", "--replay /dev/zero", 2, "holds more than 256 MB: it is no replay" },
         { "folder:session.replay.{pid}.tmp", "--frames 3 --record {dir}/session.replay", 1, "The replay could not be written to" },
+        { "", "--frames 3 --record /dev/full", 1, "The replay could not be written to /dev/full: No space left" },
         { "script:wait 0.1", "--script {dir}/run.txt --dump-state /dev/full", 1, "could not be written to /dev/full" },
         { "script:wait 0.1\ndump /dev/full\nwait 0.1", "--script {dir}/run.txt", 1, "script line 2: the state could not be written" },
     };
