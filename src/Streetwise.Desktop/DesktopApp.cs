@@ -80,7 +80,8 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
             return 1;
         }
-        return data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
+        int written = audio.Failed ? 1 : 0;
+        return data.WithSaving(Math.Max(Math.Max(session.Finish(world), replay.Finish(world)), written));
     }
 
     private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa, WindowSession window, Task building)

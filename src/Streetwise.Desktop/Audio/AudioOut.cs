@@ -43,6 +43,9 @@ public sealed class AudioOut : IDisposable
         return new AudioOut(device, device, recording, device.Mixer.Cues);
     }
 
+    /// <summary>True when the recording or its cue sheet could not be written to the end (said on the console as it happened).</summary>
+    public bool Failed => _recording?.Problem is not null || _cues?.Problem is not null;
+
     /// <summary>Holds the device's sound still (the window is minimized) or lets it play on.</summary>
     public void SetPaused(bool paused) => _device?.SetPaused(paused);
 

@@ -65,7 +65,11 @@ public sealed class HeadlessApp(DesktopOptions options)
         catch (Exception fault) when (replay.Crashed(world, fault))
         {
         }
-        int exitCode = data.WithSaving(Math.Max(session.Finish(world), replay.Finish(world)));
+        // Closing the files writes what they still hold, which a full disk refuses as any write.
+        audio.Dispose();
+        fingerprints?.Dispose();
+        int written = audio.Failed || fingerprints?.Problem is not null ? 1 : 0;
+        int exitCode = data.WithSaving(Math.Max(Math.Max(session.Finish(world), replay.Finish(world)), written));
         if (driver is null) return exitCode;
         using Stream output = Console.OpenStandardOutput();
         RunSummary.Write(output, world, driver, meter, options.Seed, traffic);

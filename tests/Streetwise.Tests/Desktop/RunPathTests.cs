@@ -45,6 +45,8 @@ public sealed class RunPathTests : IDisposable
         { "", "--replay /dev/zero", 2, "holds more than 256 MB: it is no replay" },
         { "folder:session.replay.{pid}.tmp", "--frames 3 --record {dir}/session.replay", 1, "The replay could not be written to" },
         { "", "--frames 3 --record /dev/full", 1, "The replay could not be written to /dev/full: No space left" },
+        { "", "--frames 200 --fingerprint /dev/full", 1, "/dev/full could not be written (No space left on device" },
+        { "link:mix.wav=/dev/full", "--frames 200 --record-audio {dir}/mix.wav", 1, "mix.wav could not be written (No space left on device" },
         { "script:wait 0.1", "--script {dir}/run.txt --dump-state /dev/full", 1, "could not be written to /dev/full" },
         { "script:wait 0.1\ndump /dev/full\nwait 0.1", "--script {dir}/run.txt", 1, "script line 2: the state could not be written" },
     };
@@ -141,6 +143,7 @@ public sealed class RunPathTests : IDisposable
         switch (parts[0])
         {
             case "file": File.WriteAllText(At(parts[1]), "something"); break;
+            case "link": File.CreateSymbolicLink(At(parts[1].Split('=')[0]), parts[1].Split('=')[1]); break;
             case "folder": Directory.CreateDirectory(At(parts[1].Replace("{pid}", $"{Environment.ProcessId}"))); break;
             case "script": File.WriteAllText(At("run.txt"), parts[1].Replace("{dir}", _folder)); break;
         }
