@@ -30,7 +30,8 @@ public sealed class EnvironmentFaultTests : IDisposable
         ["the log file is a link to another file"] = t => t.LogThroughALink(),
         ["a logged value carries line breaks"] = t => t.ForgedLine(),
         ["a voice file claims a chunk of nearly 2 GB"] = t => t.DamagedVoice(),
-        ["there is no display"] = t => t.NoDisplay(),
+        ["there is no display"] = t => t.NoDisplay(null),
+        ["the display does not answer"] = t => t.NoDisplay(":4711"),
     };
 
     public static TheoryData<string, string> CaseNames => new()
@@ -40,6 +41,7 @@ public sealed class EnvironmentFaultTests : IDisposable
         { "a logged value carries line breaks", "" },
         { "a voice file claims a chunk of nearly 2 GB", "is damaged" },
         { "there is no display", "neither DISPLAY nor WAYLAND_DISPLAY is set" },
+        { "the display does not answer", "The window could not be opened on the display ':4711'" },
     };
 
     [Theory]
@@ -118,8 +120,8 @@ public sealed class EnvironmentFaultTests : IDisposable
         return [fault.Message];
     }
 
-    /// <summary>The game itself, started for a window without a display: a message and exit code 1, not a crash.</summary>
-    private List<string> NoDisplay()
+    /// <summary>The game itself, started for a window without a display (or with one nobody serves): a message and exit code 1, not a crash.</summary>
+    private List<string> NoDisplay(string? display)
     {
         Assert.Null(DisplayCheck.Problem(needsDisplay: true, name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null));
         Assert.Null(DisplayCheck.Problem(needsDisplay: false, _ => null));
@@ -128,6 +130,7 @@ public sealed class EnvironmentFaultTests : IDisposable
         foreach (string arg in new[] { "--frames", "1", "--data-dir", At("data") }) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null) start.Environment["DISPLAY"] = display;
         using Process game = Process.Start(start)!;
         string errors = game.StandardError.ReadToEnd();
         game.WaitForExit();
