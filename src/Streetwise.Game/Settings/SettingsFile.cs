@@ -52,7 +52,7 @@ public sealed partial class SettingsFile
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(contents);
+            using JsonDocument document = JsonDocument.Parse(ByteOrderMark.Skip(contents));
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("it holds no JSON object");
             var repairs = new List<string>();
             new SettingsReader(settings, repairs).Read(document.RootElement);

@@ -53,6 +53,17 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(File.Exists(FilePath));
     }
 
+    [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_keeps_its_values()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"masterVolume\": 0.3, \"bindings\": {\"Jump\": {\"key\": \"F\"}}}"u8]);
+        GameSettings loaded = SettingsFile.InFolder(_folder, _log).Load();
+        Assert.Equal((0.3f, Key.F), (loaded.MasterVolume, loaded.Bindings[InputAction.Jump].Key));
+        Assert.Equal(0, _log.WarningCount);
+        Assert.Empty(Directory.GetFiles(_folder, SettingsFile.FileName + ".unreadable-*"));
+    }
+
     public static TheoryData<string, Func<GameSettings, object>, object> BadValues() => new()
     {
         { "\"masterVolume\": 7", s => s.MasterVolume, 1f },
