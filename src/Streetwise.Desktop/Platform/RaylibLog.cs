@@ -32,14 +32,7 @@ public static unsafe class RaylibLog
 
     private sealed class HushScope : IDisposable
     {
-        private bool _ended;
-
-        public void Dispose()
-        {
-            if (_ended) return;
-            _ended = true;
-            _hushed--;
-        }
+        public void Dispose() => _hushed--;
     }
 
     public static void Attach(GameLog log)
