@@ -25,6 +25,7 @@ public sealed class DesktopApp(DesktopOptions options)
         if (RunPaths.Problem(options) is { } badPath)
         {
             Console.Error.WriteLine(badPath);
+            Console.Error.WriteLine(DesktopOptions.Usage);
             return ScriptSession.BadScript;
         }
         if (options.Headless) return new HeadlessApp(options).Run();
@@ -57,7 +58,11 @@ public sealed class DesktopApp(DesktopOptions options)
         // The scenes are built on a worker while this thread opens the window and makes its fonts and
         // shaders: the world never touches the window, nor the window the world, until both are ready.
         Task building = Task.Run(() => GameScenes.Start(world));
-        bool msaa = OpenWindow(log, start);
+        if (OpenWindow(log, start) is not bool msaa)
+        {
+            Console.Error.WriteLine(DisplayCheck.Unreachable());
+            return 1;
+        }
         window.Opened(start.Mode, start.VSync);
         bool saved = false;
         try
@@ -75,7 +80,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"The screenshot {options.ScreenshotPath} could not be saved.");
             return 1;
         }
-        return run.Finish(world);
+        return run.Finish(world, audio.Failed);
     }
 
     private bool RunFrames(World world, GameLog log, ScriptSession session, ReplaySession replay, bool msaa, WindowSession window, Task building)
@@ -203,24 +208,25 @@ public sealed class DesktopApp(DesktopOptions options)
 
     /// <summary>
     /// Opens the window, with 4× multisampling unless --no-msaa; a software renderer (Mesa's llvmpipe, as
-    /// under Xvfb) pays about double for it, so there the window is opened again without. True with multisampling.
+    /// under Xvfb) pays about double for it, so there the window is opened again without. True with multisampling;
+    /// null when the display would not open a window.
     /// </summary>
-    private bool OpenWindow(GameLog log, WindowStart start)
+    private bool? OpenWindow(GameLog log, WindowStart start)
     {
         bool msaa = start.Msaa;
-        Init(msaa, start);
+        if (!Init(msaa, start)) return null;
         // The benchmark keeps what it was asked for, so both ways can be measured.
         if (msaa && !options.Bench && RaylibLog.SoftwareRenderer)
         {
             log.Info($"Software renderer ({RaylibLog.Renderer}): drawing without multisampling");
             Raylib.CloseWindow();
             msaa = false;
-            Init(msaa, start);
+            if (!Init(msaa, start)) return null;
         }
         return msaa;
     }
 
-    private static void Init(bool msaa, WindowStart start)
+    private static bool Init(bool msaa, WindowStart start)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         // The benchmark measures the drawing, not the display's refresh.
@@ -229,8 +235,11 @@ public sealed class DesktopApp(DesktopOptions options)
         if (start.Mode == WindowMode.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(start.Width, start.Height, "Streetwise");
+        // A display that cannot be reached leaves no window, and every window call after this would crash.
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Streetwise.Game.Settings;
 
 namespace Streetwise.Desktop;
 
@@ -13,8 +14,8 @@ public sealed partial class DesktopOptions
           --seed N            seed of the game's random choices (pedestrians, traffic, missions drawn at random)
           --data-dir DIR      keep progress and the log in DIR instead of the user's data folder
           --fullscreen        start in full screen
-          --width W           window width in pixels (default 1280)
-          --height H          window height in pixels (default 720)
+          --width W           window width in pixels, 1 to 7680 (default 1280)
+          --height H          window height in pixels, 1 to 7680 (default 720)
           --log-console       also print the log to the console
           --headless          run without a window or sound, on the fixed clock, as fast as it goes
           --keep-settings     with --headless: read and save settings.json in the data folder, as the window does
@@ -125,8 +126,8 @@ public sealed partial class DesktopOptions
                 case "--record-audio": options.RecordAudioPath = Text(arg, Value(), ref error); break;
                 case "--minutes": options.Minutes = PositiveNumber(arg, Value(), ref error); break;
                 case "--frames": options.Frames = PositiveInt(arg, Value(), ref error); break;
-                case "--width": options.Width = PositiveInt(arg, Value(), ref error) ?? options.Width; options.SizeGiven = true; break;
-                case "--height": options.Height = PositiveInt(arg, Value(), ref error) ?? options.Height; options.SizeGiven = true; break;
+                case "--width": options.Width = WindowSide(arg, Value(), ref error) ?? options.Width; options.SizeGiven = true; break;
+                case "--height": options.Height = WindowSide(arg, Value(), ref error) ?? options.Height; options.SizeGiven = true; break;
                 case "--seed":
                     options.Seed = NonNegativeInt(arg, Value(), ref error) ?? options.Seed;
                     options.SeedGiven = true;
@@ -190,6 +191,14 @@ public sealed partial class DesktopOptions
     {
         int? parsed = NonNegativeInt(option, value, ref error);
         if (parsed == 0) error = $"{option} needs a number above 0.";
+        return parsed;
+    }
+
+    /// <summary>A window's side in pixels: the windowing system refuses (and crashes the process on) a window far beyond any screen.</summary>
+    private static int? WindowSide(string option, string? value, ref string? error)
+    {
+        int? parsed = NonNegativeInt(option, value, ref error);
+        if (parsed is 0 or > GameSettings.MaxSide) error = $"{option} needs a number of pixels from 1 to {GameSettings.MaxSide}, not '{value}'.";
         return parsed;
     }
 

@@ -4,7 +4,7 @@ namespace Streetwise.Desktop;
 
 /// <summary>
 /// The paths of the command line, checked before anything runs: the files a run writes (the state dump,
-/// the screenshot, the recorded mix), the script it reads and the data folder. A bad one stops the run with exit code 2.
+/// the screenshot, the recorded mix, the replay it records), the script or replay it reads and the data folder. A bad one stops the run with exit code 2.
 /// </summary>
 public static class RunPaths
 {
@@ -17,7 +17,9 @@ public static class RunPaths
             ("--screenshot", options.ScreenshotPath, UserPaths.OutputFileProblem),
             ("--record-audio", options.RecordAudioPath, UserPaths.OutputFileProblem),
             ("--fingerprint", options.FingerprintPath, UserPaths.OutputFileProblem),
+            ("--record", options.RecordPath, UserPaths.OutputFileProblem),
             ("--script", options.ScriptPath, UserPaths.InputFileProblem),
+            ("--replay", options.ReplayPath, UserPaths.InputFileProblem),
             ("--data-dir", options.DataDir, path => UserPaths.DataFolderProblem(path, SettingsStore.FileName)),
         ];
         foreach ((string option, string? path, Func<string, string?> check) in paths)

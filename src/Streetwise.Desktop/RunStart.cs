@@ -62,7 +62,9 @@ public sealed class RunStart : IDisposable
         WindowStart.Load(_options, DataFolder, Log, Data.Settings.HoldsFolder);
 
     /// <summary>The run's exit code: the worst of the script's and the replay's, and 1 when progress went unsaved.</summary>
-    public int Finish(World world) => Data.WithSaving(Math.Max(Script.Finish(world), Replay.Finish(world)));
+    /// <summary>The run's exit code: the worst of the script's, the replay's and a file that could not be written, then the saving's.</summary>
+    public int Finish(World world, bool outputFailed) =>
+        Data.WithSaving(Math.Max(Math.Max(Script.Finish(world), Replay.Finish(world)), outputFailed ? 1 : 0));
 
     public void Dispose() => Data.Dispose();
 }

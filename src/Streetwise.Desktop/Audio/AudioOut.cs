@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Streetwise.Desktop.Platform;
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 
@@ -26,10 +27,12 @@ public sealed class AudioOut : IDisposable
 
     public static AudioOut Open(GameLog log, string? recordPath = null)
     {
-        using (new QuietStderr()) Raylib.InitAudioDevice();
+        using (new QuietStderr())
+        using (RaylibLog.Hush())
+            Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info(recordPath is null ? "No sound device: the game runs silent." : "No sound device: the game runs silent and records nothing.");
+            log.Warning(recordPath is null ? "No sound device: the game runs silent." : "No sound device: the game runs silent and records nothing.");
             return new AudioOut(new SilentAudioBackend { Capacity = 0 }, null, null, null);
         }
         var device = new RaylibAudioBackend();
@@ -39,6 +42,9 @@ public sealed class AudioOut : IDisposable
         device.Mixer.Cues = MixCueSheet.Beside(recordPath);
         return new AudioOut(device, device, recording, device.Mixer.Cues);
     }
+
+    /// <summary>True when the recording or its cue sheet could not be written to the end (said on the console as it happened).</summary>
+    public bool Failed => _recording?.Problem is not null || _cues?.Problem is not null;
 
     /// <summary>Holds the device's sound still (the window is minimized) or lets it play on.</summary>
     public void SetPaused(bool paused) => _device?.SetPaused(paused);

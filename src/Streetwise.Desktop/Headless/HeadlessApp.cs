@@ -61,7 +61,10 @@ public sealed class HeadlessApp(DesktopOptions options)
         catch (Exception fault) when (replay.Crashed(world, fault))
         {
         }
-        int exitCode = run.Finish(world);
+        // Closing the files writes what they still hold, which a full disk refuses as any write.
+        audio.Dispose();
+        fingerprints?.Dispose();
+        int exitCode = run.Finish(world, audio.Failed || fingerprints?.Problem is not null);
         if (driver is null) return exitCode;
         using Stream output = Console.OpenStandardOutput();
         RunSummary.Write(output, world, driver, meter, options.Seed, traffic);

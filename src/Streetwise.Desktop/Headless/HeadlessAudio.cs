@@ -26,6 +26,9 @@ public sealed class HeadlessAudio : IDisposable
     /// <summary>The world's backend: the mixer when recording, else null (the silent default).</summary>
     public IAudioBackend? Backend { get; }
 
+    /// <summary>True when the recording or its cue sheet could not be written to the end (said on the console as it happened).</summary>
+    public bool Failed => _file?.Problem is not null || _cues?.Problem is not null;
+
     /// <summary>After each frame: mixes up to the game time reached.</summary>
     public void AfterFrame(double gameTime) => _recorder?.CatchUp(gameTime);
 

@@ -18,6 +18,23 @@ public static unsafe class RaylibLog
         Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || Renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// While the returned scope lasts raylib's warnings are kept in the log as plain lines, off the console:
+    /// the caller says in one line of its own what they come to (no sound device: the game runs silent).
+    /// </summary>
+    public static IDisposable Hush()
+    {
+        _hushed++;
+        return new HushScope();
+    }
+
+    private static int _hushed;
+
+    private sealed class HushScope : IDisposable
+    {
+        public void Dispose() => _hushed--;
+    }
+
     public static void Attach(GameLog log)
     {
         _log = log;
@@ -32,7 +49,7 @@ public static unsafe class RaylibLog
         int at = line.IndexOf(RendererPrefix, StringComparison.Ordinal);
         if (at >= 0) Renderer = line[(at + RendererPrefix.Length)..].Trim();
         var traceLevel = (TraceLogLevel)level;
-        if (traceLevel >= TraceLogLevel.Warning)
+        if (traceLevel >= TraceLogLevel.Warning && _hushed == 0)
         {
             _log?.Write(traceLevel >= TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "raylib: " + line);
             if (_log is not { EchoToConsole: true }) Console.Error.WriteLine("raylib: " + line);

@@ -1,6 +1,7 @@
 using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Engine.Storage;
 using Streetwise.Game.Pedestrians;
 using Streetwise.Game.Player;
 using Streetwise.Kits.Vehicles;
@@ -16,9 +17,17 @@ namespace Streetwise.Desktop.Replay;
 public sealed class FingerprintLog(TextWriter output) : IDisposable
 {
     private double _nextLine = 1.0;
+    private GuardedStream? _file;
 
-    public static FingerprintLog? Open(string? path) =>
-        path is null ? null : new FingerprintLog(new StreamWriter(path, append: false) { AutoFlush = false });
+    public static FingerprintLog? Open(string? path)
+    {
+        if (path is null) return null;
+        GuardedStream file = GuardedStream.Create(path);
+        return new FingerprintLog(new StreamWriter(file) { AutoFlush = false }) { _file = file };
+    }
+
+    /// <summary>Why the file stopped being written (a full disk); null while writing works.</summary>
+    public string? Problem => _file?.Problem;
 
     /// <summary>After each frame: a line once the game clock has passed the next whole second.</summary>
     public void AfterFrame(World world, int frame)

@@ -1,5 +1,7 @@
 using System.Text;
 using Streetwise.Engine.Input;
+using Streetwise.Engine.Storage;
+using Streetwise.Game.Settings;
 
 namespace Streetwise.Desktop.Replay;
 
@@ -53,19 +55,29 @@ public sealed class ReplayFile
         writer.Write(body);
     }
 
-    /// <summary>Writes to a temporary file first and moves it into place, so a reader never sees half a replay.</summary>
+    /// <summary>
+    /// Writes to a temporary file first and moves it into place, so a reader never sees half a replay and a
+    /// failed save (a full disk) leaves the file before it. A link, a device or a pipe (which read as empty)
+    /// and an empty file are written through instead: moving a file over them would put a file in the
+    /// place of the link or the device, and an empty file has nothing to lose. Throws on an I/O fault.
+    /// </summary>
     public static void Save(string path, ReplayHeader header, ReadOnlySpan<byte> body)
     {
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        string temporary = full + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        if (new FileInfo(full) is { Exists: true } existing && (existing.Length == 0 || existing.LinkTarget is not null))
         {
-            Write(file, header, body);
-            file.Flush(flushToDisk: true);
+            using var through = new FileStream(full, FileMode.Create, FileAccess.Write);
+            Write(through, header, body);
+            through.Flush();
+            return;
         }
-        File.Move(temporary, full, overwrite: true);
+        using var contents = new MemoryStream();
+        Write(contents, header, body);
+        AtomicFile.Replace(full, contents.ToArray());
     }
+
+    /// <summary>Far beyond a week of play (a few kilobytes a minute); a larger file is refused rather than read into memory.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
 
     /// <summary>Reads and checks a whole replay; throws <see cref="ReplayFormatException"/> saying what is wrong.</summary>
     public static ReplayFile Load(string path)
@@ -73,11 +85,11 @@ public sealed class ReplayFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAll(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ReplayFormatException($"{path}: {e.Message}");
+            throw new ReplayFormatException(e is FileTooLargeException ? $"{e.Message}: it is no replay and cannot be played." : $"{path}: {e.Message}");
         }
         return Parse(bytes, path);
     }
@@ -126,6 +138,8 @@ public sealed class ReplayFile
             byte driver = reader.ReadByte();
             if (!Enum.IsDefined((ReplayDriver)driver)) throw new ReplayFormatException($"{name} is damaged (unknown player {driver}).");
             int width = reader.ReadInt32(), height = reader.ReadInt32();
+            if (width is < 1 or > GameSettings.MaxSide || height is < 1 or > GameSettings.MaxSide)
+                throw new ReplayFormatException($"{name} is damaged (a screen of {width}×{height}).");
             int count = reader.ReadInt32();
             if (count < 0 || count > reader.BaseStream.Length) throw new ReplayFormatException($"{name} is damaged (a store of {count} keys).");
             var store = new List<KeyValuePair<string, int>>(count);

@@ -54,7 +54,8 @@ public sealed class ReplaySession
         }
         catch (ReplayFormatException e)
         {
-            Console.Error.WriteLine(e.Message);
+            // The message may quote the file's own text (the version that recorded it).
+            Console.Error.WriteLine(LogLine.Escape(e.Message));
             return null;
         }
     }
@@ -132,12 +133,7 @@ public sealed class ReplaySession
     {
         if (_recorder is not null)
         {
-            if (_options.RecordPath is { } path)
-            {
-                _recorder.Save(path, world, ReplayEnding.SessionEnded);
-                world.Log.Info($"Recorded {_recorder.Frames} frames to {path} ({_recorder.Length / 1024.0:0.0} KB)");
-            }
-            return 0;
+            return _options.RecordPath is { } path ? Record(world, path) : 0;
         }
         if (Player is null) return 0;
         if (Player.Mismatch is { } mismatch)
@@ -153,6 +149,24 @@ public sealed class ReplaySession
         Console.Error.WriteLine(line);
         world.Log.Info(line);
         return 0;
+    }
+
+    /// <summary>Writes the --record file; a write that fails (a full disk) is said and makes the exit code 1.</summary>
+    private int Record(World world, string path)
+    {
+        try
+        {
+            _recorder!.Save(path, world, ReplayEnding.SessionEnded);
+            world.Log.Info($"Recorded {_recorder.Frames} frames to {path} ({_recorder.Length / 1024.0:0.0} KB)");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string problem = $"The replay could not be written to {path}: {e.Message}";
+            Console.Error.WriteLine(LogLine.Escape(problem));
+            world.Log.Error(problem);
+            return 1;
+        }
     }
 
     private void KeepFault(World world, ReplayEnding ending)

@@ -1,3 +1,4 @@
+using Streetwise.Engine.Platform;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Storage;
 using Streetwise.Game.Scripting;
@@ -44,7 +45,8 @@ public sealed class ScriptSession
         }
         catch (ScriptException e)
         {
-            Console.Error.WriteLine(e.Message);
+            // The message quotes the file's own text, which may hold control characters meant for the terminal.
+            Console.Error.WriteLine(LogLine.Escape(e.Message));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Streetwise.Engine.Storage;
 
 namespace Streetwise.Engine.Audio;
 
@@ -10,6 +11,7 @@ namespace Streetwise.Engine.Audio;
 public sealed class MixCueSheet(TextWriter writer) : IDisposable
 {
     private readonly TextWriter _writer = writer;
+    private GuardedStream? _file;
 
     private static readonly float Step = MathF.Pow(10f, 3f / 20f);
 
@@ -18,10 +20,14 @@ public sealed class MixCueSheet(TextWriter writer) : IDisposable
     /// <summary>A cue sheet in a file beside a recording: mix.wav gets mix.cues.tsv.</summary>
     public static MixCueSheet Beside(string recordingPath)
     {
-        var sheet = new MixCueSheet(new StreamWriter(Path.ChangeExtension(recordingPath, ".cues.tsv")));
+        GuardedStream file = GuardedStream.Create(Path.ChangeExtension(recordingPath, ".cues.tsv"));
+        var sheet = new MixCueSheet(new StreamWriter(file)) { _file = file };
         sheet._writer.WriteLine(Header);
         return sheet;
     }
+
+    /// <summary>Why the sheet's file stopped being written (a full disk); null while writing works.</summary>
+    public string? Problem => _file?.Problem;
 
     internal void Started(long frame, MixVoice voice)
     {

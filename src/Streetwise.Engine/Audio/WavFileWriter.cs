@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Streetwise.Engine.Storage;
 
 namespace Streetwise.Engine.Audio;
 
@@ -19,8 +20,10 @@ public sealed class WavFileWriter : IDisposable
         WriteHeader();
     }
 
-    public static WavFileWriter Create(string path, int sampleRate) =>
-        new(new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, 1 << 16), sampleRate);
+    public static WavFileWriter Create(string path, int sampleRate) => new(GuardedStream.Create(path), sampleRate);
+
+    /// <summary>Why the file stopped being written (a full disk); null while writing works.</summary>
+    public string? Problem => (_stream as GuardedStream)?.Problem;
 
     /// <summary>Frames written so far (one left and one right sample each).</summary>
     public long Frames => _dataBytes / (Channels * sizeof(short));

@@ -17,4 +17,15 @@ public static class BoundedFile
             if (contents.Length > limit) throw new FileTooLargeException(path, limit);
         }
     }
+
+    /// <summary>
+    /// A file the game keeps for itself (progress, settings), read as <see cref="ReadAll"/> does; but one of
+    /// no length, and so a pipe or a device (which report none), reads as empty without being opened, since
+    /// opening a pipe waits for a writer that may never come.
+    /// </summary>
+    public static byte[] ReadStored(string path, long limit)
+    {
+        FileSystemInfo target = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? new FileInfo(path);
+        return target is FileInfo { Exists: true, Length: 0 } ? [] : ReadAll(path, limit);
+    }
 }

@@ -156,26 +156,16 @@ public class SettingsStore : IDisposable
     /// <summary>
     /// The file's bytes, or null when it cannot be read even after trying again (no permission, held by
     /// another program): then it is left as it is and nothing is saved over it. A special file (a pipe,
-    /// a device) reads as empty without being opened, so it never holds up the start.
+    /// a device) reads as empty without being opened (<see cref="BoundedFile.ReadStored"/>), so it never holds up the start.
     /// </summary>
     private byte[]? ReadWithRetries(string path)
     {
-        try
-        {
-            FileSystemInfo target = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? new FileInfo(path);
-            if (target is FileInfo { Exists: true, Length: 0 }) return [];
-        }
-        catch (IOException e)
-        {
-            RefuseSaving($"the saved progress in {path} could not be read ({e.Message}); it is left as it is");
-            return null;
-        }
         Exception? last = null;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             try
             {
-                return BoundedFile.ReadAll(path, MaxFileBytes);
+                return BoundedFile.ReadStored(path, MaxFileBytes);
             }
             catch (FileTooLargeException e)
             {

@@ -10,14 +10,10 @@ namespace Streetwise.Engine.Storage;
 /// </summary>
 public static class StoreContents
 {
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-
     /// <summary>The values of the file, the keys that were repaired or dropped (with what became of them); throws <see cref="JsonException"/> when it is no object.</summary>
     public static Dictionary<string, int> Read(byte[] contents, StoredValueRule? rule, List<string> repairs)
     {
-        ReadOnlySpan<byte> json = contents;
-        if (json.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
-        using JsonDocument document = JsonDocument.Parse(json.ToArray());
+        using JsonDocument document = JsonDocument.Parse(ByteOrderMark.Skip(contents));
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The file holds no object.");
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (JsonProperty property in document.RootElement.EnumerateObject())

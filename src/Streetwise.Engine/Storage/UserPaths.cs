@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Streetwise.Engine.Storage;
 
 /// <summary>
@@ -12,7 +14,7 @@ public static class UserPaths
         if (Full(path) is not { } full) return $"'{path}' is not a usable path";
         if (Directory.Exists(full) || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar)) return $"{path} is a folder, not a file";
         if (File.Exists(full)) return CanOpenForWriting(full);
-        return FolderProblem(Path.GetDirectoryName(full)!, path);
+        return NameProblem(full, path) ?? FolderProblem(Path.GetDirectoryName(full)!, path);
     }
 
     /// <summary>A folder the run keeps its files in: a folder (or nothing yet, under a folder) that can be written.</summary>
@@ -45,9 +47,13 @@ public static class UserPaths
         }
     }
 
+    /// <summary>The longest name of one file or folder that the common file systems take, in bytes of UTF-8 (ext4, APFS) or characters (NTFS).</summary>
+    public const int MaxNameBytes = 255;
+
     /// <summary>The folder, or the nearest folder above it that exists (the rest is made when needed), must be a folder that can be written.</summary>
     private static string? FolderProblem(string folder, string given)
     {
+        if (NameProblem(folder, given) is { } problem) return problem;
         string? existing = folder;
         while (existing is not null && !Directory.Exists(existing))
         {
@@ -65,6 +71,12 @@ public static class UserPaths
         {
             return $"{existing} cannot be written ({e.Message})";
         }
+    }
+
+    private static string? NameProblem(string path, string given)
+    {
+        string? name = path.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar).FirstOrDefault(name => Encoding.UTF8.GetByteCount(name) > MaxNameBytes);
+        return name is null ? null : $"{given} has a name of {Encoding.UTF8.GetByteCount(name)} bytes, longer than a file system takes ({MaxNameBytes})";
     }
 
     private static string? CanOpenForWriting(string full)

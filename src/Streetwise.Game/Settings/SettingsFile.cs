@@ -42,7 +42,7 @@ public sealed partial class SettingsFile
         byte[] contents;
         try
         {
-            contents = BoundedFile.ReadAll(FilePath, MaxFileBytes);
+            contents = BoundedFile.ReadStored(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -52,7 +52,7 @@ public sealed partial class SettingsFile
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(contents);
+            using JsonDocument document = JsonDocument.Parse(ByteOrderMark.Skip(contents));
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("it holds no JSON object");
             var repairs = new List<string>();
             new SettingsReader(settings, repairs).Read(document.RootElement);

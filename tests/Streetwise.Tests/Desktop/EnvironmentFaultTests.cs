@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using Streetwise.Desktop;
+using Streetwise.Desktop.Audio;
 using Streetwise.Desktop.Platform;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Platform;
 using Streetwise.Game.Content.Voices;
 
@@ -28,7 +30,8 @@ public sealed class EnvironmentFaultTests : IDisposable
         ["the log file is a link to another file"] = t => t.LogThroughALink(),
         ["a logged value carries line breaks"] = t => t.ForgedLine(),
         ["a voice file claims a chunk of nearly 2 GB"] = t => t.DamagedVoice(),
-        ["there is no display"] = t => t.NoDisplay(),
+        ["there is no display"] = t => t.NoDisplay(null),
+        ["the display does not answer"] = t => t.NoDisplay(":4711"),
     };
 
     public static TheoryData<string, string> CaseNames => new()
@@ -38,6 +41,7 @@ public sealed class EnvironmentFaultTests : IDisposable
         { "a logged value carries line breaks", "" },
         { "a voice file claims a chunk of nearly 2 GB", "is damaged" },
         { "there is no display", "neither DISPLAY nor WAYLAND_DISPLAY is set" },
+        { "the display does not answer", "The window could not be opened on the display ':4711'" },
     };
 
     [Theory]
@@ -47,6 +51,24 @@ public sealed class EnvironmentFaultTests : IDisposable
         IReadOnlyList<string> messages = Cases[name](this);
         if (message.Length == 0) Assert.Empty(messages);
         else Assert.Contains(message, Assert.Single(messages));
+    }
+
+    /// <summary>Without a sound device the game plays silent and says so in one warning of the log, with nothing on the console.</summary>
+    [Fact]
+    public void WithoutASoundDeviceTheGamePlaysSilentWithOneLineInTheLog()
+    {
+        using var log = new GameLog();
+        RaylibLog.Attach(log);
+        AudioOut? audio = null;
+        string console = OnConsole(() => audio = AudioOut.Open(log));
+        using (audio)
+        {
+            // A machine with sound opens its device: there is no fault to see.
+            if (audio!.Backend is not SilentAudioBackend) return;
+        }
+        Assert.Empty(Lines(console));
+        Assert.Equal(1, log.WarningCount);
+        Assert.Contains("No sound device: the game runs silent.", log.Recent);
     }
 
     /// <summary>The log goes on in memory after the file fails, and says so once on the console.</summary>
@@ -98,8 +120,8 @@ public sealed class EnvironmentFaultTests : IDisposable
         return [fault.Message];
     }
 
-    /// <summary>The game itself, started for a window without a display: a message and exit code 1, not a crash.</summary>
-    private List<string> NoDisplay()
+    /// <summary>The game itself, started for a window without a display (or with one nobody serves): a message and exit code 1, not a crash.</summary>
+    private List<string> NoDisplay(string? display)
     {
         Assert.Null(DisplayCheck.Problem(needsDisplay: true, name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null));
         Assert.Null(DisplayCheck.Problem(needsDisplay: false, _ => null));
@@ -108,6 +130,7 @@ public sealed class EnvironmentFaultTests : IDisposable
         foreach (string arg in new[] { "--frames", "1", "--data-dir", At("data") }) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null) start.Environment["DISPLAY"] = display;
         using Process game = Process.Start(start)!;
         string errors = game.StandardError.ReadToEnd();
         game.WaitForExit();

@@ -34,9 +34,22 @@ public sealed class RunPathTests : IDisposable
         { "file:taken", "--data-dir {dir}/taken", 2, "is a file, not a folder" },
         { "folder:data/progress.json", "--data-dir {dir}/data", 2, "progress.json is a folder" },
         { "", "--script {dir}/missing.txt", 2, "does not exist" },
+        { "", $"--data-dir {{dir}}/{new string('d', 300)}", 2, "has a name of 300 bytes, longer than a file system takes" },
+        { "", $"--dump-state {{dir}}/{new string('s', 256)}.json", 2, "--dump-state: " },
+        { "", $"--record {{dir}}/{new string('r', 300)}/session.replay", 2, "has a name of 300 bytes" },
         { "folder:scripts", "--script {dir}/scripts", 2, "is a folder, not a file" },
         { "script:wait 1\ndump {dir}", "--script {dir}/run.txt", 2, "run.txt:2: " },
         { "script:wait 1\npress +200", "--script {dir}/run.txt", 2, "'+200' is not a key name" },
+        { "script:wait 1\n\u001b[2Jclear 1", "--script {dir}/run.txt", 2, "unknown action '\\u001b[2Jclear'" },
+        { "file:taken", "--record {dir}/taken/session.replay", 2, "--record: " },
+        { "", "--record {dir}/", 2, "is a folder, not a file" },
+        { "", "--replay {dir}/missing.replay", 2, "--replay: " },
+        { "folder:replays", "--replay {dir}/replays", 2, "is a folder, not a file" },
+        { "", "--replay /dev/zero", 2, "holds more than 256 MB: it is no replay" },
+        { "folder:session.replay.{pid}.tmp", "--frames 3 --record {dir}/session.replay", 1, "The replay could not be written to" },
+        { "", "--frames 3 --record /dev/full", 1, "The replay could not be written to /dev/full: No space left" },
+        { "", "--frames 200 --fingerprint /dev/full", 1, "/dev/full could not be written (No space left on device" },
+        { "link:mix.wav=/dev/full", "--frames 200 --record-audio {dir}/mix.wav", 1, "mix.wav could not be written (No space left on device" },
         { "script:wait 0.1", "--script {dir}/run.txt --dump-state /dev/full", 1, "could not be written to /dev/full" },
         { "script:wait 0.1\ndump /dev/full\nwait 0.1", "--script {dir}/run.txt", 1, "script line 2: the state could not be written" },
     };
@@ -46,7 +59,9 @@ public sealed class RunPathTests : IDisposable
     public void ABadPathOrAFaultOnTheWayEndsTheRunWithAClearMessageAndItsExitCode(string arrange, string options, int exitCode, string message)
     {
         Arrange(arrange);
-        string[] args = ["--headless", "--no-ads", "--seed", "1", .. options.Replace("{dir}", _folder).Split(' ')];
+        string[] args = ["--headless", "--no-ads", .. options.Replace("{dir}", _folder).Split(' ')];
+        // A replay plays with its recorded seed.
+        if (!args.Contains("--replay")) args = [.. args, "--seed", "1"];
         if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", At("data")];
         DesktopOptions parsed = DesktopOptions.Parse(args, out string? error)!;
         Assert.Null(error);
@@ -131,7 +146,8 @@ public sealed class RunPathTests : IDisposable
         switch (parts[0])
         {
             case "file": File.WriteAllText(At(parts[1]), "something"); break;
-            case "folder": Directory.CreateDirectory(At(parts[1])); break;
+            case "link": File.CreateSymbolicLink(At(parts[1].Split('=')[0]), parts[1].Split('=')[1]); break;
+            case "folder": Directory.CreateDirectory(At(parts[1].Replace("{pid}", $"{Environment.ProcessId}"))); break;
             case "script": File.WriteAllText(At("run.txt"), parts[1].Replace("{dir}", _folder)); break;
         }
     }

@@ -142,6 +142,9 @@ public class ReplayTests
         { "last byte cut", "is cut short after frame" },
         { "bytes after the end", "is damaged (bytes after the end record)" },
         { "unknown record", "is damaged (unknown record" },
+        { "no screen", "is damaged (a screen of 0×720)" },
+        { "a screen beyond any window", "is damaged (a screen of 1280×100000)" },
+        { "a version that speaks to the terminal", $"was recorded by {GameVersion.Product} \\u001b[2J; this is" },
     };
 
     [Theory]
@@ -160,6 +163,9 @@ public class ReplayTests
             "half" => whole[..(whole.Length / 2)],
             "last byte cut" => whole[..^1],
             "bytes after the end" => [.. whole, 0],
+            "no screen" => WithHeader(header => header with { Width = 0 }),
+            "a screen beyond any window" => WithHeader(header => header with { Height = 100000 }),
+            "a version that speaks to the terminal" => WithHeader(header => header with { GameVersion = "\u001b[2J" }),
             _ => [.. whole[..headerLength], 0x9f, .. whole[headerLength..]],
         };
         string path = Path.Combine(folder, "bad.replay");
@@ -169,5 +175,14 @@ public class ReplayTests
 
         Assert.Equal(ReplaySession.BadReplay, exitCode);
         Assert.Contains(path + " " + message, errors);
+    }
+
+    /// <summary>The short replay as a whole file again, its header changed.</summary>
+    private static byte[] WithHeader(Func<ReplayHeader, ReplayHeader> change)
+    {
+        ReplayFile file = ReplayFile.Load(ShortReplay.Value);
+        using var bytes = new MemoryStream();
+        ReplayFile.Write(bytes, change(file.Header), file.Body);
+        return bytes.ToArray();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Platform;
@@ -50,6 +51,17 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(0, _log.WarningCount);
         Assert.True(file.Save(loaded));
         Assert.True(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_keeps_its_values()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"masterVolume\": 0.3, \"bindings\": {\"Jump\": {\"key\": \"F\"}}}"u8]);
+        GameSettings loaded = SettingsFile.InFolder(_folder, _log).Load();
+        Assert.Equal((0.3f, Key.F), (loaded.MasterVolume, loaded.Bindings[InputAction.Jump].Key));
+        Assert.Equal(0, _log.WarningCount);
+        Assert.Empty(Directory.GetFiles(_folder, SettingsFile.FileName + ".unreadable-*"));
     }
 
     public static TheoryData<string, Func<GameSettings, object>, object> BadValues() => new()
@@ -108,6 +120,19 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(1, _log.WarningCount);
         Assert.Single(Directory.GetFiles(_folder, SettingsFile.FileName + ".unreadable-*"));
         Assert.True(file.Save(loaded), "a fresh file is written in place of the one kept aside");
+    }
+
+    [Fact]
+    public async Task A_pipe_in_place_of_the_file_is_kept_aside_without_waiting_for_a_writer()
+    {
+        Directory.CreateDirectory(_folder);
+        using (Process made = Process.Start("mkfifo", FilePath)!) await made.WaitForExitAsync();
+        var file = SettingsFile.InFolder(_folder, _log);
+        // Opening a pipe waits for a writer that never comes: the start would hang here.
+        GameSettings loaded = await Task.Run(file.Load).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(1f, loaded.MasterVolume);
+        Assert.Single(Directory.GetFiles(_folder, SettingsFile.FileName + ".unreadable-*"));
+        Assert.True(file.Save(loaded));
     }
 
     [Fact]
