@@ -199,13 +199,26 @@ public sealed class VehicleDrive : Component
         return _gearbox!.Step(throttle, forwardSpeed, radius, dt);
     }
 
-    /// <summary>Steering lock in degrees for the input, narrowing from full lock at rest to the high-speed lock.</summary>
-    public float SteerAngle()
+    /// <summary>Steering angle in degrees for the input: the input's share of <see cref="SteerLock"/>.</summary>
+    public float SteerAngle() => Steer * SteerLock();
+
+    /// <summary>The steering lock now, degrees: narrowing from full lock at rest to the high-speed lock, and for a traffic driver to the turn its tyres hold.</summary>
+    public float SteerLock()
     {
         float t = Math.Clamp(Speed / Tuning.HighSpeed, 0f, 1f);
         float lockAngle = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * t;
         if (Status == VehicleStatus.AI) lockAngle = MathF.Min(lockAngle, TrafficLock(Speed));
-        return Steer * lockAngle;
+        return lockAngle;
+    }
+
+    /// <summary>From the rear axle to the front one, metres (0 with fewer than two wheels).</summary>
+    public float Wheelbase
+    {
+        get
+        {
+            if (_wheelbase < 0f) _wheelbase = MeasureWheelbase();
+            return _wheelbase;
+        }
     }
 
     private float TrafficSpeedLimit => _driver is null ? TrafficTopSpeed : MathF.Min(TrafficTopSpeed, _driver.SpeedLimit);
@@ -213,12 +226,11 @@ public sealed class VehicleDrive : Component
     // The lock whose turn at this speed asks for the traffic's sideways acceleration: tan(angle) = a·L / v².
     private float TrafficLock(float speed)
     {
-        if (_wheelbase < 0f) _wheelbase = Wheelbase();
-        if (speed < 0.5f || _wheelbase <= 0f) return Tuning.MaxSteerAngle;
-        return MathF.Atan(TrafficCornering * _wheelbase / (speed * speed)) * MathUtil.Rad2Deg;
+        if (speed < 0.5f || Wheelbase <= 0f) return Tuning.MaxSteerAngle;
+        return MathF.Atan(TrafficCornering * Wheelbase / (speed * speed)) * MathUtil.Rad2Deg;
     }
 
-    private float Wheelbase()
+    private float MeasureWheelbase()
     {
         float front = float.MinValue, rear = float.MaxValue;
         foreach (Wheel wheel in Wheels)
