@@ -86,7 +86,8 @@ public class StayingOnTheWheelsTests
     }
 
     // The stroller stands where the walk mesh ends; the car comes at walking pace from the mesh's side, so
-    // that every push would carry him off it and the mesh holds him where he stands.
+    // that every push would carry him off it and the mesh holds him where he stands. On the narrower strips
+    // (half a metre and less either side of him) he cannot step aside either.
     [Theory]
     [InlineData(AIVehicle.VehicleType.car, 0f, 0f)]
     [InlineData(AIVehicle.VehicleType.car, 0.8f, 20f)]
@@ -94,9 +95,12 @@ public class StayingOnTheWheelsTests
     [InlineData(AIVehicle.VehicleType.taxi, -0.6f, 30f)]
     [InlineData(AIVehicle.VehicleType.van, 0f, 10f)]
     [InlineData(AIVehicle.VehicleType.policecar, -0.3f, -35f)]
-    public void A_car_pushed_at_walking_pace_into_a_stroller_held_at_the_walk_mesh_s_edge_stays_on_its_wheels(AIVehicle.VehicleType kind, float offset, float yaw)
+    [InlineData(AIVehicle.VehicleType.car, 0f, 0f, 0.5f)]
+    [InlineData(AIVehicle.VehicleType.van, 0.4f, 10f, 0.5f)]
+    [InlineData(AIVehicle.VehicleType.taxi, -0.4f, -15f, 0.3f)]
+    public void A_car_pushed_at_walking_pace_into_a_stroller_held_at_the_walk_mesh_s_edge_stays_on_its_wheels(AIVehicle.VehicleType kind, float offset, float yaw, float halfWide = 1.2f)
     {
-        var scene = new PedestrianScene(1, 11, PedestrianScene.Plaza(12.5f, -1.2f, 15f, 1.2f));
+        var scene = new PedestrianScene(1, 11, PedestrianScene.Plaza(12.5f, -halfWide, 15f, halfWide));
         World world = scene.World;
         scene.Pedestrian().GetComponent<NavigationAgent>()!.Warp(new Vector3(14.7f, 0f, 0f));
         Quaternion heading = QuaternionUtil.Euler(0f, 90f + yaw, 0f);
