@@ -133,7 +133,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
     }
 
     /// <summary>
-    /// The street furniture and the lamp posts, solid as the buildings are (the player stops at them, a car
+    /// The street furniture, the lamp posts and the traffic lights' poles, solid as the buildings are (the player stops at them, a car
     /// hits them, the camera keeps out of them), each piece fitted with a box or an upright capsule.
     /// </summary>
     private void AddFurniture(SceneObject colliders, CityMap map)
@@ -141,6 +141,12 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         SceneObject furniture = world.CreateObject("Furniture", colliders);
         furniture.Layer = GameLayers.Buildings;
         foreach (Vector3 lamp in map.StreetLamps) AddSolid(furniture, PropSolids.LampPost(lamp));
+        foreach (RoadJunction junction in map.Junctions.Where(j => j.HasLights))
+            foreach (LightApproach approach in junction.Approaches)
+            {
+                (Vector3 foot, Vector3 facing) = TrafficLightMesher.PolePlace(junction, approach);
+                foreach (PropSolid solid in PropSolids.LightPole(foot, facing)) AddSolid(furniture, solid);
+            }
         foreach (CityPlace place in map.Places)
             foreach (Prop prop in place.Props)
                 foreach (PropSolid solid in PropSolids.Of(prop)) AddSolid(furniture, solid);

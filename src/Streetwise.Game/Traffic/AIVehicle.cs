@@ -135,6 +135,11 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
 
     private bool _stoppedInQueue;
 
+    private VehicleDrive? _drive;
+
+    // How far off the point steered at is, metres.
+    private float _aimDistance;
+
     // Braking for the player, who stands close in front.
     private bool _yielding;
 
@@ -177,6 +182,8 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
         _stoppedInQueue = false;
     }
 
+    protected override void OnCloned() => _drive = null;
+
     protected override void OnStart()
     {
         player = World.Registry<VehicleUser>().Items.FirstOrDefault()?.Transform ?? World.FindWithTag(GameTags.Player)?.Root.Transform;
@@ -210,8 +217,8 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
         else AIAccel = currentFwdSpeed / -100f;
         raycastSteer = MathUtil.SmoothStep(raycastSteer, (left + right) * 50f, dt * 5f);
         // Steering is reversed while braking towards backing off, and while backing off.
-        float k = State is DrivingState.Braking or DrivingState.BackingOff ? -40f : 60f;
-        AISteer = MathUtil.SmoothStep(AISteer, targetAngle / k, steerSpeed / 3f);
+        float wanted = State is DrivingState.Braking or DrivingState.BackingOff ? targetAngle / -40f : PursuitSteer();
+        AISteer = MathUtil.SmoothStep(AISteer, wanted, steerSpeed / 3f);
         AIControl();
         SteerAtNextNode();
         LimitSpeed();
@@ -411,8 +418,23 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
         if (nextNode is null) return;
         Vector3 local = Transform.InverseTransformPoint(nextNode.Position);
         float angle = MathF.Atan2(local.X + widthDistance, local.Z) * 57.29578f;
+        _aimDistance = MathF.Sqrt((local.X + widthDistance) * (local.X + widthDistance) + local.Z * local.Z);
         targetAngle = Math.Clamp(angle + raycastSteer, -65f, 65f);
     }
+
+    // The steering that drives the arc through the point aimed at, as a share of the lock the drive allows
+    // now. Through a junction's turn a fixed share of the lock per degree asked for half the turn the tyres
+    // held (the traffic's lock narrows with speed): cars took left turns wide and ran onto the far kerb.
+    // Aimed far ahead on a straight road the arc is nearly the old share's.
+    private float PursuitSteer()
+    {
+        if (Drive is not { } drive || drive.Wheelbase <= 0f || _aimDistance < 0.5f) return targetAngle / 60f;
+        float arc = 2f * MathF.Sin(targetAngle * MathUtil.Deg2Rad) / _aimDistance;
+        float wheel = MathF.Atan(arc * drive.Wheelbase) * MathUtil.Rad2Deg;
+        return Math.Clamp(wheel / MathF.Max(1f, drive.SteerLock()), -1f, 1f);
+    }
+
+    private VehicleDrive? Drive => _drive ??= GetComponent<VehicleDrive>();
 
     /// <summary>Road following: reach the next point, choose at junctions, obey the light, aim further on.</summary>
     public void AIControl()

@@ -42,14 +42,15 @@ public sealed class VehicleDrive : Component
     public float TrafficBrakeMargin { get; set; } = 1.5f;
 
     /// <summary>
-    /// Lean from upright, degrees, up to which a traffic driver's car is turned back onto its wheels: a kerb
-    /// struck sideways or a knock from another car tilts it, but does not roll it over. Beyond it the car
-    /// has gone over and is left to the traffic's recovery.
+    /// Lean from upright, degrees, up to which a driven car (the traffic's or the player's) is turned back
+    /// onto its wheels: a kerb struck sideways, someone on foot it presses against or a knock from another
+    /// car tilts it, but does not roll it over. Beyond it the car has gone over: a traffic car is left to
+    /// the traffic's recovery. An empty car falls as it is knocked.
     /// </summary>
-    public float TrafficUprightLean { get; set; } = 70f;
+    public float UprightLean { get; set; } = 70f;
 
-    /// <summary>Share of the lean a traffic driver's car is turned back by each second.</summary>
-    public float TrafficUprightRate { get; set; } = 4f;
+    /// <summary>Share of the lean a driven car is turned back by each second.</summary>
+    public float UprightRate { get; set; } = 4f;
 
     private float _wheelbase = -1f;
 
@@ -141,7 +142,7 @@ public sealed class VehicleDrive : Component
         foreach (Wheel wheel in Wheels)
             StepWheel(wheel, wheel.Driven ? driveForce / Math.Max(1, driven) : 0f, steerAngle, perWheelMass, dt);
         ApplyAntiRoll();
-        if (Status == VehicleStatus.AI && !Tuning.TwoWheeler) KeepUpright();
+        if (Status is VehicleStatus.AI or VehicleStatus.Player && !Tuning.TwoWheeler) KeepUpright();
         ApplyDrag(dt);
         if (OnStand) Stand();
         else if (Tuning.TwoWheeler) Balance(steerAngle, forwardSpeed);
@@ -198,13 +199,26 @@ public sealed class VehicleDrive : Component
         return _gearbox!.Step(throttle, forwardSpeed, radius, dt);
     }
 
-    /// <summary>Steering lock in degrees for the input, narrowing from full lock at rest to the high-speed lock.</summary>
-    public float SteerAngle()
+    /// <summary>Steering angle in degrees for the input: the input's share of <see cref="SteerLock"/>.</summary>
+    public float SteerAngle() => Steer * SteerLock();
+
+    /// <summary>The steering lock now, degrees: narrowing from full lock at rest to the high-speed lock, and for a traffic driver to the turn its tyres hold.</summary>
+    public float SteerLock()
     {
         float t = Math.Clamp(Speed / Tuning.HighSpeed, 0f, 1f);
         float lockAngle = Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * t;
         if (Status == VehicleStatus.AI) lockAngle = MathF.Min(lockAngle, TrafficLock(Speed));
-        return Steer * lockAngle;
+        return lockAngle;
+    }
+
+    /// <summary>From the rear axle to the front one, metres (0 with fewer than two wheels).</summary>
+    public float Wheelbase
+    {
+        get
+        {
+            if (_wheelbase < 0f) _wheelbase = MeasureWheelbase();
+            return _wheelbase;
+        }
     }
 
     private float TrafficSpeedLimit => _driver is null ? TrafficTopSpeed : MathF.Min(TrafficTopSpeed, _driver.SpeedLimit);
@@ -212,12 +226,11 @@ public sealed class VehicleDrive : Component
     // The lock whose turn at this speed asks for the traffic's sideways acceleration: tan(angle) = a·L / v².
     private float TrafficLock(float speed)
     {
-        if (_wheelbase < 0f) _wheelbase = Wheelbase();
-        if (speed < 0.5f || _wheelbase <= 0f) return Tuning.MaxSteerAngle;
-        return MathF.Atan(TrafficCornering * _wheelbase / (speed * speed)) * MathUtil.Rad2Deg;
+        if (speed < 0.5f || Wheelbase <= 0f) return Tuning.MaxSteerAngle;
+        return MathF.Atan(TrafficCornering * Wheelbase / (speed * speed)) * MathUtil.Rad2Deg;
     }
 
-    private float Wheelbase()
+    private float MeasureWheelbase()
     {
         float front = float.MinValue, rear = float.MaxValue;
         foreach (Wheel wheel in Wheels)
@@ -267,9 +280,17 @@ public sealed class VehicleDrive : Component
         if (tyre.Length() > grip && tyre.Length() > 0f) tyre *= grip / tyre.Length();
         // A bike on its stand is held by the stand, not by its tyres.
         if (OnStand) tyre = Vector2.Zero;
-        Vector3 force = hit.Normal * load + forward * tyre.X + side * tyre.Y;
-        // Tyre forces act a little above the road, which keeps the body from rolling over in hard turns.
-        body.AddForceAtPosition(force, hit.Point + up * (wheel.Radius * 0.8f));
+        body.AddForceAtPosition(hit.Normal * load, hit.Point + up * (wheel.Radius * 0.8f));
+        body.AddForceAtPosition(forward * tyre.X + side * tyre.Y, TyrePush(hit.Point, up));
+    }
+
+    // The grip of a tyre pushes the body as if from a little below its centre of mass: a hard turn (or a
+    // kerb that catches the tyres sideways) leans the body on its springs but cannot lever it over the
+    // outer wheels, as the grip did pushing from the road with the body's weight high above it.
+    private Vector3 TyrePush(Vector3 contact, Vector3 up)
+    {
+        float height = Vector3.Dot(Body!.WorldCenterOfMass - contact, up) - Tuning.GripLever;
+        return contact + up * MathF.Max(0f, height);
     }
 
     private float BrakeForce(Wheel wheel, float along, float massShare, float dt)
@@ -305,10 +326,10 @@ public sealed class VehicleDrive : Component
         Rigidbody body = Body!;
         Vector3 up = Transform.Up;
         float lean = VectorUtil.Angle(up, Vector3.UnitY);
-        if (lean < 8f || lean > TrafficUprightLean) return;
+        if (lean < 8f || lean > UprightLean) return;
         Vector3 axis = Vector3.Normalize(Vector3.Cross(up, Vector3.UnitY));
         float spin = Vector3.Dot(body.AngularVelocity, axis);
-        float wanted = lean * MathUtil.Deg2Rad * TrafficUprightRate;
+        float wanted = lean * MathUtil.Deg2Rad * UprightRate;
         body.AddTorque(axis * (wanted - spin), ForceMode.VelocityChange);
     }
 

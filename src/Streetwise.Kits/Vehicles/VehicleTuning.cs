@@ -53,6 +53,12 @@ public sealed class VehicleTuning
     /// <summary>Resists body roll between the left and right wheels, newtons per metre of difference.</summary>
     public float AntiRoll { get; init; } = 9000f;
 
+    /// <summary>
+    /// How far below the centre of mass the tyres' grip pushes the body, metres: the lever that leans it
+    /// in a turn. Short, so that no turn the tyres hold rolls it over.
+    /// </summary>
+    public float GripLever { get; init; } = 0.15f;
+
     /// <summary>Two wheels: a balance assist keeps the body upright and leans it into turns.</summary>
     public bool TwoWheeler { get; init; }
 

@@ -6,7 +6,7 @@ namespace Streetwise.Tests.Autoplay;
 public class SameSeedTests
 {
     /// <summary>Long enough for the first mission: the walk, the conversation, the fight and the completion.</summary>
-    private const int Seconds = 30;
+    private const int Seconds = 40;
 
     [Fact]
     public void TheSameSeedPlaysTheSameGame()

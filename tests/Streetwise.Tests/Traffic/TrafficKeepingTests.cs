@@ -264,6 +264,7 @@ public class TrafficKeepingTests
     public static readonly TheoryData<VehicleStatus, bool> Tilted = new()
     {
         { VehicleStatus.AI, true },
+        { VehicleStatus.Player, true },
         { VehicleStatus.EmptyOn, false },
     };
 

@@ -5,7 +5,7 @@ namespace Streetwise.Game.Content.City;
 /// <summary>
 /// The colliders of the street furniture, fitted to what <see cref="DecorMesher"/> draws: boxes for the
 /// boxy pieces, upright capsules for the round posts and bins, and two crossed boxes for the round basin
-/// of the fountain (their eight sides keep close to its rim).
+/// of the fountain (their eight sides keep close to its rim), and the lamp posts' and traffic lights' poles.
 /// </summary>
 internal static class PropSolids
 {
@@ -41,6 +41,14 @@ internal static class PropSolids
 
     /// <summary>A lamp post's pole (its head reaches out over the road, above anything that drives or walks).</summary>
     public static PropSolid LampPost(Vector3 foot) => PropSolid.Standing(foot, new Vector3(0.16f, DecorMesher.LampHeight, 0.16f));
+
+    /// <summary>A traffic-light pole and the head it carries over the pavement, both as they are drawn.</summary>
+    public static IEnumerable<PropSolid> LightPole(Vector3 foot, Vector3 facing)
+    {
+        float across = 2f * TrafficLightMesher.PoleRadius;
+        yield return PropSolid.Standing(foot, new Vector3(across, TrafficLightMesher.PoleHeight, across), round: true);
+        yield return new PropSolid(foot + Vector3.UnitY * TrafficLightMesher.HeadHeight + facing * TrafficLightMesher.HeadOut, TrafficLightMesher.HeadSize);
+    }
 
     /// <summary>How tall the boxy pieces stand: a bench to the top of its back.</summary>
     private static float Height(PropKind kind) => kind switch

@@ -12,10 +12,34 @@ namespace Streetwise.Game.Content.City;
 public static class TrafficLightMesher
 {
     public const int VerticesPerLamp = 24;
-    private const float HeadHeight = 4.2f;
+    public const float HeadHeight = 4.2f;
+
+    /// <summary>The pole's radius; it stands as tall as the head's top.</summary>
+    public const float PoleRadius = 0.09f;
+
+    public const float PoleHeight = HeadHeight + 0.6f;
+
+    /// <summary>The head that carries the lamps, as wide and deep as it is drawn.</summary>
+    public static readonly Vector3 HeadSize = new(0.42f, 1.2f, 0.42f);
+
+    /// <summary>How far the head stands out from the pole towards the traffic it faces.</summary>
+    public const float HeadOut = 0.12f;
+
+    /// <summary>
+    /// How far in from the kerb's edge a pole stands, as the lamp posts do: a car brushing the kerb, or
+    /// with a wheel on the pavement, passes it, and walkers keep a way between it and the kerb.
+    /// </summary>
+    public const float PoleFromKerb = 2f;
 
     public static readonly Color[] LitColors = [new(40, 255, 110), new(255, 176, 0), new(255, 40, 30)];
     public static readonly Color[] DarkColors = [new(16, 46, 28), new(52, 40, 12), new(52, 16, 14)];
+
+    /// <summary>
+    /// How far along the pavement from the corner a pole stands: far enough that the walk mesh carved
+    /// round it keeps a strip between it and the corner wide enough to walk (a narrower one is dropped,
+    /// and the pavement was cut off from its corner there).
+    /// </summary>
+    public const float PoleFromCorner = 1.5f;
 
     /// <summary>Where the pole of an approach stands: on the kerb corner to the driver's right, before the zebra.</summary>
     public static (Vector3 Foot, Vector3 Facing) PolePlace(RoadJunction junction, LightApproach approach)
@@ -24,8 +48,8 @@ public static class TrafficLightMesher
         // The arm points away from the junction towards the waiting traffic.
         Vector3 arm = road.To == junction ? -road.Direction : road.Direction;
         Vector3 driverRight = new(-arm.Z, 0f, arm.X);
-        Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + 0.7f) +
-            driverRight * (CityLayout.RoadWidth / 2f + 0.6f);
+        Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + PoleFromCorner) +
+            driverRight * (CityLayout.RoadWidth / 2f + PoleFromKerb);
         return (foot with { Y = CityLayout.KerbHeight }, arm);
     }
 
@@ -35,8 +59,8 @@ public static class TrafficLightMesher
         foreach (LightApproach approach in junction.Approaches)
         {
             (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
-            ShapeKit.Cylinder(batch, foot, 0.09f, HeadHeight + 0.6f, CityPalette.Metal, 6);
-            ShapeKit.Box(batch, foot + Vector3.UnitY * HeadHeight + facing * 0.12f, new Vector3(0.42f, 1.2f, 0.42f), new Color(30, 32, 34));
+            ShapeKit.Cylinder(batch, foot, PoleRadius, PoleHeight, CityPalette.Metal, 6);
+            ShapeKit.Box(batch, foot + Vector3.UnitY * HeadHeight + facing * HeadOut, HeadSize, new Color(30, 32, 34));
         }
     }
 

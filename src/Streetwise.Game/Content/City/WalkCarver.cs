@@ -25,7 +25,6 @@ internal static class WalkCarver
 
     private const float TrunkHalf = 0.25f;
     private const float LampPostHalf = 0.08f;
-    private const float LightPoleHalf = 0.09f;
 
     public static void Carve(CityMap map)
     {
@@ -54,7 +53,7 @@ internal static class WalkCarver
         foreach (RoadJunction junction in map.Junctions)
         {
             if (!junction.HasLights) continue;
-            foreach (LightApproach approach in junction.Approaches) yield return Square(TrafficLightMesher.PolePlace(junction, approach).Foot, LightPoleHalf);
+            foreach (LightApproach approach in junction.Approaches) yield return Square(TrafficLightMesher.PolePlace(junction, approach).Foot, TrafficLightMesher.PoleRadius);
         }
     }
 
