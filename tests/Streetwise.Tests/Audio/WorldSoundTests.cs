@@ -58,6 +58,30 @@ public sealed class WorldSoundTests
         Assert.True(MixTape.Decibels(near / far) > 12, $"near {near:0.0000}, far {far:0.0000}");
     }
 
+    // What a horn is heard against: the music (with the city's ambience) alone, or a traffic car idling beside the ears.
+    private static double Bed(string what)
+    {
+        var street = new Street();
+        SoundManager.ResetInstance();
+        if (what == "the music") ManagersBuilder.BuildSoundManager(street.Yard.World);
+        else street.Car(Ears + new Vector3(5f, -1.5f, 0f)).GetComponent<VehicleDrive>()!.Status = VehicleStatus.EmptyOn;
+        street.Tape.Run(street.Yard.World, 20f);
+        SoundManager.ResetInstance();
+        return street.Tape.Rms(10, 20);
+    }
+
+    [Theory]
+    [InlineData(20f, "the music", 10)]
+    [InlineData(40f, "the music", 18)]
+    [InlineData(40f, "a car idling five metres off", 0)]
+    public void A_horn_a_street_or_two_away_sits_under_the_sounds_close_by(float metres, string bed, double under)
+    {
+        double horn = HornLevel(Ears + new Vector3(0f, -1.5f, metres));
+        Assert.True(horn > 0, "the horn was not heard at all");
+        double below = MixTape.Decibels(Bed(bed) / horn);
+        Assert.True(below > under, $"a horn {metres} m off is {below:0.0} dB under {bed}");
+    }
+
     [Theory]
     [InlineData(-8f, 0)]
     [InlineData(8f, 1)]
