@@ -51,7 +51,10 @@ public sealed class AudioPlayer : Component
     /// </summary>
     public float MinReplayInterval { get; set; }
 
-    /// <summary>A wait shared with other players: <see cref="Play"/> does nothing while it runs.</summary>
+    /// <summary>
+    /// A wait shared with other players: <see cref="Play"/> does nothing while it runs. Only a start within
+    /// hearing of the camera begins it, so a sound nobody hears (a horn across the city) holds back none near by.
+    /// </summary>
     public ReplayLimit? SharedReplayLimit { get; set; }
 
     /// <summary>True while the clip started by <see cref="Play"/> sounds (one-shots do not count).</summary>
@@ -66,7 +69,7 @@ public sealed class AudioPlayer : Component
         if (Clip is null || !IsActiveAndEnabled) return;
         _voice = World.Audio.Start(this, Clip, Loop, 1f);
         _lastPlay = now;
-        SharedReplayLimit?.Started(now);
+        if (World.Audio.InHearing(this)) SharedReplayLimit?.Started(now);
     }
 
     public void Stop() => StopMain();

@@ -76,6 +76,10 @@ public sealed partial class AudioSystem : IWorldSystem
         return voice;
     }
 
+    /// <summary>Whether a player's sound reaches the ears now: any that is not a world sound, and a world sound within its reach.</summary>
+    internal bool InHearing(AudioPlayer owner) =>
+        !owner.Spatial || Listener is null || Vector3.Distance(owner.Transform.Position, Listener.Position) < owner.MaxDistance;
+
     internal void Stop(AudioVoice voice)
     {
         if (!voice.Sounding) return;

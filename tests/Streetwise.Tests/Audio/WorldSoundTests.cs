@@ -147,6 +147,22 @@ public sealed class WorldSoundTests
     }
 
     [Fact]
+    public void A_horn_nobody_hears_holds_back_no_horn_close_by()
+    {
+        var street = new Street();
+        AIVehicle far = street.Car(new Vector3(0f, 0f, 300f)), near = street.Car(new Vector3(0f, 0f, 10f)), next = street.Car(new Vector3(5f, 0f, 10f));
+        street.Tape.Run(street.Yard.World, 0.2f);
+        far.horn!.Play();
+        street.Tape.Run(street.Yard.World, 1f);
+        near.horn!.Play();
+        Assert.True(near.horn.IsPlaying, "a horn across the city held back the one close by");
+        street.Tape.Run(street.Yard.World, 1f);
+        // The one heard does hold back the next.
+        next.horn!.Play();
+        Assert.False(next.horn.IsPlaying, "two horns close by sounded a second apart");
+    }
+
+    [Fact]
     public void Only_the_nearest_world_sounds_are_heard_at_once()
     {
         var backend = new SilentAudioBackend();
