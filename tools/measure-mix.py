@@ -10,7 +10,7 @@ of the window's own recording, shifted by the offset at which the two recordings
 Prints the peak and any samples at full scale, the level of the music alone, each loud horn against it,
 how many horns a minute were heard and how many stood out, how loud the mix stood while the player's
 engine ran, the stings, a table of every source (how often it started, how loud, how far each start
-lifted the mix over the second before it) and the mix's loudness over time, half a minute a line.
+lifted the mix over the loudest moment of the two seconds before it) and the mix's loudness over time, half a minute a line.
 Levels are the loudest 50 ms window (RMS) and the highest sample, in dB below full scale (dBFS).
 """
 import array
@@ -30,8 +30,9 @@ PLAYER_ENGINE = 0.25   # the player's engine sounds at least this loud; traffic 
 AUDIBLE = 0.03         # a voice quieter than this leaves a window to the music
 STINGS = {"level complete", "level fail"}
 LOOPS = BED | ENGINES | {"footstep loop", "tyre squeal"}
-STANDS_OUT = 6.0       # a start that lifts the mix this many dB over the second before it stands out
-BEFORE = 1.0           # seconds of mix before a start it is measured against
+STANDS_OUT = 3.0       # a start that lifts the mix this many dB over the seconds before it stands out
+BEFORE = 2.0           # seconds of mix before a start it is measured against: its loudest window, so the
+                       # music's own beats (which swing the windows by 10 dB) do not count as the sound's
 ONSET = 0.5            # seconds after a start in which its loudest window is taken
 SPAN = 30.0            # seconds of one line of the loudness over time
 
@@ -148,14 +149,13 @@ def onset(rms, start):
 
 
 def rise(rms, start):
-    """How many dB the loudest window just after a start stands over the mean of the second before it."""
+    """How many dB the loudest window just after a start stands over the loudest of the seconds before it."""
     first = int(start / WINDOW)
     before = rms[max(0, first - int(BEFORE / WINDOW)):first]
     loudest = onset(rms, start)
     if not before or loudest is None:
         return None
-    bed = math.sqrt(sum(r * r for r in before) / len(before))
-    return db(loudest / bed) if bed > 0 else float("inf")
+    return db(loudest / max(before)) if max(before) > 0 else float("inf")
 
 
 def sources(voices, rms, seconds):
@@ -249,7 +249,7 @@ def main():
     out = [h for h in heard if (rise(rms, h[0]) or 0) >= STANDS_OUT]
     far_out = [h for h in out if h[1] < HORN_CLOSE]
     print(f"horns: {len(horns)} sounded, {len(heard)} heard ({len(heard) / seconds * 60:.2f} a minute), {len(close)} close, "
-          f"{len(out)} stood out {STANDS_OUT:.0f} dB over the second before ({len(out) / seconds * 60:.2f} a minute), "
+          f"{len(out)} stood out {STANDS_OUT:.0f} dB over the two seconds before ({len(out) / seconds * 60:.2f} a minute), "
           f"{len(far_out)} of them not close")
     for start, volume in close:
         span = range(int(start / WINDOW), min(n, int((start + 0.7) / WINDOW) + 1))
