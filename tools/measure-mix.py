@@ -8,7 +8,9 @@ The second form measures a recording of the device (parec, turned into a WAV wit
 of the window's own recording, shifted by the offset at which the two recordings' envelopes match best.
 
 Prints the peak and any samples at full scale, the level of the music alone, each loud horn against it,
-how many horns a minute were heard, how loud the mix stood while the player's engine ran, and the stings.
+how many horns a minute were heard and how many stood out, how loud the mix stood while the player's
+engine ran, the stings, a table of every source (how often it started, how loud, how far each start
+lifted the mix over the loudest moment of the two seconds before it) and the mix's loudness over time, half a minute a line.
 Levels are the loudest 50 ms window (RMS) and the highest sample, in dB below full scale (dBFS).
 """
 import array
@@ -23,10 +25,16 @@ BED = MUSIC | {"city ambience"}
 ENGINES = {"car engine", "van engine", "bus engine", "motorcycle engine"}
 HORN = "car horn"
 HORN_CLOSE = 0.3       # a horn volume this high or more is a horn within a few metres
-HORN_HEARD = 0.03      # a horn this loud or more stands out of the mix
+HORN_HEARD = 0.03      # a horn this loud or more is heard in the quiet moments (some 16 dB under the music's mean)
 PLAYER_ENGINE = 0.25   # the player's engine sounds at least this loud; traffic engines stay below it
 AUDIBLE = 0.03         # a voice quieter than this leaves a window to the music
 STINGS = {"level complete", "level fail"}
+LOOPS = BED | ENGINES | {"footstep loop", "tyre squeal"}
+STANDS_OUT = 3.0       # a start that lifts the mix this many dB over the seconds before it stands out
+BEFORE = 2.0           # seconds of mix before a start it is measured against: its loudest window, so the
+                       # music's own beats (which swing the windows by 10 dB) do not count as the sound's
+ONSET = 0.5            # seconds after a start in which its loudest window is taken
+SPAN = 30.0            # seconds of one line of the loudness over time
 
 
 def db(x):
@@ -128,6 +136,67 @@ def close_open(voices, end):
             v["open"] = None
 
 
+def median(values):
+    ordered = sorted(values)
+    return ordered[len(ordered) // 2] if ordered else 0.0
+
+
+def onset(rms, start):
+    """The loudest window just after a start."""
+    first = int(start / WINDOW)
+    after = rms[first:min(len(rms), first + int(ONSET / WINDOW) + 1)]
+    return max(after) if after else None
+
+
+def rise(rms, start):
+    """How many dB the loudest window just after a start stands over the loudest of the seconds before it."""
+    first = int(start / WINDOW)
+    before = rms[max(0, first - int(BEFORE / WINDOW)):first]
+    loudest = onset(rms, start)
+    if not before or loudest is None:
+        return None
+    return db(loudest / max(before)) if max(before) > 0 else float("inf")
+
+
+def sources(voices, rms, seconds):
+    """Per clip: starts, seconds heard, the median and loudest start volume, and for one-shots the median
+    and largest lift of the mix at their starts and how many stood out."""
+    table = {}
+    for v in voices.values():
+        row = table.setdefault(v["clip"], {"starts": [], "heard": 0.0, "rises": [], "levels": []})
+        if not v["segments"]:
+            continue
+        start, _, volume = v["segments"][0]
+        row["starts"].append(volume)
+        row["heard"] += sum(end - s for s, end, vol in v["segments"] if vol >= AUDIBLE)
+        if v["clip"] not in LOOPS and volume >= AUDIBLE:
+            lift = rise(rms, start)
+            if lift is not None:
+                row["rises"].append(lift)
+                row["levels"].append(db(onset(rms, start)))
+    print(f"sources ({seconds / 60:.1f} min): clip, starts, seconds heard, start volume median / loudest, "
+          f"lift of the mix at a heard start median / largest, starts standing out {STANDS_OUT:.0f} dB or more, "
+          f"the mix's loudest window at a heard start median / largest (dBFS)")
+    for clip in sorted(table, key=lambda c: -len(table[c]["starts"])):
+        row = table[clip]
+        lifts = row["rises"]
+        levels = row["levels"]
+        lift = (f"{median(lifts):+5.1f} / {max(lifts):+5.1f} dB, {sum(1 for r in lifts if r >= STANDS_OUT):3d} out, "
+                f"{median(levels):6.1f} / {max(levels):6.1f}" if lifts else "")
+        print(f"  {clip:22s} {len(row['starts']):5d} {row['heard']:7.1f} s  {median(row['starts']):.3f} / "
+              f"{max(row['starts'], default=0):.3f}  {lift}")
+
+
+def loudness(rms, peak, seconds):
+    per = int(SPAN / WINDOW)
+    print("loudness over time: seconds, mean RMS, loudest window, peak (dBFS)")
+    for first in range(0, len(rms), per):
+        chunk = rms[first:first + per]
+        mean = math.sqrt(sum(r * r for r in chunk) / len(chunk))
+        print(f"  {first * WINDOW:5.0f}-{min(seconds, (first + per) * WINDOW):5.0f}  {db(mean):6.1f}  "
+              f"{db(max(chunk)):6.1f}  {db(max(peak[first:first + per])):6.1f}")
+
+
 def main():
     args = sys.argv[1:]
     reference = None
@@ -177,7 +246,11 @@ def main():
     horns = [(s, vol) for v in voices.values() if v["clip"] == HORN for (s, _, vol) in v["segments"][:1]]
     heard = [h for h in horns if h[1] >= HORN_HEARD]
     close = [h for h in horns if h[1] >= HORN_CLOSE]
-    print(f"horns: {len(horns)} sounded, {len(heard)} heard ({len(heard) / seconds * 60:.2f} a minute), {len(close)} close")
+    out = [h for h in heard if (rise(rms, h[0]) or 0) >= STANDS_OUT]
+    far_out = [h for h in out if h[1] < HORN_CLOSE]
+    print(f"horns: {len(horns)} sounded, {len(heard)} heard ({len(heard) / seconds * 60:.2f} a minute), {len(close)} close, "
+          f"{len(out)} stood out {STANDS_OUT:.0f} dB over the two seconds before ({len(out) / seconds * 60:.2f} a minute), "
+          f"{len(far_out)} of them not close")
     for start, volume in close:
         span = range(int(start / WINDOW), min(n, int((start + 0.7) / WINDOW) + 1))
         h_rms, h_peak = max(rms[i] for i in span), max(peak[i] for i in span)
@@ -197,6 +270,8 @@ def main():
             music_then = any(music_on[i] for i in span)
             print(f"  {v['clip']} at {start:.2f} s: loudest window {db(max(rms[i] for i in span)):.1f} dBFS, "
                   f"music {'still on' if music_then else 'silenced'}")
+    sources(voices, rms, seconds)
+    loudness(rms, peak, seconds)
 
 
 if __name__ == "__main__":

@@ -33,8 +33,14 @@ public sealed class AudioPlayer : Component
     /// <summary>A sound of the world, placed by the player's position and heard from the camera (see <see cref="AudioSystem"/>).</summary>
     public bool Spatial { get; set; }
 
-    /// <summary>Spatial: full volume up to this distance, then falling by half each time the distance doubles.</summary>
+    /// <summary>Spatial: full volume up to this distance, then falling by half each time the distance doubles (see <see cref="Rolloff"/>).</summary>
     public float ReferenceDistance { get; set; } = 5f;
+
+    /// <summary>
+    /// Spatial: how steeply it falls beyond <see cref="ReferenceDistance"/>; 1 is inverse distance, more makes a
+    /// sound that should stay a near one (a horn) drop under the sounds close by sooner.
+    /// </summary>
+    public float Rolloff { get; set; } = 1f;
 
     /// <summary>Spatial: silent beyond this distance (the last quarter fades out).</summary>
     public float MaxDistance { get; set; } = 80f;
@@ -45,7 +51,10 @@ public sealed class AudioPlayer : Component
     /// </summary>
     public float MinReplayInterval { get; set; }
 
-    /// <summary>A wait shared with other players: <see cref="Play"/> does nothing while it runs.</summary>
+    /// <summary>
+    /// A wait shared with other players: <see cref="Play"/> does nothing while it runs. Only a start within
+    /// hearing of the camera begins it, so a sound nobody hears (a horn across the city) holds back none near by.
+    /// </summary>
     public ReplayLimit? SharedReplayLimit { get; set; }
 
     /// <summary>True while the clip started by <see cref="Play"/> sounds (one-shots do not count).</summary>
@@ -60,7 +69,7 @@ public sealed class AudioPlayer : Component
         if (Clip is null || !IsActiveAndEnabled) return;
         _voice = World.Audio.Start(this, Clip, Loop, 1f);
         _lastPlay = now;
-        SharedReplayLimit?.Started(now);
+        if (World.Audio.InHearing(this)) SharedReplayLimit?.Started(now);
     }
 
     public void Stop() => StopMain();

@@ -50,11 +50,15 @@ public sealed partial class AudioSystem : IWorldSystem
     /// <summary>How many world sounds may sound at once; the nearest are kept.</summary>
     public int MaxWorldVoices { get; set; } = 12;
 
-    /// <summary>The gain of a spatial sound at a distance: 1 within the reference distance, then inverse distance, fading out before the maximum.</summary>
-    public static float Attenuation(float distance, float reference, float max)
+    /// <summary>
+    /// The gain of a spatial sound at a distance: 1 within the reference distance, then inverse distance
+    /// raised to the rolloff (1 halves it each time the distance doubles, 2 quarters it), fading out before the maximum.
+    /// </summary>
+    public static float Attenuation(float distance, float reference, float max, float rolloff = 1f)
     {
         if (distance >= max) return 0f;
         float gain = reference / MathF.Max(reference, distance);
+        if (rolloff != 1f) gain = MathF.Pow(gain, rolloff);
         float fadeFrom = max * 0.75f;
         return distance <= fadeFrom ? gain : gain * (max - distance) / (max - fadeFrom);
     }
@@ -71,6 +75,10 @@ public sealed partial class AudioSystem : IWorldSystem
         _voices.Add(voice);
         return voice;
     }
+
+    /// <summary>Whether a player's sound reaches the ears now: any that is not a world sound, and a world sound within its reach.</summary>
+    internal bool InHearing(AudioPlayer owner) =>
+        !owner.Spatial || Listener is null || Vector3.Distance(owner.Transform.Position, Listener.Position) < owner.MaxDistance;
 
     internal void Stop(AudioVoice voice)
     {
@@ -162,7 +170,7 @@ public sealed partial class AudioSystem : IWorldSystem
         if (!owner.Spatial || Listener is not { } listener || owner.IsRemoved) return (volume, 0f);
         Vector3 offset = owner.Transform.Position - listener.Position;
         float distance = offset.Length();
-        volume *= Attenuation(distance, owner.ReferenceDistance, owner.MaxDistance);
+        volume *= Attenuation(distance, owner.ReferenceDistance, owner.MaxDistance, owner.Rolloff);
         if (distance < 0.01f) return (volume, 0f);
         float side = Vector3.Dot(offset / distance, listener.Right);
         return (volume, side * MaxPan);

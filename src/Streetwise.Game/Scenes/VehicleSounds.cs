@@ -19,6 +19,12 @@ public static class VehicleSounds
 
     public const float HornReplaySeconds = 45f;
 
+    /// <summary>
+    /// Beyond its first few metres a horn falls off faster than the engines: one a street away sits under
+    /// the sounds close by (about 13 dB under the music at 20 metres) instead of cutting through them.
+    /// </summary>
+    public const float HornRolloff = 1.5f;
+
     /// <summary>And across the whole city no two horns sound within this many seconds of each other.</summary>
     public const float CityHornGapSeconds = 20f;
 
@@ -39,6 +45,7 @@ public static class VehicleSounds
         {
             horn.Spatial = true;
             horn.Volume = HornVolume;
+            horn.Rolloff = HornRolloff;
             horn.MinReplayInterval = HornReplaySeconds;
             horn.SharedReplayLimit = CityHorns.GetValue(root.World, _ => new ReplayLimit(CityHornGapSeconds));
         }

@@ -11,9 +11,9 @@ namespace Streetwise.Game.Traffic;
 
 /// <summary>
 /// The driver of one traffic vehicle: follows the road points, picks a random exit at each junction,
-/// keeps a random offset inside its lane, feels ahead with six rays, waits, honks, brakes and backs off
+/// keeps a random offset inside its lane, feels ahead with six rays, waits, brakes and backs off
 /// when blocked, stops at lights that are not green, queues behind vehicles stopped at a light and
-/// brakes near the player. Its outputs (throttle, steering, brake) are applied by the vehicle's drive.
+/// brakes near the player; it hoots when held up for a while or when the player turns up in its path. Its outputs (throttle, steering, brake) are applied by the vehicle's drive.
 /// </summary>
 public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
 {
@@ -33,7 +33,7 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
     {
         /// <summary>Free to drive.</summary>
         Cruising,
-        /// <summary>Blocked: throttle off while <see cref="waitingTime"/> runs out (the horn sounded on entry).</summary>
+        /// <summary>Blocked: throttle off while <see cref="waitingTime"/> runs out.</summary>
         Waiting,
         /// <summary>Waited, still blocked, nothing hit since: holding until a second passes without hits.</summary>
         Holding,
@@ -140,6 +140,16 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
     // How far off the point steered at is, metres.
     private float _aimDistance;
 
+    private TrafficHorn _horn;
+
+    // This frame: something stands close in its way, and it is held behind a car that stands there for no
+    // reason it can see (not waiting at a light, not held up itself).
+    private bool _obstructed;
+    private bool _behindStalled;
+
+    /// <summary>A player this close to the side of its path's middle, within the braking range, is in its way.</summary>
+    private const float PathHalfWidth = 2f;
+
     // Braking for the player, who stands close in front.
     private bool _yielding;
 
@@ -180,6 +190,7 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
         Behind = false;
         _yielding = false;
         _stoppedInQueue = false;
+        _horn = default;
     }
 
     protected override void OnCloned() => _drive = null;
@@ -205,6 +216,8 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
         AIBrake = false;
         Queued = false;
         Behind = false;
+        _obstructed = false;
+        _behindStalled = false;
         currentFwdSpeed = forwardSpeed;
         if (raycastSteer != 0f) raycastSteer = MathUtil.SmoothStep(raycastSteer, 0f, dt * 10f);
         bool anyHit = CastRays(out float left, out float right);
@@ -223,6 +236,7 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
         SteerAtNextNode();
         LimitSpeed();
         CountQueueEpisode();
+        SoundHorn(dt);
     }
 
     private bool CastRays(out float left, out float right)
@@ -290,10 +304,26 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
     // Only a cruising driver starts a wait; one already blocked stays as it is.
     private void Blocked(float minWait, float maxWait)
     {
+        _obstructed = true;
         if (State != DrivingState.Cruising) return;
         waitingTime = Random.Range(minWait, maxWait);
-        horn?.Play();
         State = DrivingState.Waiting;
+    }
+
+    // Held up by what is in its way (not a light, a queue at one, or a car held up itself), or the
+    // player suddenly in its path.
+    private void SoundHorn(float dt)
+    {
+        bool heldUp = (_obstructed || _behindStalled || _yielding) && !Queued && !trafficStop;
+        if (_horn.Update(heldUp, PlayerInPath(), vehicleSpeed, dt)) horn?.Play();
+    }
+
+    // Within the braking range and ahead, about as far to the side as the car is wide.
+    private bool PlayerInPath()
+    {
+        if (!_yielding || player is null) return false;
+        Vector3 local = Transform.InverseTransformPoint(player.Position);
+        return local.Z > 0f && MathF.Abs(local.X) < PathHalfWidth;
     }
 
     // The driver of the traffic vehicle a ray hit, wherever its collider sits below the vehicle, when it
@@ -346,6 +376,7 @@ public sealed class AIVehicle : Component, ITrafficDriver, IRoadFollower
         // Held up in its own lane it waits; one crossing its way that stands still is in its way, so
         // standing behind it counts as getting nowhere.
         Behind |= sameWay;
+        _behindStalled |= sameWay && !(leader.RearGear || leader.Behind || leader._yielding);
         if (vehicleSpeed > leader.vehicleSpeed) AIBrake = true;
     }
 

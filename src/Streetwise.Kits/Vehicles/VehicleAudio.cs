@@ -66,11 +66,18 @@ public sealed class VehicleAudio : Component, ICollisionHandler
     {
         if (Impacts is null) return;
         float speed = collision.RelativeVelocity.Length();
-        if (speed < CrashFromSpeed || Time.Time - _lastCrash < CrashGap) return;
+        if (speed < CrashFromSpeed || Time.Time - _lastCrash < CrashGap || SoundedByOther(collision)) return;
         AudioClip? clip = speed >= HeavyCrashSpeed ? HeavyCrash ?? LightCrash : LightCrash;
         if (clip is null) return;
         _lastCrash = Time.Time;
         Impacts.PlayOneShot(clip, Math.Clamp((speed - CrashFromSpeed) / 12f, 0.2f, 1f));
+    }
+
+    // Two vehicles that meet both hear of it: the first to hear sounds the one crash, at the same place.
+    private bool SoundedByOther(Collision collision)
+    {
+        VehicleAudio? other = collision.Collider.SceneObject.GetComponentInParent<VehicleAudio>();
+        return other is not null && other != this && other._lastCrash == Time.Time;
     }
 
     private void UpdateEngine(VehicleDrive drive, bool running)

@@ -118,6 +118,24 @@ public sealed class VehicleSoundTests
     }
 
     [Fact]
+    public void Two_cars_that_meet_sound_one_crash()
+    {
+        var backend = new SilentAudioBackend();
+        var yard = new VehicleYard(backend);
+        VehicleDrive standing = yard.Vehicle(AIVehicle.VehicleType.car, new Vector3(-6f, 0f, 20f), 0f);
+        VehicleDrive moving = yard.Vehicle(AIVehicle.VehicleType.van, new Vector3(-6f, 0f, 0f), 0f);
+        standing.Status = moving.Status = VehicleStatus.EmptyOn;
+        yard.Run(0.5f);
+        moving.Body!.Velocity = Vector3.UnitZ * 12f;
+        yard.Run(2.5f);
+        Assert.True(standing.Transform.Position.Z > 21f, "the van never reached the car");
+        List<SoundRecord> crashes = [.. backend.Records.Where(r => r.Clip.Name.EndsWith("crash", StringComparison.Ordinal))];
+        Assert.NotEmpty(crashes);
+        // Each knock is heard once, however many times the two bump in the shove.
+        Assert.Equal(crashes.Count, crashes.Select(c => c.StartTime).Distinct().Count());
+    }
+
+    [Fact]
     public void The_handbrake_at_speed_squeals_and_a_wall_at_speed_crashes()
     {
         var backend = new SilentAudioBackend();

@@ -58,6 +58,30 @@ public sealed class WorldSoundTests
         Assert.True(MixTape.Decibels(near / far) > 12, $"near {near:0.0000}, far {far:0.0000}");
     }
 
+    // What a horn is heard against: the music (with the city's ambience) alone, or a traffic car idling beside the ears.
+    private static double Bed(string what)
+    {
+        var street = new Street();
+        SoundManager.ResetInstance();
+        if (what == "the music") ManagersBuilder.BuildSoundManager(street.Yard.World);
+        else street.Car(Ears + new Vector3(5f, -1.5f, 0f)).GetComponent<VehicleDrive>()!.Status = VehicleStatus.EmptyOn;
+        street.Tape.Run(street.Yard.World, 20f);
+        SoundManager.ResetInstance();
+        return street.Tape.Rms(10, 20);
+    }
+
+    [Theory]
+    [InlineData(20f, "the music", 10)]
+    [InlineData(40f, "the music", 18)]
+    [InlineData(40f, "a car idling five metres off", 0)]
+    public void A_horn_a_street_or_two_away_sits_under_the_sounds_close_by(float metres, string bed, double under)
+    {
+        double horn = HornLevel(Ears + new Vector3(0f, -1.5f, metres));
+        Assert.True(horn > 0, "the horn was not heard at all");
+        double below = MixTape.Decibels(Bed(bed) / horn);
+        Assert.True(below > under, $"a horn {metres} m off is {below:0.0} dB under {bed}");
+    }
+
     [Theory]
     [InlineData(-8f, 0)]
     [InlineData(8f, 1)]
@@ -120,6 +144,22 @@ public sealed class WorldSoundTests
             for (int i = 1; i < own.Count; i++) Assert.True(own[i].At - own[i - 1].At >= VehicleSounds.HornReplaySeconds - 1, string.Join(", ", honks));
         }
         Assert.Contains(honks, h => h.Car == "second");
+    }
+
+    [Fact]
+    public void A_horn_nobody_hears_holds_back_no_horn_close_by()
+    {
+        var street = new Street();
+        AIVehicle far = street.Car(new Vector3(0f, 0f, 300f)), near = street.Car(new Vector3(0f, 0f, 10f)), next = street.Car(new Vector3(5f, 0f, 10f));
+        street.Tape.Run(street.Yard.World, 0.2f);
+        far.horn!.Play();
+        street.Tape.Run(street.Yard.World, 1f);
+        near.horn!.Play();
+        Assert.True(near.horn.IsPlaying, "a horn across the city held back the one close by");
+        street.Tape.Run(street.Yard.World, 1f);
+        // The one heard does hold back the next.
+        next.horn!.Play();
+        Assert.False(next.horn.IsPlaying, "two horns close by sounded a second apart");
     }
 
     [Fact]
