@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "0CD0E73B4735A6FF", "second 9 frame 540 random 5568 bodies f2d47535 agents 74d89e11 pedestrians d6693e25 vehicles 7af222eb player a41818dc sharedrecord 6a55b19a store 60f03f10 dialogs 9c8752fa faults 00000000" },
-        { 4, "5DAFD1D36E8344F3", "second 9 frame 540 random 5448 bodies 53a10cb8 agents d17ebf07 pedestrians 1f7595fc vehicles 2791e487 player aebfe015 sharedrecord 6a55b19a store 2686cfab dialogs 9c8752fa faults 00000000" },
-        { 11, "F0E66C83701567F3", "second 9 frame 540 random 3043 bodies 95978623 agents 4e83d66a pedestrians b0966405 vehicles 6d7c04ec player 01f0970e sharedrecord 6a55b19a store 14c02ab8 dialogs 9c8752fa faults 00000000" },
+        { 3, "9939D37065434C61", "second 9 frame 540 random 5568 bodies f2d47535 agents 74d89e11 pedestrians d6693e25 vehicles 7af222eb player a41818dc sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
+        { 4, "D82575066F54CFA1", "second 9 frame 540 random 5448 bodies 53a10cb8 agents d17ebf07 pedestrians 1f7595fc vehicles 2791e487 player aebfe015 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
+        { 11, "538A8B6A9A3C6B81", "second 9 frame 540 random 3043 bodies 95978623 agents 4e83d66a pedestrians b0966405 vehicles 6d7c04ec player 01f0970e sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
     };
 
     [Theory]
@@ -31,8 +31,9 @@ public class FingerprintValueTests
     {
         var game = new PlaythroughWorld(seed);
         var player = new AutoPlayer(game.World, seed);
-        // Keys the game never reads, in an order that is not theirs: the store is hashed in ordinal key order.
-        foreach ((string key, int value) in new[] { ("pin.b", seed), ("pin.B", -1), ("pin.é", 1 << 30), ("pin.a10", 7), ("pin.a9", 0) })
+        // Keys the game never reads, in an order that is not theirs (the store is hashed in ordinal key order), with text
+        // of two, three and four bytes and a broken surrogate.
+        foreach ((string key, int value) in new[] { ("pin.b", seed), ("pin.B", -1), ("pin.é", 1 << 30), ("pin.a10", 7), ("pin.a9", 0), ("pin.\U0001F697", 2), ("pin.\uD800.", 3) })
             game.World.Settings.SetInt(key, value);
         var seconds = new StringBuilder();
         for (int second = 1; second <= Seconds; second++)
