@@ -25,8 +25,8 @@ public sealed class SplinePathVehicle : Component, ITriggerHandler
     public bool holdAtStop;
 
     /// <summary>
-    /// When each restart wait started and not yet over ends. A collider that stays in the volume starts one every
-    /// physics step, so they are kept as times that one sequence watches, rather than a sequence each.
+    /// The times at which the restart waits still pending end. A collider that stays in the volume starts a wait every
+    /// physics step, so the waits are kept as times that one sequence watches rather than as a sequence each.
     /// </summary>
     private List<double> _restartWakes = new(1024);
     private WaitUntil? _restartDue;
