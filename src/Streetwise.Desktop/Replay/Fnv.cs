@@ -62,6 +62,22 @@ internal struct Fnv()
             case bool b: Add(b ? 1 : 0); break;
             case int i: Add(i); break;
             case string text: Add(text); break;
+            case bool[] flags:
+                foreach (bool flag in flags) Add(flag ? 1 : 0);
+                Add(-2);
+                break;
+            case int[,] numbers:
+                foreach (int number in numbers) Add(number);
+                Add(-2);
+                break;
+            case string?[] texts:
+                foreach (string? text in texts) AddValue(text);
+                Add(-2);
+                break;
+            case string?[,] texts:
+                foreach (string? text in texts) AddValue(text);
+                Add(-2);
+                break;
             case System.Collections.IEnumerable items:
                 foreach (object? item in items) AddValue(item);
                 Add(-2);
@@ -70,10 +86,22 @@ internal struct Fnv()
         }
     }
 
+    /// <summary>The text's UTF-8 bytes and a closing zero.</summary>
     public void Add(string text)
     {
-        foreach (byte b in Encoding.UTF8.GetBytes(text)) Add(b);
+        AddText(text);
         Add(0);
+    }
+
+    /// <summary>The text's UTF-8 bytes alone (a broken surrogate as the replacement character), without allocating.</summary>
+    public void AddText(string text)
+    {
+        Span<byte> utf8 = stackalloc byte[4];
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            int length = rune.EncodeToUtf8(utf8);
+            for (int i = 0; i < length; i++) Add(utf8[i]);
+        }
     }
 
     private void Add(byte b) => Value = (Value ^ b) * 16777619;

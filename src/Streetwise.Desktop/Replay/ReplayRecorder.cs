@@ -14,6 +14,7 @@ public sealed class ReplayRecorder(ReplayHeader header) : IStepObserver
 {
     private readonly ReplayWriter _writer = new();
     private readonly InputFrame _frame = new();
+    private readonly uint[] _parts = new uint[StateFingerprint.PartCount];
     private int _faults;
     private double _nextCheck = 1.0;
 
@@ -46,7 +47,7 @@ public sealed class ReplayRecorder(ReplayHeader header) : IStepObserver
         }
         if (world.Time.Time + 1e-9 >= _nextCheck)
         {
-            _writer.WriteFingerprint(StateFingerprint.Of(world));
+            _writer.WriteFingerprint(StateFingerprint.Of(world, _parts));
             _nextCheck = Math.Floor(world.Time.Time + 1e-9) + 1.0;
         }
         if (faulted) FaultSeen?.Invoke(world);

@@ -9,7 +9,13 @@ namespace Streetwise.Desktop.Replay;
 /// <summary>Encodes a session's body in memory: per frame only what changed since the frame before.</summary>
 public sealed class ReplayWriter
 {
-    private readonly MemoryStream _body = new();
+    /// <summary>
+    /// Room for about half an hour of a window's play (a few bytes a frame on its changing clock) from the start,
+    /// so that the recording does not grow, and allocate, while the game is played.
+    /// </summary>
+    private const int StartingRoom = 1 << 20;
+
+    private readonly MemoryStream _body = new(StartingRoom);
     private readonly BinaryWriter _out;
     private readonly InputFrame _previous = new();
     private float _previousStep = float.NaN;

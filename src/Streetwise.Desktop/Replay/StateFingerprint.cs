@@ -1,4 +1,3 @@
-using System.Reflection;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Scenes;
 using Streetwise.Game.Mission;
@@ -20,23 +19,27 @@ public readonly record struct StateFingerprint(uint[] Parts)
 {
     public static readonly int PartCount = Enum.GetValues<FingerprintPart>().Length;
 
-    private static readonly FieldInfo[] SharedFields =
-        [.. typeof(GameContants).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral).OrderBy(f => f.MetadataToken)];
+    private static readonly SharedFieldHash[] SharedFields = SharedFieldHash.Of(typeof(GameContants));
 
-    /// <summary>Taken once a game second, so it reads the game's registries rather than searching the scene.</summary>
-    public static StateFingerprint Of(World world)
+    private static readonly Comparison<KeyValuePair<string, int>> ByKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
+
+    /// <summary>The store's entries in key order, kept between fingerprints so that taking one allocates nothing.</summary>
+    [ThreadStatic]
+    private static List<KeyValuePair<string, int>>? _sortedStore;
+
+    /// <summary>A fingerprint in an array of its own.</summary>
+    public static StateFingerprint Of(World world) => Of(world, new uint[PartCount]);
+
+    /// <summary>
+    /// Taken once a game second, so it reads the game's registries rather than searching the scene; it fills
+    /// the given parts (one for each <see cref="FingerprintPart"/>) and allocates nothing.
+    /// </summary>
+    public static StateFingerprint Of(World world, uint[] parts)
     {
-        var parts = new uint[PartCount];
         var shared = new Fnv();
-        foreach (FieldInfo field in SharedFields) shared.AddValue(field.GetValue(null));
+        foreach (SharedFieldHash field in SharedFields) field.AddTo(ref shared);
         parts[(int)FingerprintPart.SharedRecord] = shared.Value;
-        var store = new Fnv();
-        foreach ((string key, int value) in world.Settings.Entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-        {
-            store.Add(key);
-            store.Add(value);
-        }
-        parts[(int)FingerprintPart.Store] = store.Value;
+        parts[(int)FingerprintPart.Store] = Store(world);
         var player = new Fnv();
         foreach (ThirdPersonUserControl control in world.Registry<ThirdPersonUserControl>().Items) player.Add(control.Transform.Position);
         parts[(int)FingerprintPart.Player] = player.Value;
@@ -59,18 +62,49 @@ public readonly record struct StateFingerprint(uint[] Parts)
         return new StateFingerprint(parts);
     }
 
+    /// <summary>Every key and value of the store, in ordinal key order.</summary>
+    private static uint Store(World world)
+    {
+        List<KeyValuePair<string, int>> sorted = _sortedStore ??= [];
+        world.Settings.CopyEntriesTo(sorted);
+        sorted.Sort(ByKey);
+        var store = new Fnv();
+        foreach ((string key, int value) in sorted)
+        {
+            store.Add(key);
+            store.Add(value);
+        }
+        sorted.Clear();
+        return store.Value;
+    }
+
     /// <summary>The scene, the dialogs and panels on show, the goal rows, the objective and the conversation line.</summary>
     private static uint Dialogs(World world)
     {
         var dialogs = new Fnv();
         dialogs.Add(world.Scenes.ActiveSceneIndex);
-        HUD? hud = world.Registry<HUD>().Items.FirstOrDefault(h => h.SceneObject.ActiveInHierarchy);
-        CutSceneController? talk = world.Registry<CutSceneController>().Items.FirstOrDefault();
-        foreach (string panel in StateDump.ActivePanels(hud, talk)) dialogs.Add(panel);
-        foreach (string row in StateDump.GoalRows(hud)) dialogs.Add(row);
+        HUD? hud = ShownHud(world);
+        LiveItems<CutSceneController> talks = world.Registry<CutSceneController>().Items;
+        CutSceneController? talk = talks.Count > 0 ? talks[0] : null;
+        for (int i = 0; i < StateDump.PanelCount; i++)
+            if (StateDump.Panel(hud, talk, i) is { ActiveInHierarchy: true } panel) dialogs.Add(panel.Name);
+        if (hud?.gameFactorPanel is { } rows)
+            for (int i = 0; i < rows.Children.Count; i++)
+                if (StateDump.GoalRow(rows.Children[i]) is { } shown)
+                {
+                    dialogs.AddText(shown.Prefix);
+                    dialogs.Add(shown.Text);
+                }
         dialogs.Add(hud?.objectiveTxt.Text ?? "");
         dialogs.Add(talk is { cutSceneDialog.ActiveInHierarchy: true } ? talk.cutSceneTxt.Text : "");
         return dialogs.Value;
+    }
+
+    private static HUD? ShownHud(World world)
+    {
+        foreach (HUD hud in world.Registry<HUD>().Items)
+            if (hud.SceneObject.ActiveInHierarchy) return hud;
+        return null;
     }
 
     /// <summary>The parts in which this fingerprint and the other differ.</summary>

@@ -16,17 +16,21 @@ public sealed partial class AudioSystem : IWorldSystem
     /// <summary>How far a world sound leans to one side at most, so it never leaves one ear empty.</summary>
     public const float MaxPan = 0.8f;
 
+    // Room for a busy street's voices from the start, so that the first crowd of sounds grows nothing in play.
+    private const int StartingVoices = 64;
+
     private readonly World _world;
-    private readonly List<AudioVoice> _voices = [];
+    private readonly List<AudioVoice> _voices = new(StartingVoices);
 
     // Voices that ended and that no player holds: footsteps and crashes sound again and again, and each takes one of these.
-    private readonly Stack<AudioVoice> _spare = new();
-    private float[] _distances = new float[32];
+    private readonly Stack<AudioVoice> _spare = new(StartingVoices);
+    private float[] _distances = new float[StartingVoices];
 
     private AudioSystem(World world, IAudioBackend backend)
     {
         _world = world;
         Backend = backend;
+        for (int i = 0; i < StartingVoices; i++) _spare.Push(new AudioVoice());
     }
 
     /// <summary>The world's audio, added on first use with the silent backend (reached as <c>world.Audio</c>).</summary>

@@ -46,6 +46,12 @@ public class SettingsStore : IDisposable
 
     public IReadOnlyDictionary<string, int> Entries => _values;
 
+    /// <summary>Adds every entry to the list, without the allocation of enumerating <see cref="Entries"/>.</summary>
+    public void CopyEntriesTo(List<KeyValuePair<string, int>> into)
+    {
+        foreach (KeyValuePair<string, int> entry in _values) into.Add(entry);
+    }
+
     /// <summary>Why progress is not being saved, for the player to see; null while saving works.</summary>
     public string? SaveProblem { get; private set; }
 

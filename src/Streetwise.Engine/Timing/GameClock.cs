@@ -8,12 +8,18 @@ public sealed class GameClock
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    /// <summary>Waits are compared with a little slack so that 60 frames of 1/60 s make exactly one second.</summary>
+    public const double WaitSlack = 1e-6;
+
     private float _frameDelta;
 
     /// <summary>Game seconds since the world began, at the start of this frame.</summary>
     public double Time { get; private set; }
 
     public float TimeF => (float)Time;
+
+    /// <summary>Whether game time has come to a moment a wait was set for (with <see cref="WaitSlack"/>).</summary>
+    public bool HasReached(double gameTime) => Time + WaitSlack >= gameTime;
 
     /// <summary>Real seconds since the world began, unaffected by the time scale.</summary>
     public double RealTime { get; private set; }

@@ -6,9 +6,6 @@ namespace Streetwise.Engine.Timing;
 /// <summary>Runs the timed sequences of all owners once a frame, in the order they were started, on the clock's times.</summary>
 public sealed class SequenceRunner
 {
-    // Waits are compared with a little slack so that 60 frames of 1/60 s make exactly one second.
-    private const double TimeSlack = 1e-6;
-
     private readonly GameClock _clock;
     private readonly GameLog _log;
     private readonly Dictionary<ISequenceOwner, List<Sequence>> _byOwner = [];
@@ -78,8 +75,8 @@ public sealed class SequenceRunner
     private bool IsDue(Sequence sequence) => sequence.Wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameTime => _clock.Time + TimeSlack >= sequence.WakeTime,
-        WaitKind.RealTime => _clock.RealTime + TimeSlack >= sequence.WakeTime,
+        WaitKind.GameTime => _clock.HasReached(sequence.WakeTime),
+        WaitKind.RealTime => _clock.RealTime + GameClock.WaitSlack >= sequence.WakeTime,
         WaitKind.Condition => ((WaitUntil)sequence.WaitTarget!).Condition(),
         WaitKind.OtherSequence => ((Sequence)sequence.WaitTarget!).IsDone,
         _ => true,

@@ -124,15 +124,31 @@ public static class StateDump
         }
     }
 
+    private static readonly Func<HUD, SceneObject?>[] HudPanels =
+    [
+        h => h.mainMenu, h => h.loadingMenu, h => h.dialogPanel, h => h.levelObjectiveDialog, h => h.levelPausedDialog, h => h.levelFailedDialog,
+        h => h.levelCompleteDialog, h => h.rateUSDialog, h => h.bossIntroductionDialog, h => h.gameFactorPanel, h => h.pauseBTN,
+        h => h.vehicleControlsPanel, h => h.adWaitingIndicator, h => h.parkingSprite?.SceneObject,
+    ];
+
+    private static readonly Func<CutSceneController, SceneObject?>[] TalkPanels = [t => t.cutSceneDialog, t => t.skipBtn];
+
+    /// <summary>How many dialogs and panels <see cref="Panel"/> numbers.</summary>
+    public static int PanelCount => HudPanels.Length + TalkPanels.Length;
+
+    /// <summary>The dialog or panel of the given number (the interface's first, then the conversation's), shown or not.</summary>
+    public static SceneObject? Panel(HUD? hud, CutSceneController? talk, int index)
+    {
+        if (index < HudPanels.Length) return hud is null ? null : HudPanels[index](hud);
+        return talk is null ? null : TalkPanels[index - HudPanels.Length](talk);
+    }
+
     public static List<string> ActivePanels(HUD? hud, CutSceneController? talk)
     {
-        var panels = new List<SceneObject?>();
-        if (hud is not null)
-            panels.AddRange([hud.mainMenu, hud.loadingMenu, hud.dialogPanel, hud.levelObjectiveDialog, hud.levelPausedDialog, hud.levelFailedDialog,
-                hud.levelCompleteDialog, hud.rateUSDialog, hud.bossIntroductionDialog, hud.gameFactorPanel, hud.pauseBTN, hud.vehicleControlsPanel,
-                hud.adWaitingIndicator, hud.parkingSprite?.SceneObject]);
-        if (talk is not null) panels.AddRange([talk.cutSceneDialog, talk.skipBtn]);
-        return panels.Where(p => p is { ActiveInHierarchy: true }).Select(p => p!.Name).ToList();
+        var names = new List<string>();
+        for (int i = 0; i < PanelCount; i++)
+            if (Panel(hud, talk, i) is { ActiveInHierarchy: true } panel) names.Add(panel.Name);
+        return names;
     }
 
     public static List<string> GoalRows(HUD? hud)
@@ -140,14 +156,19 @@ public static class StateDump
         var rows = new List<string>();
         if (hud?.gameFactorPanel is null) return rows;
         foreach (SceneObject row in hud.gameFactorPanel.Children)
-        {
-            if (!row.ActiveInHierarchy) continue;
-            SceneObject counter = row.GetChild(4);
-            SceneObject vehicle = row.GetChild((int)HUD.GameFactors.snatch);
-            if (counter.ActiveSelf) rows.Add(counter.GetComponent<UIText>()?.Text ?? "");
-            else if (vehicle.ActiveSelf) rows.Add("vehicle:" + (vehicle.GetComponent<UIImage>()?.Picture?.Name ?? ""));
-        }
+            if (GoalRow(row) is { } shown) rows.Add(shown.Prefix + shown.Text);
         return rows;
+    }
+
+    /// <summary>What a goal row on show says, in two pieces so it can be read without joining them: its counter, or "vehicle:" and the vehicle wanted.</summary>
+    public static (string Prefix, string Text)? GoalRow(SceneObject row)
+    {
+        if (!row.ActiveInHierarchy) return null;
+        SceneObject counter = row.GetChild(4);
+        SceneObject vehicle = row.GetChild((int)HUD.GameFactors.snatch);
+        if (counter.ActiveSelf) return ("", counter.GetComponent<UIText>()?.Text ?? "");
+        if (vehicle.ActiveSelf) return ("vehicle:", vehicle.GetComponent<UIImage>()?.Picture?.Name ?? "");
+        return null;
     }
 
     private static void WritePlayer(Utf8JsonWriter json, SceneObject? player)

@@ -24,6 +24,27 @@ public sealed class SplinePathVehicle : Component, ITriggerHandler
     /// <summary>Set while the vehicle waits at a stop: the way clearing does not send it on.</summary>
     public bool holdAtStop;
 
+    /// <summary>
+    /// The times at which the restart waits still pending end. A collider that stays in the volume starts a wait every
+    /// physics step, so the waits are kept as times that one sequence watches rather than as a sequence each.
+    /// </summary>
+    private List<double> _restartWakes = new(1024);
+    private WaitUntil? _restartDue;
+    private Sequence? _restartWatch;
+
+    // A copy keeps its own waits, not the template's.
+    protected override void OnCloned() => (_restartWakes, _restartDue, _restartWatch) = (new List<double>(1024), null, null);
+
+    protected override void OnEnable()
+    {
+        // Switching the component off leaves its sequences running; the object leaving the scene stops them, and
+        // with them every wait pending.
+        if (_restartWatch is { IsDone: false }) return;
+        _restartWakes.Clear();
+        _restartDue ??= new WaitUntil(AnyRestartDue);
+        _restartWatch = StartSequence(WatchRestarts());
+    }
+
     protected override void OnStart()
     {
         mPathFollower = GetComponent<PathFollower>();
@@ -64,7 +85,7 @@ public sealed class SplinePathVehicle : Component, ITriggerHandler
     {
         if (!isVehicleStopped || !IsVehicle(other)) return;
         isVehicleStopped = false;
-        StartSequence(VehicleStartAgain());
+        VehicleStartAgain();
         stayTime = 0f;
     }
 
@@ -80,16 +101,38 @@ public sealed class SplinePathVehicle : Component, ITriggerHandler
             return;
         }
         isVehicleStopped = false;
-        StartSequence(VehicleStartAgain());
+        VehicleStartAgain();
     }
 
-    /// <summary>The restart wait: 5 to 15 seconds, then on again unless stopped meanwhile.</summary>
-    public IEnumerator VehicleStartAgain()
+    /// <summary>Starts a restart wait: 5 to 15 seconds, then on again unless stopped meanwhile. Several may be pending at once.</summary>
+    public void VehicleStartAgain() => _restartWakes.Add(Time.Time + Random.Range(5f, 15f));
+
+    /// <summary>Ends the restart waits as their times come, each one looking at the flags when it ends.</summary>
+    private IEnumerator WatchRestarts()
     {
-        yield return new WaitForSeconds(Random.Range(5f, 15f));
-        if (isVehicleStopped || holdAtStop) yield break;
-        mPathFollower?.Resume();
-        WheelsMovements(true);
+        while (true)
+        {
+            yield return _restartDue;
+            EndDueRestarts();
+            if (isVehicleStopped || holdAtStop) continue;
+            mPathFollower?.Resume();
+            WheelsMovements(true);
+        }
+    }
+
+    private void EndDueRestarts()
+    {
+        int kept = 0;
+        for (int i = 0; i < _restartWakes.Count; i++)
+            if (!Time.HasReached(_restartWakes[i])) _restartWakes[kept++] = _restartWakes[i];
+        _restartWakes.RemoveRange(kept, _restartWakes.Count - kept);
+    }
+
+    private bool AnyRestartDue()
+    {
+        foreach (double wake in _restartWakes)
+            if (Time.HasReached(wake)) return true;
+        return false;
     }
 
     private static bool IsVehicle(Collider other) =>

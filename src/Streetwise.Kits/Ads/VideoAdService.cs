@@ -9,6 +9,8 @@ public sealed class VideoAdService
     private readonly AdServices _services;
     private readonly List<IVideoAdListener> _listeners = [];
     private readonly HashSet<string> _ready = [];
+    private readonly Dictionary<string, Action<bool>> _answers = [];
+    private IVideoAdListener[]? _telling;
 
     internal VideoAdService(AdServices services)
     {
@@ -26,10 +28,15 @@ public sealed class VideoAdService
 
     public void AddListener(IVideoAdListener listener)
     {
-        if (!_listeners.Contains(listener)) _listeners.Add(listener);
+        if (_listeners.Contains(listener)) return;
+        _listeners.Add(listener);
+        _telling = null;
     }
 
-    public void RemoveListener(IVideoAdListener listener) => _listeners.Remove(listener);
+    public void RemoveListener(IVideoAdListener listener)
+    {
+        if (_listeners.Remove(listener)) _telling = null;
+    }
 
     public void Initialize(string gameId, bool testMode)
     {
@@ -59,20 +66,36 @@ public sealed class VideoAdService
     }
 
     private void Load(string placementId, float seconds) =>
-        _services.Loader.Request(_services.Options.VideoNetworkFails, filled =>
+        _services.Loader.Request(_services.Options.VideoNetworkFails, AnswerFor(placementId), seconds);
+
+    /// <summary>
+    /// What a placement does with the answer to a load: one callback for each placement, made at its first load,
+    /// because a placement without fill tries again and again, all game long.
+    /// </summary>
+    private Action<bool> AnswerFor(string placementId)
+    {
+        if (_answers.TryGetValue(placementId, out Action<bool>? answer)) return answer;
+        string noFill = $"No fill for placement '{placementId}'.";
+        answer = filled =>
         {
             if (filled)
             {
                 _ready.Add(placementId);
-                Tell(l => l.OnVideoAdsReady(placementId));
+                foreach (IVideoAdListener listener in Listeners()) listener.OnVideoAdsReady(placementId);
                 return;
             }
-            Tell(l => l.OnVideoAdsDidError($"No fill for placement '{placementId}'."));
+            foreach (IVideoAdListener listener in Listeners()) listener.OnVideoAdsDidError(noFill);
             Load(placementId, _services.Options.VideoRetrySeconds);
-        }, seconds);
+        };
+        _answers[placementId] = answer;
+        return answer;
+    }
 
     private void Tell(Action<IVideoAdListener> report)
     {
-        foreach (IVideoAdListener listener in _listeners.ToArray()) report(listener);
+        foreach (IVideoAdListener listener in Listeners()) report(listener);
     }
+
+    /// <summary>The listeners as they are now: a listener added or removed while they are told changes the next telling.</summary>
+    private IVideoAdListener[] Listeners() => _telling ??= [.. _listeners];
 }

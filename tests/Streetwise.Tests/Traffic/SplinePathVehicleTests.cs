@@ -96,4 +96,42 @@ public class SplinePathVehicleTests
         Assert.False(lane.Follower.IsPaused);
         Assert.InRange(lane.Vehicle.Transform.Position.X, 0f, 4f);
     }
+
+    [Fact]
+    public void Anything_else_staying_in_the_volume_releases_a_stopped_vehicle_5_to_15_seconds_later_though_the_car_stays()
+    {
+        var lane = new Lane();
+        lane.Run(1f);
+        lane.Blocker(GameTags.Vehicle);
+        lane.Run(0.1f);
+        Assert.True(lane.Driver.isVehicleStopped);
+        SceneObject walker = lane.Blocker("Untagged");
+        lane.Run(1f);
+        lane.World.Destroy(walker);
+        lane.Run(3.9f);
+        Assert.True(lane.Follower.IsPaused);
+        lane.Run(10.2f);
+        Assert.False(lane.Follower.IsPaused, "the first of the waits the stay started has ended");
+        Assert.False(lane.Driver.isVehicleStopped);
+    }
+
+    [Theory]
+    [InlineData("object", true)]
+    [InlineData("component", false)]
+    public void A_restart_wait_goes_with_the_object_leaving_the_scene_but_not_with_the_component_switched_off(string switchedOff, bool pausedAfter)
+    {
+        var lane = new Lane();
+        lane.Run(1f);
+        SceneObject car = lane.Blocker(GameTags.Vehicle);
+        lane.Run(0.1f);
+        lane.World.Destroy(car);
+        lane.Run(0.1f);
+        Assert.False(lane.Driver.isVehicleStopped);
+        Action<bool> turn = switchedOff == "object" ? lane.Vehicle.SetActive : on => lane.Driver.Enabled = on;
+        turn(false);
+        lane.Run(16f);
+        turn(true);
+        lane.Run(1f);
+        Assert.Equal(pausedAfter, lane.Follower.IsPaused);
+    }
 }
