@@ -62,21 +62,15 @@ public static class GameplayBenchmark
         AudioSystem.Install(world, new SilentAudioBackend { Capacity = 0 });
         Streetwise.Kits.Ads.AdServices.For(world).Options.Disabled = true;
         GameScenes.Start(world);
+        // A bigger crowd and a bigger fleet are what the game's own builders make with bigger numbers, before
+        // anything starts: one pool under the game's one manager, which holds every one of them within its
+        // distance of the player (the reinforcements keep it at that size), and one fleet that its creator
+        // spreads over the city's free road with the game's own gap and keeps round the player.
+        MyTrafficController pool = world.Registry<MyTrafficController>().Items[0];
+        PedestrianBuilder.Populate(pool, PedestrianBuilder.PoolSize * (times - 1), seed: 1235);
+        pool.GetComponent<PedestrianReinforcements>()!.poolSize = PedestrianBuilder.PoolSize * times;
+        world.Registry<TrafficVehicleCreator>().Items[0].Count *= times;
         world.Step(Frame);
-        SceneObject player = world.FindWithTag("Player")!;
-        for (int extra = 1; extra < times; extra++)
-            PedestrianBuilder.Build(world, player.Transform, PedestrianBuilder.PoolSize, seed: 1234 + extra);
-        TrafficVehicleCreator traffic = world.Registry<TrafficVehicleCreator>().Items[0];
-        int ownTraffic = traffic.Count;
-        if (times > 1)
-        {
-            TrafficVehicleCreator more = world.CreateObject("MoreTraffic").AddComponent<TrafficVehicleCreator>();
-            more.Network = traffic.Network;
-            more.Templates = traffic.Templates;
-            more.Count = ownTraffic * (times - 1);
-            more.MinimumGap = traffic.MinimumGap / times;
-            more.Player = traffic.Player;
-        }
         world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!.PlayBtn();
         world.Step(Frame);
         pedestrians = world.Registry<AICharacterControl>().Items.Count;

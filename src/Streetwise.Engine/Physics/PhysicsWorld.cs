@@ -23,6 +23,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggerTracker;
     private JitterWorld? _solver;
+
+    /// <summary>
+    /// Leaves of the broad phase's tree put back in their best place each step (in a fixed round, so every
+    /// run keeps the same tree). The city's thousands of still shapes share the tree with every person and
+    /// vehicle; the solver's own one a step lets it sag as they move, and every cast pays for that, the
+    /// more so the bigger the crowd and the fleet.
+    /// </summary>
+    private const int TreeUpkeepPerStep = 64;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _jointsDirty;
     private int _lastCollisionGroup;
@@ -98,7 +106,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private JitterWorld CreateSolver()
     {
         var filter = new ContactFilter(this, _contacts);
-        return new JitterWorld
+        var solver = new JitterWorld
         {
             // The solver's own order of contacts follows a hash seeded anew in every process; this mode
             // sorts them, so the same game plays out the same in every run.
@@ -107,6 +115,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
         };
+        solver.DynamicTree.AutomaticOptimizationBudget = TreeUpkeepPerStep;
+        return solver;
     }
 
     internal void AddCollider(Collider collider)

@@ -81,8 +81,8 @@ public sealed partial class ThirdPersonCharacter : Component
         ApplyExtraTurnRotation();
         if (m_IsGrounded) HandleGroundedMovement(crouch, jump);
         else HandleAirborneMovement();
+        // Also keeps a person crouched where there is no room to stand.
         ScaleCapsuleForCrouching(crouch);
-        PreventStandingInLowHeadroom();
         if (!m_Fighting)
         {
             m_FightingType = fightType;
@@ -162,11 +162,6 @@ public sealed partial class ThirdPersonCharacter : Component
         m_Capsule.Height = m_CapsuleHeight;
         m_Capsule.Center = m_CapsuleCenter;
         m_Crouching = false;
-    }
-
-    private void PreventStandingInLowHeadroom()
-    {
-        if (!m_Crouching && HeadroomBlocked()) m_Crouching = true;
     }
 
     /// <summary>Something above a standing character's head: a sphere of half the capsule's radius cast upwards.</summary>

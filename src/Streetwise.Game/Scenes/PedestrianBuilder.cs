@@ -46,6 +46,16 @@ public static partial class PedestrianBuilder
         reference ??= world.CreateObject("Pedestrians Reference").Transform;
         MyTrafficController controller = manager.AddComponent<MyTrafficController>();
         controller.currentVehicle = reference;
+        Populate(controller, count, seed);
+        return controller;
+    }
+
+    /// <summary>Adds <paramref name="count"/> more people to a pool, drawn round its reference.</summary>
+    public static void Populate(MyTrafficController pool, int count, int seed)
+    {
+        World world = pool.World;
+        SceneObject manager = pool.SceneObject;
+        Transform reference = pool.currentVehicle ?? throw new InvalidOperationException($"'{pool.Name}' has no reference to draw its people round.");
         var shared = new PedestrianParts(
             CharacterAnimatorController.Create(),
             PickupTemplates.Money(world),
@@ -59,7 +69,6 @@ public static partial class PedestrianBuilder
             if (mesh is not null && mesh.FindNearestPoint(spot, NearestWalkable, NavAreas.MaskOf(NavAreas.Walkable), out MeshPoint found)) spot = found.Position;
             Pedestrian(world, manager, shared, RandomLook(random), spot, random.Range(0f, 360f));
         }
-        return controller;
     }
 
     /// <summary>What every pedestrian of a pool shares.</summary>
