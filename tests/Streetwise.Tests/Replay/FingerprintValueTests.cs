@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "9939D37065434C61", "second 9 frame 540 random 5568 bodies f2d47535 agents 74d89e11 pedestrians d6693e25 vehicles 7af222eb player a41818dc sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
-        { 4, "D82575066F54CFA1", "second 9 frame 540 random 5448 bodies 53a10cb8 agents d17ebf07 pedestrians 1f7595fc vehicles 2791e487 player aebfe015 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
-        { 11, "538A8B6A9A3C6B81", "second 9 frame 540 random 3043 bodies 95978623 agents 4e83d66a pedestrians b0966405 vehicles 6d7c04ec player 01f0970e sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
+        { 3, "C416B5B61C36024D", "second 9 frame 540 random 5605 bodies ba0e7a27 agents 4e45b88d pedestrians 9657bb08 vehicles 23ab6b63 player 3b843ead sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
+        { 4, "01265966A52BBCBC", "second 9 frame 540 random 3066 bodies 4c67731c agents a877d0fa pedestrians 820105dd vehicles e7d8c7de player f24def0f sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
+        { 11, "CDB7C3E4574122FE", "second 9 frame 540 random 4578 bodies ea32cc3c agents 669012ce pedestrians 849b1ef7 vehicles 1a2e719b player 4fa51cad sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
     };
 
     [Theory]
