@@ -16,8 +16,8 @@ public sealed partial class ThirdPersonCharacter
     /// <summary>The highest step a person climbs without jumping, in metres.</summary>
     public float m_StepHeight = 0.32f;
 
-    /// <summary>What a person steps onto: the ground, the kerbs and the low parts of the city.</summary>
-    internal static readonly int StepMask = LayerMask.Of(GameLayers.Ground, GameLayers.Kerbs, GameLayers.Buildings);
+    /// <summary>The city's solids: the ground, the kerbs and the buildings and furniture, which a person steps onto and stands under.</summary>
+    internal static readonly int CitySolidMask = LayerMask.Of(GameLayers.Ground, GameLayers.Kerbs, GameLayers.Buildings);
 
     private const float StepLookAhead = 0.03f;
     private const float StandingSpeed = 0.2f;
@@ -41,7 +41,7 @@ public sealed partial class ThirdPersonCharacter
         Vector3 feet = m_Rigidbody.Position;
         float reach = m_Capsule.Radius + StepLookAhead + speed * Time.FixedDeltaTime * 1.5f;
         Vector3 above = feet + heading * reach + Vector3.UnitY * (m_StepHeight + 0.05f);
-        if (!World.Physics.Raycast(above, -Vector3.UnitY, out RaycastHit top, m_StepHeight + 0.1f, StepMask)) return false;
+        if (!World.Physics.Raycast(above, -Vector3.UnitY, out RaycastHit top, m_StepHeight + 0.1f, CitySolidMask)) return false;
         float rise = top.Point.Y - feet.Y;
         // Ground ahead at the feet's own height holds up a body whose axis is still over the lower side.
         bool level = rise > -0.02f && rise <= 0.01f;
@@ -65,13 +65,13 @@ public sealed partial class ThirdPersonCharacter
         if (m_Rigidbody.Velocity.Y > RisingSpeed) return;
         Vector3 feet = m_Rigidbody.Position;
         Vector3 probe = feet + Vector3.UnitY * 0.1f;
-        if (!World.Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit below, 0.1f + m_StepHeight, StepMask)) return;
+        if (!World.Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit below, 0.1f + m_StepHeight, CitySolidMask)) return;
         float drop = feet.Y - below.Point.Y;
         if (drop <= 0f) return;
         // The capsule's lower sphere, swept down: it stops on the edge it is still passing over.
         float radius = m_Capsule.Radius * 0.98f;
         Vector3 centre = feet + Vector3.UnitY * m_Capsule.Radius;
-        if (World.Physics.SphereCast(centre, radius, -Vector3.UnitY, out RaycastHit edge, drop, StepMask))
+        if (World.Physics.SphereCast(centre, radius, -Vector3.UnitY, out RaycastHit edge, drop, CitySolidMask))
             drop = MathF.Min(drop, edge.Distance);
         m_Rigidbody.MovePosition(feet - Vector3.UnitY * drop);
         Vector3 velocity = m_Rigidbody.Velocity;
@@ -86,6 +86,6 @@ public sealed partial class ThirdPersonCharacter
     {
         float radius = m_Capsule.Radius * k_Half;
         Vector3 origin = stepTop + Vector3.UnitY * (radius + 0.02f);
-        return !World.Physics.SphereCast(origin, radius, Vector3.UnitY, out _, m_CapsuleHeight - radius * 2f, StepMask);
+        return !World.Physics.SphereCast(origin, radius, Vector3.UnitY, out _, m_CapsuleHeight - radius * 2f, CitySolidMask);
     }
 }

@@ -164,13 +164,16 @@ public sealed partial class ThirdPersonCharacter : Component
         m_Crouching = false;
     }
 
-    /// <summary>Something above a standing character's head: a sphere of half the capsule's radius cast upwards.</summary>
+    /// <summary>
+    /// Part of the city above a standing character's head: a sphere of half the capsule's radius cast upwards.
+    /// Only the city's solids make a ceiling: a neighbour's capsule pressed against this one is no roof.
+    /// </summary>
     private bool HeadroomBlocked()
     {
         float radius = m_Capsule.Radius * k_Half;
         Vector3 origin = m_Rigidbody.Position + Vector3.UnitY * radius;
         float length = m_CapsuleHeight - radius;
-        return World.Physics.SphereCast(origin, radius, Vector3.UnitY, out _, length, LayerMask.Everything, QueryTriggers.Ignore);
+        return World.Physics.SphereCast(origin, radius, Vector3.UnitY, out _, length, CitySolidMask, QueryTriggers.Ignore);
     }
 
     private void UpdateAnimator(Vector3 move)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 
 namespace Streetwise.Tests.Player;
 
@@ -126,6 +127,7 @@ public class MotorTests
     {
         SceneObject ceiling = fixture.World.CreateObject("Ceiling");
         ceiling.Transform.Position = new Vector3(0f, bottom + 0.25f, 0f);
+        ceiling.Layer = GameLayers.Buildings;
         ceiling.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 4f);
         return ceiling;
     }
