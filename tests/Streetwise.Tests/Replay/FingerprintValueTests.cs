@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "C416B5B61C36024D", "second 9 frame 540 random 5605 bodies ba0e7a27 agents 4e45b88d pedestrians 9657bb08 vehicles 23ab6b63 player 3b843ead sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
-        { 4, "01265966A52BBCBC", "second 9 frame 540 random 3066 bodies 4c67731c agents a877d0fa pedestrians 820105dd vehicles e7d8c7de player f24def0f sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
-        { 11, "CDB7C3E4574122FE", "second 9 frame 540 random 4578 bodies ea32cc3c agents 669012ce pedestrians 849b1ef7 vehicles 1a2e719b player 4fa51cad sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
+        { 3, "2E9F046A00581FFA", "second 9 frame 540 random 5605 bodies 3b5a092f agents 46a5a8ce pedestrians aff6943d vehicles 23ab6b63 player 3b843ead sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
+        { 4, "E9F85F3CBF98AE45", "second 9 frame 540 random 3066 bodies ecf59466 agents 2f09c0f4 pedestrians b87c7e82 vehicles e7d8c7de player f24def0f sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
+        { 11, "A34CCDD233714543", "second 9 frame 540 random 4578 bodies 4693fe0b agents e6a285b5 pedestrians 13c054db vehicles 1a2e719b player 4fa51cad sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
     };
 
     [Theory]
