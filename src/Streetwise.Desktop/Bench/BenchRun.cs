@@ -13,9 +13,10 @@ namespace Streetwise.Desktop.Bench;
 /// The window's drawing benchmark, with the game running behind it all the way: a camera flies a
 /// circle over the start screen; then PLAY is pressed and, in play (pedestrians, traffic, the
 /// interface), a camera follows a run along the busiest pavement and then a drive across the city.
-/// Each path is measured on its own; at the end the bare loop draws each path's frames again.
+/// Each path is measured on its own; at the end the bare loop draws each path's frames again. With
+/// <paramref name="flightOnly"/> the run ends after the flight.
 /// </summary>
-public sealed class BenchRun(SceneRenderer scene)
+public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
 {
     private readonly List<BenchMeter> _done = [];
     private BenchMeter? _current = new(new FlightPath());
@@ -25,7 +26,7 @@ public sealed class BenchRun(SceneRenderer scene)
     private Camera? _camera;
     private long _stepStart, _stepStartTime;
 
-    public bool Finished => _current is null && _done.Count > 1;
+    public bool Finished => _current is null && (_done.Count > 1 || flightOnly);
 
     /// <summary>
     /// Presses its way into play between the paths, and goes on closing the dialogs that open in play (a
@@ -87,7 +88,8 @@ public sealed class BenchRun(SceneRenderer scene)
         if (!_current.Finished) return;
         _done.Add(_current);
         scene.Recorder = null;
-        if (_done.Count == 1)
+        if (_done.Count == 1 && flightOnly) _current = null;
+        else if (_done.Count == 1)
         {
             // Play is entered with the player's own camera, as a player sees it.
             _camera?.SceneObject.SetActive(false);
