@@ -185,6 +185,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 if (drawn && !lastFrame) NextFrame();
                 Raylib.EndDrawing();
                 bench?.Mark(FramePhase.Present);
+                bench?.AfterPresent();
                 if (lastFrame) break;
                 if (drawn) continue;
                 ReportStartUp(log);

@@ -13,7 +13,7 @@ namespace Streetwise.Desktop.Bench;
 /// The window's drawing benchmark, with the game running behind it all the way: a camera flies a
 /// circle over the start screen; then PLAY is pressed and, in play (pedestrians, traffic, the
 /// interface), a camera follows a run along the busiest pavement and then a drive across the city.
-/// Each path is measured on its own; at the end the bare loop draws each path's frames again. With
+/// Each path is measured on its own, the bare loop drawing each measured frame again after ours. With
 /// <paramref name="flightOnly"/> the run ends after the flight.
 /// </summary>
 public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
@@ -80,6 +80,9 @@ public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
     /// <summary>Marks the end of one part of the frame.</summary>
     public void Mark(FramePhase phase) => _current?.Mark(phase);
 
+    /// <summary>After a frame is presented (the world not stepping): the bare loop draws it again.</summary>
+    public void AfterPresent() => _current?.DrawBare();
+
     /// <summary>Marks the end of a whole frame; moves on to the next path when this one is measured.</summary>
     public void FrameEnded(World world)
     {
@@ -99,7 +102,7 @@ public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
         else (_current, _drive) = (_drive, null);
     }
 
-    /// <summary>Prints every path's figures, then draws each again in the bare loop and prints the ratios.</summary>
+    /// <summary>Prints every path's figures, then the bare loop's and the ratios.</summary>
     public void Report(int width, int height, bool msaa, string renderer)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -110,11 +113,7 @@ public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
             Console.WriteLine(meter.PhaseReport());
         }
         if (!Finished) return;
-        Console.WriteLine("bare raylib loop, the same meshes and camera path (default shader, no game, sky or interface):");
-        foreach (BenchMeter meter in _done)
-        {
-            meter.Recording.Run();
-            Console.WriteLine($"  {meter.Name,-6} {meter.Recording.Report(meter.Median)}");
-        }
+        Console.WriteLine("bare raylib loop, each measured frame drawn again right after ours (default shader, no game, sky or interface):");
+        foreach (BenchMeter meter in _done) Console.WriteLine($"  {meter.Name,-6} {meter.Recording.Report(meter.Median)}");
     }
 }
