@@ -102,7 +102,7 @@ public sealed class DesktopApp(DesktopOptions options)
         bool summary = driver is not null && (options.RecordPath is not null || replay.Player is not null);
         RunMeter? meter = summary ? new RunMeter(world) : null;
         TrafficCensus? traffic = summary ? new TrafficCensus(world) : null;
-        BenchRun? bench = options.Bench ? new BenchRun(scene) : null;
+        BenchRun? bench = options.Bench ? new BenchRun(scene, options.BenchFlightOnly) : null;
         int frame = 0;
         int steps = 1;
         float frameTime = 1f / 60f;
@@ -133,27 +133,43 @@ public sealed class DesktopApp(DesktopOptions options)
             bench?.AfterSteps();
         }
         using var stepper = new StepThread(StepWorld);
-        // Each frame takes from the world what it draws, then the world takes its next step on its own
-        // thread while this one sends the frame and the rasteriser fills it, and only then is the frame
-        // presented: the two overlap instead of taking turns, for one frame more between a press and its
-        // picture. The step always runs on that thread, so that every step of a session runs alike.
+        bool last = false;
+        ReplayStatus? status = null;
+        // Takes from the world what the next frame draws; the world's step must be over.
+        void PrepareFrame()
+        {
+            bench?.BeforeDraw(world);
+            last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
+                || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
+            if (controls is null) scene.Prepare(world);
+            else controls.DrawScene(world, () => scene.Prepare(world));
+            ui.Prepare(world);
+            status = replay.Player is { } player ? controls?.Status(player) : null;
+            bench?.Mark(FramePhase.Prepare);
+        }
+        void NextFrame()
+        {
+            stepper.Wait();
+            bench?.Mark(FramePhase.Step);
+            bench?.FrameEnded(world);
+            PrepareFrame();
+        }
+        // Each frame is taken from the world, then the world takes its next step on its own thread while
+        // this one sends the frame; when the step is over, the frame after is taken from the world while
+        // the rasteriser still fills this one, and only then is this one presented: the three overlap
+        // instead of taking turns, for one frame more between a press and its picture. The step always
+        // runs on that thread, so that every step of a session runs alike.
         ReadInput();
         stepper.StepNow();
+        PrepareFrame();
         bool drawn = false;
         try
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                bench?.BeforeDraw(world);
-                bool last = (options.Frames is int limit && frame >= limit) || session.Finished || bench is { Finished: true }
-                    || (options.Minutes is double minutes && world.Time.Time >= minutes * 60.0);
-                if (controls is null) scene.Prepare(world);
-                else controls.DrawScene(world, () => scene.Prepare(world));
-                ui.Prepare(world);
-                ReplayStatus? status = replay.Player is { } player ? controls?.Status(player) : null;
-                bench?.Mark(FramePhase.Prepare);
+                bool lastFrame = last;
                 // The first frame (the start screen) is shown before the next step, as soon as it can be.
-                if (!last && drawn)
+                if (!lastFrame && drawn)
                 {
                     ReadInput();
                     stepper.Start();
@@ -165,23 +181,19 @@ public sealed class DesktopApp(DesktopOptions options)
                 ui.Draw();
                 bench?.Mark(FramePhase.Interface);
                 if (status is { } shown) ReplayControls.DrawStatus(shown);
-                if (last && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
+                if (lastFrame && options.ScreenshotPath is { } path) saved = Screenshot.Save(path);
+                // The frame after is taken from the world while the rasteriser still fills this one.
+                if (drawn && !lastFrame) NextFrame();
                 Raylib.EndDrawing();
                 bench?.Mark(FramePhase.Present);
-                stepper.Wait();
-                bench?.Mark(FramePhase.Step);
-                if (!drawn)
-                {
-                    ReportStartUp(log);
-                    drawn = true;
-                    if (!last)
-                    {
-                        ReadInput();
-                        stepper.StepNow();
-                    }
-                }
-                bench?.FrameEnded(world);
-                if (last) break;
+                bench?.AfterPresent();
+                if (lastFrame) break;
+                if (drawn) continue;
+                ReportStartUp(log);
+                drawn = true;
+                ReadInput();
+                stepper.StepNow();
+                NextFrame();
             }
         }
         catch (Exception) when (stepper.Settled())

@@ -31,6 +31,7 @@ public sealed partial class DesktopOptions
           --start-screen      nobody at the controls and nothing pressed: the start screen stays, its camera
                               flying round the city (with --headless: a JSON summary that counts the flight)
           --bench             in the window: fly a fixed camera path through the city and print frame rates
+          --bench-flight      the same, the flight over the start screen alone
           --no-msaa           draw without multisampling (off by itself on a software renderer)
           --record FILE       write a replay of the session to FILE when it ends
           --replay FILE       play the replay FILE back (in the window: P pauses, 1-4 set the speed, N steps, F frees the camera)
@@ -89,6 +90,9 @@ public sealed partial class DesktopOptions
 
     public bool Bench { get; private set; }
 
+    /// <summary>The benchmark stops after the flight over the start screen, without going into play.</summary>
+    public bool BenchFlightOnly { get; private set; }
+
     public bool NoMsaa { get; private set; }
 
     public string? RecordAudioPath { get; private set; }
@@ -122,6 +126,7 @@ public sealed partial class DesktopOptions
                 case "--idle": options.Idle = true; break;
                 case "--start-screen": options.StartScreen = true; break;
                 case "--bench": options.Bench = true; break;
+                case "--bench-flight": options.Bench = options.BenchFlightOnly = true; break;
                 case "--no-msaa": options.NoMsaa = true; break;
                 case "--record-audio": options.RecordAudioPath = Text(arg, Value(), ref error); break;
                 case "--minutes": options.Minutes = PositiveNumber(arg, Value(), ref error); break;

@@ -8,9 +8,10 @@ namespace Streetwise.Desktop.Bench;
 
 /// <summary>
 /// The yardstick for the drawing benchmark: while the benchmark flies, every frame's meshes (the same
-/// uploaded meshes, transforms and tints, after the same culling) and camera are written down; then
-/// they are drawn again in the plainest raylib loop: DrawMesh with raylib's default shader, no game
-/// step, no sky and no user interface. Its frame time against ours says what our extras cost.
+/// uploaded meshes, transforms and tints, after the same culling) and camera are written down, and
+/// each measured frame is drawn again right after ours in the plainest raylib loop: DrawMesh with
+/// raylib's default shader, no game step, no sky and no user interface. Its frame time against ours
+/// says what our extras cost; taken turn about, both see the same load of a shared machine.
 /// </summary>
 public sealed class BareLoop : IFrameRecorder
 {
@@ -18,7 +19,9 @@ public sealed class BareLoop : IFrameRecorder
     private readonly Dictionary<uint, int> _meshIndex = [];
     private readonly List<Drawn> _drawn = [];
     private readonly List<Frame> _frames = [];
-    private readonly List<double> _frameMilliseconds = [];
+    private readonly List<double> _frameMilliseconds = new(BenchMeter.MeasuredFrames);
+    private Material _material;
+    private bool _hasMaterial;
 
     /// <summary>Bytes the recording took from the heap, so that the window's own allocations can be told apart.</summary>
     public long AllocatedBytes { get; private set; }
@@ -45,35 +48,41 @@ public sealed class BareLoop : IFrameRecorder
         AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    /// <summary>Draws every written-down frame again, timing each whole frame after the same warm-up.</summary>
-    public unsafe void Run()
+    /// <summary>
+    /// Draws the last whole frame written down again and times it from the start of its drawing to the
+    /// end of its present; call between the game's frames, after one is presented.
+    /// </summary>
+    public unsafe double DrawLastFrame()
     {
-        Material material = Raylib.LoadMaterialDefault();
-        long frameStart = 0;
-        for (int f = 0; f < _frames.Count; f++)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        if (!_hasMaterial) (_material, _hasMaterial) = (Raylib.LoadMaterialDefault(), true);
+        // The frame after it is written down already, as the game takes it before presenting this one.
+        int f = _frames.Count - 2;
+        Frame frame = _frames[f];
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.SetClipPlanes(frame.Near, frame.Far);
+        Raylib.BeginMode3D(frame.View);
+        // The game's scene is drawn mirrored in X, which turns its faces round.
+        Rlgl.SetCullFace(0);
+        for (int i = frame.Start; i < _frames[f + 1].Start; i++)
         {
-            Frame frame = _frames[f];
-            int end = f + 1 < _frames.Count ? _frames[f + 1].Start : _drawn.Count;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Rlgl.SetClipPlanes(frame.Near, frame.Far);
-            Raylib.BeginMode3D(frame.View);
-            // The game's scene is drawn mirrored in X, which turns its faces round.
-            Rlgl.SetCullFace(0);
-            for (int i = frame.Start; i < end; i++)
-            {
-                Drawn drawn = _drawn[i];
-                material.Maps[0].Color = drawn.Tint;
-                Raylib.DrawMesh(_meshes[drawn.Mesh], material, drawn.Transform);
-            }
-            Rlgl.SetCullFace(1);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            long now = Stopwatch.GetTimestamp();
-            if (f >= BenchMeter.WarmupFrames && frameStart != 0) _frameMilliseconds.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
-            frameStart = now;
+            Drawn drawn = _drawn[i];
+            _material.Maps[0].Color = drawn.Tint;
+            Raylib.DrawMesh(_meshes[drawn.Mesh], _material, drawn.Transform);
         }
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _frameMilliseconds.Add(milliseconds);
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        return milliseconds;
     }
+
+    /// <summary>Whether a whole frame is written down to draw again.</summary>
+    public bool HasLastFrame => _frames.Count >= 2;
 
     /// <summary>The line of figures: the bare loop's median, ours and their ratio.</summary>
     public string Report(double ourMedian)

@@ -10,7 +10,7 @@ namespace Streetwise.Desktop.Bench;
 /// the bytes the window loop allocated on the window's thread and the step's (less what the bare
 /// loop's recording of the frames takes; also in how many frames it allocated at all, since a
 /// pedestrian coming back from the pool or a sequence starting allocates while an ordinary frame does
-/// not), and keeps the frames' meshes for the bare loop to draw again.
+/// not), and draws each measured frame again in the bare loop right after ours.
 /// </summary>
 public sealed class BenchMeter(ICameraPath path)
 {
@@ -83,6 +83,18 @@ public sealed class BenchMeter(ICameraPath path)
         StepMilliseconds = 0;
         _frameStart = _lastMark = Stopwatch.GetTimestamp();
         _frame++;
+    }
+
+    /// <summary>
+    /// After a measured frame is presented, draws it again in the bare loop; the time that takes is no
+    /// part of our frame nor of its parts.
+    /// </summary>
+    public void DrawBare()
+    {
+        if (!Measuring || !Recording.HasLastFrame) return;
+        long ticks = (long)(Recording.DrawLastFrame() * Stopwatch.Frequency / 1000.0);
+        _frameStart += ticks;
+        _lastMark += ticks;
     }
 
     private bool Measuring => _frame >= WarmupFrames && _frameStart != 0 && !Finished;

@@ -13,9 +13,10 @@ namespace Streetwise.Desktop.Bench;
 /// The window's drawing benchmark, with the game running behind it all the way: a camera flies a
 /// circle over the start screen; then PLAY is pressed and, in play (pedestrians, traffic, the
 /// interface), a camera follows a run along the busiest pavement and then a drive across the city.
-/// Each path is measured on its own; at the end the bare loop draws each path's frames again.
+/// Each path is measured on its own, the bare loop drawing each measured frame again after ours. With
+/// <paramref name="flightOnly"/> the run ends after the flight.
 /// </summary>
-public sealed class BenchRun(SceneRenderer scene)
+public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
 {
     private readonly List<BenchMeter> _done = [];
     private BenchMeter? _current = new(new FlightPath());
@@ -25,7 +26,7 @@ public sealed class BenchRun(SceneRenderer scene)
     private Camera? _camera;
     private long _stepStart, _stepStartTime;
 
-    public bool Finished => _current is null && _done.Count > 1;
+    public bool Finished => _current is null && (_done.Count > 1 || flightOnly);
 
     /// <summary>
     /// Presses its way into play between the paths, and goes on closing the dialogs that open in play (a
@@ -79,6 +80,9 @@ public sealed class BenchRun(SceneRenderer scene)
     /// <summary>Marks the end of one part of the frame.</summary>
     public void Mark(FramePhase phase) => _current?.Mark(phase);
 
+    /// <summary>After a frame is presented (the world not stepping): the bare loop draws it again.</summary>
+    public void AfterPresent() => _current?.DrawBare();
+
     /// <summary>Marks the end of a whole frame; moves on to the next path when this one is measured.</summary>
     public void FrameEnded(World world)
     {
@@ -87,7 +91,8 @@ public sealed class BenchRun(SceneRenderer scene)
         if (!_current.Finished) return;
         _done.Add(_current);
         scene.Recorder = null;
-        if (_done.Count == 1)
+        if (_done.Count == 1 && flightOnly) _current = null;
+        else if (_done.Count == 1)
         {
             // Play is entered with the player's own camera, as a player sees it.
             _camera?.SceneObject.SetActive(false);
@@ -97,7 +102,7 @@ public sealed class BenchRun(SceneRenderer scene)
         else (_current, _drive) = (_drive, null);
     }
 
-    /// <summary>Prints every path's figures, then draws each again in the bare loop and prints the ratios.</summary>
+    /// <summary>Prints every path's figures, then the bare loop's and the ratios.</summary>
     public void Report(int width, int height, bool msaa, string renderer)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -108,11 +113,7 @@ public sealed class BenchRun(SceneRenderer scene)
             Console.WriteLine(meter.PhaseReport());
         }
         if (!Finished) return;
-        Console.WriteLine("bare raylib loop, the same meshes and camera path (default shader, no game, sky or interface):");
-        foreach (BenchMeter meter in _done)
-        {
-            meter.Recording.Run();
-            Console.WriteLine($"  {meter.Name,-6} {meter.Recording.Report(meter.Median)}");
-        }
+        Console.WriteLine("bare raylib loop, each measured frame drawn again right after ours (default shader, no game, sky or interface):");
+        foreach (BenchMeter meter in _done) Console.WriteLine($"  {meter.Name,-6} {meter.Recording.Report(meter.Median)}");
     }
 }

@@ -117,6 +117,9 @@ public static class LitShaderSource
         uniform vec3 viewPosition;
         out vec4 finalColor;
 
+        // Whole powers by multiplying: a software rasteriser's pow is a logarithm and an exponential at every pixel.
+        float cube(float x) { return x * x * x; }
+        float power48(float x) { float x4 = x * x; x4 *= x4; float x16 = x4 * x4; x16 *= x16; return x16 * x16 * x16; }
         float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
 
         // rgb: the surface colour; a: how much of it is glass (0 wall, 1 glass, 2 lit window).
@@ -167,8 +170,8 @@ public static class LitShaderSource
             if (surface.a > 1.5) lit = surface.rgb;
             else if (surface.a > 0.5)
             {
-                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-                float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 48.0);
+                float fresnel = cube(1.0 - max(dot(n, toEye), 0.0));
+                float glint = power48(max(dot(reflect(sunDirection, n), toEye), 0.0));
                 lit = mix(lit, fogColor * 0.95, 0.15 + 0.45 * fresnel) + sunColor * glint * 0.6 * surface.a;
             }
             // Walls darken towards their foot, as if the ground kept light from them.

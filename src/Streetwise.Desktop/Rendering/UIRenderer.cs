@@ -50,8 +50,16 @@ public sealed class UIRenderer
         }
     }
 
-    /// <summary>Sends the interface <see cref="Prepare"/> read.</summary>
-    public void Draw() => _list.Draw();
+    /// <summary>
+    /// Sends the interface <see cref="Prepare"/> read and hands it to the rasteriser: the next frame's
+    /// pictures may be uploaded before this one is presented, and raylib keeps shapes until it draws them.
+    /// </summary>
+    public void Draw()
+    {
+        _list.Draw();
+        Rlgl.DrawRenderBatchActive();
+        CommandFlush.Now();
+    }
 
     /// <summary>
     /// Draws a few shapes and letters of both fonts into a frame that is cleared before it is shown, so

@@ -25,6 +25,9 @@ public class DesktopOptionsTests
         Assert.Equal((true, true, 2.5, true, true), (options.Headless, options.Autoplay, options.Minutes, options.NoMsaa, options.Bench));
         Assert.True(DesktopOptions.Parse(["--headless", "--idle"], out _)!.Idle);
         Assert.True(DesktopOptions.Parse(["--headless", "--start-screen"], out _)!.StartScreen);
+        Assert.False(options.BenchFlightOnly);
+        DesktopOptions flight = DesktopOptions.Parse(["--bench-flight"], out _)!;
+        Assert.Equal((true, true), (flight.Bench, flight.BenchFlightOnly));
         Assert.Equal("mix.wav", options.RecordAudioPath);
         // Two and a half game minutes end the run; the frames only bound one kept suspended (four times over).
         Assert.Equal(36000, Streetwise.Desktop.Headless.HeadlessApp.FrameLimit(options));
