@@ -26,7 +26,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private static readonly Comparison<Queued> NearestFirst = (a, b) => a.Depth.CompareTo(b.Depth);
 
-    private readonly List<Queued> _queue = [];
+    // Sized for a street full of people and traffic from the start: growing it in play allocates, and
+    // the flight over the start screen only passes 64 meshes in view after a quarter of a minute.
+    private readonly List<Queued> _queue = new(2048);
     private readonly MergedBatchSet _lit = new(), _unlit = new();
     private readonly RenderSettings _settings = new();
     private LitShader? _program;

@@ -10,7 +10,8 @@ namespace Streetwise.Desktop.Rendering;
 /// </summary>
 public sealed class UIDrawList
 {
-    private readonly List<Command> _commands = [];
+    // Room for the busiest screen from the first frame, so that a dialog opening in play does not grow it.
+    private readonly List<Command> _commands = new(512);
 
     public void Clear() => _commands.Clear();
 
