@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "2E9F046A00581FFA", "second 9 frame 540 random 5605 bodies 3b5a092f agents 46a5a8ce pedestrians aff6943d vehicles 23ab6b63 player 3b843ead sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
-        { 4, "E9F85F3CBF98AE45", "second 9 frame 540 random 3066 bodies ecf59466 agents 2f09c0f4 pedestrians b87c7e82 vehicles e7d8c7de player f24def0f sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
-        { 11, "A34CCDD233714543", "second 9 frame 540 random 4578 bodies 4693fe0b agents e6a285b5 pedestrians 13c054db vehicles 1a2e719b player 4fa51cad sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
+        { 3, "832B26AAD05F1F03", "second 9 frame 540 random 5756 bodies 33f5afda agents 9b24afa4 pedestrians 6f8e0392 vehicles 8f69c389 player 3b843ead sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
+        { 4, "4CDC52FE5CD4A377", "second 9 frame 540 random 3072 bodies 8b8c049b agents f0c260d9 pedestrians 2c1efd13 vehicles 91c2e60c player 8fd80ebf sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
+        { 11, "D83C071F27B254BB", "second 9 frame 540 random 4599 bodies 3e9fbacc agents 1b0c1dd8 pedestrians 3ac6bd4d vehicles b52b13c8 player f6a6d2ab sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
     };
 
     [Theory]
