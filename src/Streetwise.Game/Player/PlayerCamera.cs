@@ -137,6 +137,9 @@ public sealed class PlayerCamera : Component
             Snap();
             return;
         }
+        // Pressed into a wall (between it and a car, say), the player takes the pivot in with him, and the
+        // casts, starting inside the wall, would miss it: the pivot waits where it last stood clear.
+        if (InWall(goal)) goal = _pivot;
         _pivot = Vector3.Lerp(_pivot, goal, 1f - MathF.Exp(-14f * deltaTime));
         _turning = deltaTime > 0f ? MathUtil.DeltaAngle(_lastYaw, yaw) / deltaTime : 0f;
         _lastYaw = yaw;
@@ -263,6 +266,9 @@ public sealed class PlayerCamera : Component
         if (!World.Physics.SphereCast(above, collisionRadius, -Vector3.UnitY, out RaycastHit hit, LiftReach, mask, QueryTriggers.Ignore)) return goal;
         return new Vector3(goal.X, above.Y - hit.Distance + Margin, goal.Z);
     }
+
+    private bool InWall(Vector3 point) =>
+        World.Physics.OverlapSphere(point, CameraClearance.Radius, _bodies, StaticMask & ~ignoreLayers, QueryTriggers.Ignore) > 0;
 
     /// <summary>
     /// The pivot trails the player a little: when he is flung back towards the camera faster than it

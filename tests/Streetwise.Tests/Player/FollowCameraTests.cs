@@ -93,6 +93,23 @@ public sealed class FollowCameraTests : IDisposable
         Assert.Equal(rig.Camera.pitch, rig.Camera.ViewPitch, 1f);
     }
 
+    [Fact]
+    public void A_player_pressed_into_a_wall_leaves_the_camera_outside_it()
+    {
+        (World world, PlayerRig rig) = Build(Place.BackToWall);
+        for (int i = 0; i < 120; i++) world.Step(Frame);
+        var clearance = new CameraClearance(world);
+        Transform camera = rig.Camera.Transform;
+        // Something holds him with his middle a little way into the wall (its face at z = -0.4), as a car
+        // can when it pins him against a building.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            rig.Player.Transform.Position = new Vector3(0f, 0f, -0.42f);
+            world.Step(Frame);
+            Assert.False(clearance.IsInside(camera.Position), $"the camera stood inside the wall at frame {frame}, at {camera.Position}");
+        }
+    }
+
     [Theory]
     [InlineData(AIVehicle.VehicleType.car)]
     [InlineData(AIVehicle.VehicleType.van)]
