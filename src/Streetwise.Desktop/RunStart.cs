@@ -61,7 +61,6 @@ public sealed class RunStart : IDisposable
     public (GameSettings Values, SettingsFile? File) LoadSettings() =>
         WindowStart.Load(_options, DataFolder, Log, Data.Settings.HoldsFolder);
 
-    /// <summary>The run's exit code: the worst of the script's and the replay's, and 1 when progress went unsaved.</summary>
     /// <summary>The run's exit code: the worst of the script's, the replay's and a file that could not be written, then the saving's.</summary>
     public int Finish(World world, bool outputFailed) =>
         Data.WithSaving(Math.Max(Math.Max(Script.Finish(world), Replay.Finish(world)), outputFailed ? 1 : 0));

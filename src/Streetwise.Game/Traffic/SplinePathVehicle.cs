@@ -28,12 +28,15 @@ public sealed class SplinePathVehicle : Component, ITriggerHandler
     /// The times at which the restart waits still pending end. A collider that stays in the volume starts a wait every
     /// physics step, so the waits are kept as times that one sequence watches rather than as a sequence each.
     /// </summary>
-    private List<double> _restartWakes = new(1024);
+    private List<double> _restartWakes = new(PendingRoom);
     private WaitUntil? _restartDue;
     private Sequence? _restartWatch;
 
     // A copy keeps its own waits, not the template's.
-    protected override void OnCloned() => (_restartWakes, _restartDue, _restartWatch) = (new List<double>(1024), null, null);
+    protected override void OnCloned() => (_restartWakes, _restartDue, _restartWatch) = (new List<double>(PendingRoom), null, null);
+
+    // Room for the waits a bus keeps pending while someone stands in its way (one a step) without growing.
+    private const int PendingRoom = 1024;
 
     protected override void OnEnable()
     {
