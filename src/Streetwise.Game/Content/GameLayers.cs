@@ -6,10 +6,17 @@ namespace Streetwise.Game.Content;
 /// </summary>
 public static class GameLayers
 {
+    /// <summary>Whatever no builder puts elsewhere: pick-ups, dropped money, the mission's trigger volumes.</summary>
     public const int Default = 0;
 
     /// <summary>The player's body and its hit volumes.</summary>
     public const int Player = 3;
+
+    /// <summary>
+    /// The people of the street: the pedestrians' bodies and ragdolls and the bus's riders. The cars' bodies
+    /// knock them down, the traffic's rays see them, the camera rises over them; the wheels never stand on them.
+    /// </summary>
+    public const int People = 4;
 
     /// <summary>Every collider of a vehicle (its wheels never stand on this layer).</summary>
     public const int Vehicles = 6;

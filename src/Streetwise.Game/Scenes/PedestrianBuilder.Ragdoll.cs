@@ -1,6 +1,7 @@
 using System.Numerics;
 using Streetwise.Engine.Animation;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.Content.Characters;
 
 namespace Streetwise.Game.Scenes;
@@ -33,7 +34,7 @@ public static partial class PedestrianBuilder
     /// <summary>How a fallen pedestrian's limbs move; the whole ragdoll stays switched off while it lives.</summary>
     private static readonly RagdollFeel Feel = new(Friction: 0.6f, Drag: 0.1f, AngularDrag: 0.5f, BodiesOff: true);
 
-    /// <summary>The ragdoll on the figure's bones, scaled to the pedestrian's height and build; its death lets it fall.</summary>
+    /// <summary>The ragdoll on the figure's bones (on the people's layer), scaled to the pedestrian's height and build; its death lets it fall.</summary>
     private static void Ragdoll(World world, HumanoidBody figure, HumanoidLook look)
     {
         float s = look.Height / 1.78f;
@@ -41,6 +42,7 @@ public static partial class PedestrianBuilder
         for (int i = 0; i < Limbs.Length; i++)
         {
             Limb limb = Limbs[i];
+            figure[limb.Bone].Layer = GameLayers.People;
             int parent = limb.Parent is HumanBone bone ? Array.FindIndex(Limbs, l => l.Bone == bone) : -1;
             limbs[i] = new RagdollLimb(figure[limb.Bone], RagdollMass * limb.Mass,
                 new Vector3(limb.Size.X * look.Build, limb.Size.Y, limb.Size.Z * look.Build) * s, new Vector3(0f, limb.CenterY * s, 0f),

@@ -78,6 +78,7 @@ public static partial class PedestrianBuilder
     {
         SceneObject person = world.CreateObject("Pedestrian", manager);
         person.Tag = GameTags.Human;
+        person.Layer = GameLayers.People;
         person.Transform.LocalPosition = at;
         person.Transform.LocalRotation = QuaternionUtil.Euler(0f, yaw, 0f);
         // Child 0: the point ahead that the population manager sends a put-back pedestrian to.

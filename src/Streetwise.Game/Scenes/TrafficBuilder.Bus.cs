@@ -115,6 +115,7 @@ public static partial class TrafficBuilder
     private static SceneObject Rider(World world, SceneObject parent, AnimatorController controller, GameRandom random, Vector3 at, bool enabled)
     {
         SceneObject person = world.CreateObject("Passenger", parent);
+        person.Layer = GameLayers.People;
         person.Transform.Position = at;
         Animator animator = person.AddComponent<Animator>();
         animator.Controller = controller;

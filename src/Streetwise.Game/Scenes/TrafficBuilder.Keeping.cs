@@ -49,8 +49,7 @@ public static partial class TrafficBuilder
         creator.RecycleNearest = PlaceNearest;
         creator.RecycleFarthest = PlaceFarthest;
         creator.SightMask = LayerMask.Of(GameLayers.Buildings);
-        creator.OccupiedMask = LayerMask.Of(GameLayers.Default) | LayerMask.Of(GameLayers.Player)
-            | LayerMask.Of(GameLayers.Vehicles) | LayerMask.Of(GameLayers.ParkedVehicles);
+        creator.OccupiedMask = LayerMask.Of(GameLayers.Default, GameLayers.People, GameLayers.Player, GameLayers.Vehicles, GameLayers.ParkedVehicles);
         creator.OccupiedRadius = 3f;
         creator.OffRoadDistance = CityLayout.RoadWidth / 2f + 3f;
         creator.Untouchable = InDropOffZone;

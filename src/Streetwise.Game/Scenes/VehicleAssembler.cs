@@ -27,6 +27,12 @@ public static class VehicleAssembler
     /// </summary>
     public const int ParkedLayer = GameLayers.ParkedVehicles;
 
+    /// <summary>
+    /// What the wheels stand on: everything solid but vehicles and the people of the street. A car that meets a
+    /// pedestrian knocks him down with its body and rolls over a fallen one's limbs, instead of climbing onto him.
+    /// </summary>
+    public const int GroundMask = LayerMask.Everything & ~(1 << VehicleLayer) & ~(1 << ParkedLayer) & ~(1 << GameLayers.People);
+
     /// <summary>What the traffic drivers' rays can hit: everything solid but parked vehicles (casts ignore trigger volumes).</summary>
     public const int TrafficRayMask = LayerMask.Everything & ~(1 << ParkedLayer);
 
@@ -41,7 +47,7 @@ public static class VehicleAssembler
         AddDriver(root, kind, s, horn);
         VehicleDrive drive = root.AddComponent<VehicleDrive>();
         drive.Tuning = TuningOf(s);
-        drive.GroundMask = LayerMask.Everything & ~LayerMask.Of(VehicleLayer) & ~LayerMask.Of(ParkedLayer);
+        drive.GroundMask = GroundMask;
         AddColliders(world, root, s);
         AddModel(world, root, s, out Transform? door);
         drive.Wheels = AddWheels(world, root, s, drive.Tuning);

@@ -252,11 +252,13 @@ public sealed class VehicleDrive : Component
         if (!World.Physics.Raycast(origin, -up, out RaycastHit hit, reach, GroundMask))
         {
             wheel.Grounded = false;
+            wheel.Ground = null;
             wheel.Compression = 0f;
             wheel.LastCompression = 0f;
             return;
         }
         wheel.Grounded = true;
+        wheel.Ground = hit.Collider;
         float compression = reach - hit.Distance;
         float compressionSpeed = (compression - wheel.LastCompression) / dt;
         wheel.LastCompression = compression;

@@ -1,3 +1,4 @@
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 
 namespace Streetwise.Kits.Vehicles;
@@ -22,6 +23,9 @@ public sealed class Wheel : Component
 
     /// <summary>Whether the wheel touched the ground in the last step.</summary>
     public bool Grounded { get; internal set; }
+
+    /// <summary>What the wheel stood on in the last step; null while it hung free.</summary>
+    public Collider? Ground { get; internal set; }
 
     /// <summary>Suspension compression in metres in the last step.</summary>
     public float Compression { get; internal set; }

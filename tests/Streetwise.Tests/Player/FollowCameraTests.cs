@@ -154,7 +154,7 @@ public sealed class FollowCameraTests : IDisposable
                 Solid(world, "Wall", GameLayers.Buildings, new Vector3(0f, 5f, -0.4f - 0.5f), new Vector3(20f, 10f, 1f));
                 break;
             case Place.PersonBehind:
-                SceneObject person = Solid(world, "Person", GameLayers.Default, new Vector3(0f, 0f, -0.65f), Vector3.Zero);
+                SceneObject person = Solid(world, "Person", GameLayers.People, new Vector3(0f, 0f, -0.65f), Vector3.Zero);
                 CapsuleCollider body = person.AddComponent<CapsuleCollider>();
                 body.Height = 1.8f;
                 body.Radius = 0.3f;

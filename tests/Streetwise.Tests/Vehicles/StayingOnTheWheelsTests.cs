@@ -23,18 +23,6 @@ public class StayingOnTheWheelsTests
     /// <summary>The lean the body may show on its springs, as the up axis's height: about 30 degrees.</summary>
     private const float MostLean = 0.85f;
 
-    private static VehicleDrive Drive(World world, AIVehicle.VehicleType kind, Vector3 at, float yaw)
-    {
-        SceneObject vehicle = VehicleAssembler.Build(world, kind, withDriver: false);
-        vehicle.Transform.Position = at + Vector3.UnitY * 0.1f;
-        vehicle.Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
-        VehicleDrive drive = vehicle.GetComponent<VehicleDrive>()!;
-        drive.PlayerControls = world.CreateObject("Controls").AddComponent<VehicleControls>();
-        drive.Status = VehicleStatus.Player;
-        vehicle.SetActive(true);
-        return drive;
-    }
-
     /// <summary>A stretch of a place's south pavement with nothing standing on it, and the line of its kerb.</summary>
     private static (float X, float KerbZ) ClearStretch(CityMap map)
     {
@@ -68,7 +56,7 @@ public class StayingOnTheWheelsTests
         var city = new CityBuilder(world);
         foreach (float _ in city.Build()) { }
         (float x, float kerbZ) = ClearStretch(city.Map!);
-        VehicleDrive drive = Drive(world, kind, new Vector3(x, 0f, kerbZ - 4f), 90f);
+        VehicleDrive drive = VehicleYard.PlayerDriven(world, kind, new Vector3(x, 0f, kerbZ - 4f), 90f);
         world.Step(Frame);
         drive.Body!.Velocity = drive.Transform.Forward * 14f;
         world.Input.SetKey(Key.W, true);
@@ -104,7 +92,7 @@ public class StayingOnTheWheelsTests
         World world = scene.World;
         scene.Pedestrian().GetComponent<NavigationAgent>()!.Warp(new Vector3(14.7f, 0f, 0f));
         Quaternion heading = QuaternionUtil.Euler(0f, 90f + yaw, 0f);
-        VehicleDrive drive = Drive(world, kind, new Vector3(14.7f, 0f, offset) - Vector3.Transform(Vector3.UnitZ, heading) * 5f, 90f + yaw);
+        VehicleDrive drive = VehicleYard.PlayerDriven(world, kind, new Vector3(14.7f, 0f, offset) - Vector3.Transform(Vector3.UnitZ, heading) * 5f, 90f + yaw);
         float lowestUp = 1f, highest = float.MinValue;
         for (int i = 0; i < 480; i++)
         {

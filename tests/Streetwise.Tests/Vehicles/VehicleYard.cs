@@ -106,6 +106,19 @@ internal sealed class VehicleYard
         for (int i = 0; i < (int)MathF.Round(seconds * 60f) && !done(); i++) World.Step(1f / 60f);
     }
 
+    /// <summary>A vehicle as the game assembles it, standing at a spot with no driver, driven by the player's controls.</summary>
+    public static VehicleDrive PlayerDriven(World world, AIVehicle.VehicleType kind, Vector3 at, float yaw)
+    {
+        SceneObject vehicle = VehicleAssembler.Build(world, kind, withDriver: false);
+        vehicle.Transform.Position = at + Vector3.UnitY * 0.1f;
+        vehicle.Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
+        VehicleDrive drive = vehicle.GetComponent<VehicleDrive>()!;
+        drive.PlayerControls = world.CreateObject("Controls").AddComponent<VehicleControls>();
+        drive.Status = VehicleStatus.Player;
+        vehicle.SetActive(true);
+        return drive;
+    }
+
     public static int Grounded(VehicleDrive drive) => drive.Wheels.Count(w => w.Grounded);
 
     public static bool Upright(VehicleDrive drive) => Vector3.Dot(drive.Transform.Up, Vector3.UnitY) > 0.9f;
