@@ -44,35 +44,35 @@ public static class TrafficLightMesher
     public const float PoleFromCorner = 1.75f;
 
     /// <summary>Where the pole of an approach stands: on the kerb corner to the driver's right, before the zebra.</summary>
-    public static (Vector3 Foot, Vector3 Facing) PolePlace(RoadJunction junction, LightApproach approach)
+    public static (Vector3 Foot, Vector3 Facing) PolePlace(CityLayout layout, RoadJunction junction, LightApproach approach)
     {
         Road road = approach.Road;
         // The arm points away from the junction towards the waiting traffic.
         Vector3 arm = road.To == junction ? -road.Direction : road.Direction;
         Vector3 driverRight = new(-arm.Z, 0f, arm.X);
-        Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + PoleFromCorner) +
+        Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + layout.PoleFromCorner) +
             driverRight * (CityLayout.RoadWidth / 2f + PoleFromKerb);
         return (foot with { Y = CityLayout.KerbHeight }, arm);
     }
 
-    public static void AddPoles(MeshBatch batch, RoadJunction junction)
+    public static void AddPoles(MeshBatch batch, CityLayout layout, RoadJunction junction)
     {
         if (!junction.HasLights) return;
         foreach (LightApproach approach in junction.Approaches)
         {
-            (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
+            (Vector3 foot, Vector3 facing) = PolePlace(layout, junction, approach);
             ShapeKit.Cylinder(batch, foot, PoleRadius, PoleHeight, CityPalette.Metal, 6);
             ShapeKit.Box(batch, foot + Vector3.UnitY * HeadHeight + facing * HeadOut, HeadSize, new Color(30, 32, 34));
         }
     }
 
     /// <summary>The lamps of one junction: per approach, go at the bottom, wait in the middle, stop on top.</summary>
-    public static MeshData Lamps(RoadJunction junction)
+    public static MeshData Lamps(CityLayout layout, RoadJunction junction)
     {
         var builder = new MeshBuilder();
         foreach (LightApproach approach in junction.Approaches)
         {
-            (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
+            (Vector3 foot, Vector3 facing) = PolePlace(layout, junction, approach);
             for (int lamp = 0; lamp < 3; lamp++)
             {
                 Vector3 at = foot + Vector3.UnitY * (HeadHeight - 0.36f + lamp * 0.36f) + facing * 0.36f;
