@@ -37,9 +37,8 @@ public static class TrafficLightMesher
     /// <summary>
     /// How far along the pavement from the corner a pole stands: far enough that the walk mesh carved
     /// round it keeps a strip between it and the corner wide enough to walk (a narrower one is dropped,
-    /// and the pavement was cut off from its corner there). At 1.5 m the carved pieces' corners fell
-    /// within the weld tolerance of the crossings' edges, and mending those joins spun on 1,372
-    /// triangles: the walk mesh took four times as long to build and came out half as big again.
+    /// and the pavement was cut off from its corner there). The walk mesh copes with any distance: the
+    /// carved pieces' corners that fall near each other's edges at 1.5 m are joined once like any other.
     /// </summary>
     public const float PoleFromCorner = 1.75f;
 
