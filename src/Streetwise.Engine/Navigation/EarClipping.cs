@@ -12,7 +12,7 @@ internal static class EarClipping
 
     public static void Triangulate(List<Vector3> positions, List<int> ring, int area, int polygon, List<BuildTriangle> output)
     {
-        float winding = MathF.Sign(SignedArea(positions, ring));
+        float winding = MathF.Sign(TriangleGeometry.RingArea2(positions, ring));
         if (winding == 0f) return;
         while (ring.Count > 3)
         {
@@ -54,11 +54,8 @@ internal static class EarClipping
         ring.RemoveAt(i);
     }
 
-    private static void Emit(List<int> ring, int i, int area, int polygon, List<BuildTriangle> output)
-    {
-        int n = ring.Count;
-        output.Add(new BuildTriangle(ring[(i + n - 1) % n], ring[i], ring[(i + 1) % n], area, polygon));
-    }
+    private static void Emit(List<int> ring, int i, int area, int polygon, List<BuildTriangle> output) =>
+        output.Add(BuildTriangle.Ear(ring, i, area, polygon));
 
     private static float Turn(List<Vector3> positions, List<int> ring, int i, float winding)
     {
@@ -66,7 +63,8 @@ internal static class EarClipping
         return winding * TriangleGeometry.Cross(positions[ring[(i + n - 1) % n]], positions[ring[i]], positions[ring[(i + 1) % n]]);
     }
 
-    private static bool ContainsOtherCorner(List<Vector3> positions, List<int> ring, int i, float winding)
+    /// <summary>Whether a corner of the ring other than the ear's own lies inside the ear at corner i (or on its border).</summary>
+    public static bool ContainsOtherCorner(List<Vector3> positions, List<int> ring, int i, float winding)
     {
         int n = ring.Count;
         int ia = ring[(i + n - 1) % n], ib = ring[i], ic = ring[(i + 1) % n];
@@ -81,13 +79,5 @@ internal static class EarClipping
                 winding * TriangleGeometry.Cross(c, a, p) >= -Epsilon) return true;
         }
         return false;
-    }
-
-    private static float SignedArea(List<Vector3> positions, List<int> ring)
-    {
-        float sum = 0f;
-        Vector3 origin = positions[ring[0]];
-        for (int i = 1; i + 1 < ring.Count; i++) sum += TriangleGeometry.Cross(origin, positions[ring[i]], positions[ring[i + 1]]);
-        return sum;
     }
 }

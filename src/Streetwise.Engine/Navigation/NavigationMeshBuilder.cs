@@ -4,8 +4,8 @@ namespace Streetwise.Engine.Navigation;
 
 /// <summary>
 /// Makes a <see cref="NavigationMesh"/> from the walkable polygons of a scene: corners closer than the
-/// weld tolerance are merged, each polygon is cut into triangles, edges are cut where another polygon's
-/// corner lies on them, and triangles are joined where they share an edge or overlap at their borders.
+/// weld tolerance are merged, a polygon's edges take in the corners of others that lie on them, each
+/// polygon is cut into triangles, and triangles are joined where they share an edge or overlap at their borders.
 /// </summary>
 public static class NavigationMeshBuilder
 {
@@ -16,23 +16,30 @@ public static class NavigationMeshBuilder
         ArgumentNullException.ThrowIfNull(polygons);
         if (!(weldTolerance > 0f)) throw new ArgumentOutOfRangeException(nameof(weldTolerance), "The weld tolerance must be above 0.");
         var welder = new VertexWelder(weldTolerance);
-        var triangles = new List<BuildTriangle>();
-        var ring = new List<int>();
+        var rings = new List<int>[polygons.Count];
         for (int p = 0; p < polygons.Count; p++)
         {
             WalkablePolygon polygon = polygons[p];
             if (polygon.Area is < 1 or > NavAreas.MaxArea)
                 throw new ArgumentException($"Walkable polygon {p} has area {polygon.Area}; areas are numbered 1 to {NavAreas.MaxArea}.");
-            Weld(polygon.Corners, welder, ring);
-            if (ring.Count >= 3) EarClipping.Triangulate(welder.Positions, ring, polygon.Area, p, triangles);
+            rings[p] = Weld(polygon.Corners, welder);
         }
-        List<BuildTriangle> split = new EdgeSplitter(welder.Positions, weldTolerance).Split(triangles);
-        return Assemble(welder.Positions, split, weldTolerance);
+        // Every corner is welded before any outline is mended: a polygon's edge may carry a corner of one drawn after it.
+        var splitter = new EdgeSplitter(welder.Positions, weldTolerance);
+        var triangles = new List<BuildTriangle>();
+        for (int p = 0; p < rings.Length; p++)
+        {
+            List<int> ring = rings[p];
+            if (ring.Count < 3) continue;
+            if (splitter.Mend(ring)) OutlineClipping.Triangulate(welder.Positions, ring, weldTolerance, polygons[p].Area, p, triangles);
+            else EarClipping.Triangulate(welder.Positions, ring, polygons[p].Area, p, triangles);
+        }
+        return Assemble(welder.Positions, triangles, weldTolerance);
     }
 
-    private static void Weld(Vector3[] corners, VertexWelder welder, List<int> ring)
+    private static List<int> Weld(Vector3[] corners, VertexWelder welder)
     {
-        ring.Clear();
+        var ring = new List<int>();
         foreach (Vector3 corner in corners ?? [])
         {
             if (!float.IsFinite(corner.X) || !float.IsFinite(corner.Y) || !float.IsFinite(corner.Z))
@@ -41,6 +48,7 @@ public static class NavigationMeshBuilder
             if (ring.Count == 0 || ring[^1] != index) ring.Add(index);
         }
         if (ring.Count > 1 && ring[0] == ring[^1]) ring.RemoveAt(ring.Count - 1);
+        return ring;
     }
 
     private static NavigationMesh Assemble(List<Vector3> positions, List<BuildTriangle> triangles, float tolerance)

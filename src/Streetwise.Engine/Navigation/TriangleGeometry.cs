@@ -17,6 +17,15 @@ internal static class TriangleGeometry
     public static float Cross(Vector3 a, Vector3 b, Vector3 c) =>
         (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
 
+    /// <summary>Twice the signed area of a ring of vertices seen from above, in the sign of <see cref="Cross"/>.</summary>
+    public static float RingArea2(List<Vector3> positions, List<int> ring)
+    {
+        float sum = 0f;
+        Vector3 origin = positions[ring[0]];
+        for (int i = 1; i + 1 < ring.Count; i++) sum += Cross(origin, positions[ring[i]], positions[ring[i + 1]]);
+        return sum;
+    }
+
     public static float GroundDistanceSquared(Vector3 a, Vector3 b)
     {
         float dx = a.X - b.X, dz = a.Z - b.Z;

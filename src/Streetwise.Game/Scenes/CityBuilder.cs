@@ -15,9 +15,10 @@ namespace Streetwise.Game.Scenes;
 /// Puts the generated city into a scene: the merged meshes, the static colliders on the city's
 /// layers, the footpath guide volumes, the pedestrians' navigation mesh, the road network with a light cycle per lit junction,
 /// the look of sky, sun and fog, and the corner minimap. <see cref="Build"/> yields its progress from 0 to 1 for the loading screen;
-/// afterwards <see cref="Map"/> holds the data the traffic, the pedestrians and the missions read.
+/// afterwards <see cref="Map"/> holds the data the traffic, the pedestrians and the missions read. The poles' distance from the
+/// corner is the game's own unless a caller asks for another (to see how the walk mesh copes there).
 /// </summary>
-public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSeed)
+public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSeed, float poleFromCorner = TrafficLightMesher.PoleFromCorner)
 {
     public CityMap? Map { get; private set; }
 
@@ -31,7 +32,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
 
     public IEnumerable<float> Build()
     {
-        CityMap map = Map = CityGenerator.Generate(seed);
+        CityMap map = Map = CityGenerator.Generate(seed, poleFromCorner: poleFromCorner);
         Root = world.CreateObject("City");
         Root.AddComponent<CityInfo>().Map = map;
         yield return 0.2f;
@@ -144,7 +145,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
         foreach (RoadJunction junction in map.Junctions.Where(j => j.HasLights))
             foreach (LightApproach approach in junction.Approaches)
             {
-                (Vector3 foot, Vector3 facing) = TrafficLightMesher.PolePlace(junction, approach);
+                (Vector3 foot, Vector3 facing) = TrafficLightMesher.PolePlace(map.Layout, junction, approach);
                 foreach (PropSolid solid in PropSolids.LightPole(foot, facing)) AddSolid(furniture, solid);
             }
         foreach (CityPlace place in map.Places)
@@ -242,7 +243,7 @@ public sealed class CityBuilder(World world, int seed = CityGenerator.DefaultSee
             RoadJunction junction = map.Junctions[i];
             if (CityRoadNetwork.CycleOf(network, i) is not { } cycle) continue;
             SceneObject obj = world.CreateObject(junction.Name, lights);
-            MeshData lamps = TrafficLightMesher.Lamps(junction);
+            MeshData lamps = TrafficLightMesher.Lamps(map.Layout, junction);
             MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
             renderer.Shape = MeshShape.Custom;
             renderer.Mesh = lamps;

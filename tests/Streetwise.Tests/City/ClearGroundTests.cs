@@ -73,7 +73,7 @@ public sealed class ClearGroundTests
         foreach (RoadJunction junction in map.Junctions.Where(j => j.HasLights))
             foreach (LightApproach approach in junction.Approaches)
             {
-                Vector2 pole = Flat(TrafficLightMesher.PolePlace(junction, approach).Foot);
+                Vector2 pole = Flat(TrafficLightMesher.PolePlace(map.Layout, junction, approach).Foot);
                 solids.Add(new Solid(pole - new Vector2(0.09f), pole + new Vector2(0.09f), $"the light pole at {pole}"));
             }
         return solids;

@@ -51,7 +51,7 @@ public sealed class LightPoleTests : IDisposable
         foreach (RoadJunction junction in map.Junctions.Where(j => j.HasLights))
             foreach (LightApproach approach in junction.Approaches)
             {
-                (Vector3 foot, Vector3 facing) = TrafficLightMesher.PolePlace(junction, approach);
+                (Vector3 foot, Vector3 facing) = TrafficLightMesher.PolePlace(map.Layout, junction, approach);
                 Vector3 offset = (foot - junction.Position).Flat();
                 Vector3 across = offset - facing * Vector3.Dot(offset, facing);
                 yield return (foot, facing, Vector3.Normalize(across), junction);

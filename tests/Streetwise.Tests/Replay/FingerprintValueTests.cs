@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "832B26AAD05F1F03", "second 9 frame 540 random 5756 bodies 33f5afda agents 9b24afa4 pedestrians 6f8e0392 vehicles 8f69c389 player 3b843ead sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
-        { 4, "4CDC52FE5CD4A377", "second 9 frame 540 random 3072 bodies 8b8c049b agents f0c260d9 pedestrians 2c1efd13 vehicles 91c2e60c player 8fd80ebf sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
-        { 11, "D83C071F27B254BB", "second 9 frame 540 random 4599 bodies 3e9fbacc agents 1b0c1dd8 pedestrians 3ac6bd4d vehicles b52b13c8 player f6a6d2ab sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
+        { 3, "627E01D393DB633D", "second 9 frame 540 random 4335 bodies e32bf7c7 agents f60c0e5f pedestrians a82a82ef vehicles 47a8ed81 player 7e6c5d4d sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
+        { 4, "E53D273B7FDD480C", "second 9 frame 540 random 3345 bodies c0bce9ef agents 7857cf79 pedestrians b553797b vehicles 2e80f1c3 player c6d297ed sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
+        { 11, "5BF462E10B454096", "second 9 frame 540 random 3949 bodies 8f3f5efb agents 49659f96 pedestrians 16867dc2 vehicles e3244627 player f953b01d sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
     };
 
     [Theory]

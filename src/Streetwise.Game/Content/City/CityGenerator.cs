@@ -10,11 +10,11 @@ public static class CityGenerator
 
     public const int DefaultBlocks = 8;
 
-    public static CityMap Generate(int seed = DefaultSeed, int blocks = DefaultBlocks)
+    public static CityMap Generate(int seed = DefaultSeed, int blocks = DefaultBlocks, float poleFromCorner = TrafficLightMesher.PoleFromCorner)
     {
         if (blocks < DefaultBlocks) throw new ArgumentOutOfRangeException(nameof(blocks), blocks, "The city plan needs at least 8 × 8 blocks.");
         var random = new GameRandom(seed);
-        var map = new CityMap(seed, new CityLayout(blocks));
+        var map = new CityMap(seed, new CityLayout(blocks) { PoleFromCorner = poleFromCorner });
         (List<CityPlace> places, List<(int, int)> deadEnds) = PlacePlanner.Plan(map.Layout, random);
         map.Places.AddRange(places);
         StreetPlanner.Build(map, deadEnds, random);

@@ -20,6 +20,9 @@ public sealed class CityLayout(int blocks)
     /// <summary>Blocks along each side of the square grid.</summary>
     public int Blocks { get; } = blocks;
 
+    /// <summary>How far along the pavement from the corner the traffic-light poles stand (see <see cref="TrafficLightMesher.PoleFromCorner"/>).</summary>
+    public float PoleFromCorner { get; init; } = TrafficLightMesher.PoleFromCorner;
+
     /// <summary>World X (or Z) of grid line i.</summary>
     public float Line(int i) => (i - Blocks / 2f) * Pitch;
 

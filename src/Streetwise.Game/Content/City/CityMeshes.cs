@@ -39,7 +39,7 @@ public static class CityMeshes
         foreach (RoadJunction junction in map.Junctions)
         {
             RoadMesher.AddJunction(GroundOf(junction.Position), junction);
-            TrafficLightMesher.AddPoles(poles, junction);
+            TrafficLightMesher.AddPoles(poles, map.Layout, junction);
         }
         MeshBatch outskirts = GroundOf(Vector3.Zero);
         Outskirts(outskirts, poles, map);

@@ -37,42 +37,41 @@ public static class TrafficLightMesher
     /// <summary>
     /// How far along the pavement from the corner a pole stands: far enough that the walk mesh carved
     /// round it keeps a strip between it and the corner wide enough to walk (a narrower one is dropped,
-    /// and the pavement was cut off from its corner there). At 1.5 m the carved pieces' corners fell
-    /// within the weld tolerance of the crossings' edges, and mending those joins spun on 1,372
-    /// triangles: the walk mesh took four times as long to build and came out half as big again.
+    /// and the pavement was cut off from its corner there). The walk mesh copes with any distance: the
+    /// carved pieces' corners that fall near each other's edges at 1.5 m are joined once like any other.
     /// </summary>
     public const float PoleFromCorner = 1.75f;
 
     /// <summary>Where the pole of an approach stands: on the kerb corner to the driver's right, before the zebra.</summary>
-    public static (Vector3 Foot, Vector3 Facing) PolePlace(RoadJunction junction, LightApproach approach)
+    public static (Vector3 Foot, Vector3 Facing) PolePlace(CityLayout layout, RoadJunction junction, LightApproach approach)
     {
         Road road = approach.Road;
         // The arm points away from the junction towards the waiting traffic.
         Vector3 arm = road.To == junction ? -road.Direction : road.Direction;
         Vector3 driverRight = new(-arm.Z, 0f, arm.X);
-        Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + PoleFromCorner) +
+        Vector3 foot = junction.Position + arm * (CityLayout.RoadWidth / 2f + CityLayout.PavementWidth + layout.PoleFromCorner) +
             driverRight * (CityLayout.RoadWidth / 2f + PoleFromKerb);
         return (foot with { Y = CityLayout.KerbHeight }, arm);
     }
 
-    public static void AddPoles(MeshBatch batch, RoadJunction junction)
+    public static void AddPoles(MeshBatch batch, CityLayout layout, RoadJunction junction)
     {
         if (!junction.HasLights) return;
         foreach (LightApproach approach in junction.Approaches)
         {
-            (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
+            (Vector3 foot, Vector3 facing) = PolePlace(layout, junction, approach);
             ShapeKit.Cylinder(batch, foot, PoleRadius, PoleHeight, CityPalette.Metal, 6);
             ShapeKit.Box(batch, foot + Vector3.UnitY * HeadHeight + facing * HeadOut, HeadSize, new Color(30, 32, 34));
         }
     }
 
     /// <summary>The lamps of one junction: per approach, go at the bottom, wait in the middle, stop on top.</summary>
-    public static MeshData Lamps(RoadJunction junction)
+    public static MeshData Lamps(CityLayout layout, RoadJunction junction)
     {
         var builder = new MeshBuilder();
         foreach (LightApproach approach in junction.Approaches)
         {
-            (Vector3 foot, Vector3 facing) = PolePlace(junction, approach);
+            (Vector3 foot, Vector3 facing) = PolePlace(layout, junction, approach);
             for (int lamp = 0; lamp < 3; lamp++)
             {
                 Vector3 at = foot + Vector3.UnitY * (HeadHeight - 0.36f + lamp * 0.36f) + facing * 0.36f;

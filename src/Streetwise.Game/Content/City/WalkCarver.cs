@@ -53,7 +53,7 @@ internal static class WalkCarver
         foreach (RoadJunction junction in map.Junctions)
         {
             if (!junction.HasLights) continue;
-            foreach (LightApproach approach in junction.Approaches) yield return Square(TrafficLightMesher.PolePlace(junction, approach).Foot, TrafficLightMesher.PoleRadius);
+            foreach (LightApproach approach in junction.Approaches) yield return Square(TrafficLightMesher.PolePlace(map.Layout, junction, approach).Foot, TrafficLightMesher.PoleRadius);
         }
     }
 
