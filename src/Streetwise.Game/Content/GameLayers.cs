@@ -6,7 +6,7 @@ namespace Streetwise.Game.Content;
 /// </summary>
 public static class GameLayers
 {
-    /// <summary>Whatever no builder puts elsewhere: pick-ups, dropped money, the mission's trigger volumes.</summary>
+    /// <summary>Whatever no builder puts elsewhere: the trigger volumes of the bosses, the missions, the drive-through cash and the bus.</summary>
     public const int Default = 0;
 
     /// <summary>The player's body and its hit volumes.</summary>
@@ -17,6 +17,13 @@ public static class GameLayers
     /// knock them down, the traffic's rays see them, the camera rises over them; the wheels never stand on them.
     /// </summary>
     public const int People = 4;
+
+    /// <summary>
+    /// What lies about for the player to pick up: dropped money and the weapon pick-ups. The wheels never stand on it,
+    /// so a car rolls over it; a car's body that meets one still pushes it, as it would anything loose; the spawn
+    /// check, the traffic's rays and the camera still see it.
+    /// </summary>
+    public const int Pickups = 5;
 
     /// <summary>Every collider of a vehicle (its wheels never stand on this layer).</summary>
     public const int Vehicles = 6;

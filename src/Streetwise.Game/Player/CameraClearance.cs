@@ -15,9 +15,9 @@ public sealed class CameraClearance(World world)
     /// <summary>Radius of the sphere round the camera that must stay free.</summary>
     public const float Radius = 0.1f;
 
-    /// <summary>The layers of people, vehicles and buildings, and the pick-ups on the default layer.</summary>
+    /// <summary>The layers of people, vehicles and buildings, the pick-ups, and whatever solid lies on the default layer.</summary>
     public static readonly int SolidMask = LayerMask.Of(
-        GameLayers.People, GameLayers.Default, GameLayers.Player, GameLayers.Vehicles, GameLayers.ParkedVehicles, GameLayers.Buildings);
+        GameLayers.People, GameLayers.Pickups, GameLayers.Default, GameLayers.Player, GameLayers.Vehicles, GameLayers.ParkedVehicles, GameLayers.Buildings);
 
     private readonly List<Collider> _found = [];
 

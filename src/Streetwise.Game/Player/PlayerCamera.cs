@@ -58,8 +58,8 @@ public sealed class PlayerCamera : Component
     /// <summary>How far above the pivot the top of a vehicle or building it stands in is looked for.</summary>
     private const float LiftReach = 4f;
 
-    /// <summary>What the camera rises over rather than moves in before: the people, and the pick-ups lying about.</summary>
-    public static readonly int BodyMask = LayerMask.Of(GameLayers.People, GameLayers.Default);
+    /// <summary>What the camera rises over rather than moves in before: the people, the pick-ups lying about, and whatever solid lies on the default layer.</summary>
+    public static readonly int BodyMask = LayerMask.Of(GameLayers.People, GameLayers.Pickups, GameLayers.Default);
 
     private const float PitchStep = 8f;
     private const float Margin = 0.05f;

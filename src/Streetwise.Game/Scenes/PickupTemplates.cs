@@ -12,7 +12,7 @@ namespace Streetwise.Game.Scenes;
 /// <summary>
 /// Templates of the pick-ups the player's body collects: a weapon (named with the child index of the
 /// weapon it gives, tagged "CollectWeapon") and a money bundle (tagged "CollectionItem"). Templates are
-/// made inactive; copies made with <see cref="World.Instantiate(SceneObject, Vector3, Quaternion, SceneObject?)"/> are switched on by the caller.
+/// made inactive and lie on the pick-ups' layer, which the wheels pass; copies made with <see cref="World.Instantiate(SceneObject, Vector3, Quaternion, SceneObject?)"/> are switched on by the caller.
 /// </summary>
 public static class PickupTemplates
 {
@@ -68,6 +68,7 @@ public static class PickupTemplates
     {
         SceneObject pickup = world.CreateObject(name);
         pickup.Tag = tag;
+        pickup.Layer = GameLayers.Pickups;
         pickup.SetActive(false);
         Rigidbody body = pickup.AddComponent<Rigidbody>();
         body.Mass = 0.5f;

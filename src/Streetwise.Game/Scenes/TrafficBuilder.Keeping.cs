@@ -49,7 +49,7 @@ public static partial class TrafficBuilder
         creator.RecycleNearest = PlaceNearest;
         creator.RecycleFarthest = PlaceFarthest;
         creator.SightMask = LayerMask.Of(GameLayers.Buildings);
-        creator.OccupiedMask = LayerMask.Of(GameLayers.Default, GameLayers.People, GameLayers.Player, GameLayers.Vehicles, GameLayers.ParkedVehicles);
+        creator.OccupiedMask = LayerMask.Of(GameLayers.Default, GameLayers.People, GameLayers.Pickups, GameLayers.Player, GameLayers.Vehicles, GameLayers.ParkedVehicles);
         creator.OccupiedRadius = 3f;
         creator.OffRoadDistance = CityLayout.RoadWidth / 2f + 3f;
         creator.Untouchable = InDropOffZone;

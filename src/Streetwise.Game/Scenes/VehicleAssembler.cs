@@ -28,10 +28,12 @@ public static class VehicleAssembler
     public const int ParkedLayer = GameLayers.ParkedVehicles;
 
     /// <summary>
-    /// What the wheels stand on: everything solid but vehicles and the people of the street. A car that meets a
-    /// pedestrian knocks him down with its body and rolls over a fallen one's limbs, instead of climbing onto him.
+    /// What the wheels stand on: everything solid but vehicles, the people of the street and the pick-ups. A car that
+    /// meets a pedestrian knocks him down with its body and rolls over a fallen one's limbs or a bundle of money,
+    /// instead of climbing onto them.
     /// </summary>
-    public const int GroundMask = LayerMask.Everything & ~(1 << VehicleLayer) & ~(1 << ParkedLayer) & ~(1 << GameLayers.People);
+    public const int GroundMask = LayerMask.Everything & ~(1 << VehicleLayer) & ~(1 << ParkedLayer) & ~(1 << GameLayers.People)
+        & ~(1 << GameLayers.Pickups);
 
     /// <summary>What the traffic drivers' rays can hit: everything solid but parked vehicles (casts ignore trigger volumes).</summary>
     public const int TrafficRayMask = LayerMask.Everything & ~(1 << ParkedLayer);
