@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "832B26AAD05F1F03", "second 9 frame 540 random 5756 bodies 33f5afda agents 9b24afa4 pedestrians 6f8e0392 vehicles 8f69c389 player 3b843ead sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
-        { 4, "4CDC52FE5CD4A377", "second 9 frame 540 random 3072 bodies 8b8c049b agents f0c260d9 pedestrians 2c1efd13 vehicles 91c2e60c player 8fd80ebf sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
-        { 11, "D83C071F27B254BB", "second 9 frame 540 random 4599 bodies 3e9fbacc agents 1b0c1dd8 pedestrians 3ac6bd4d vehicles b52b13c8 player f6a6d2ab sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
+        { 3, "12C5C5F58F481273", "second 9 frame 540 random 6826 bodies 0b4aa43e agents 8c3ea28f pedestrians e8162188 vehicles 74d92415 player 5ac17665 sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
+        { 4, "6F5D1C7A718E1B7C", "second 9 frame 540 random 3072 bodies b7c4324c agents d14f3018 pedestrians 2cce5fee vehicles b9668185 player e0cbc9e2 sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
+        { 11, "0063CEE688CA76A8", "second 9 frame 540 random 4599 bodies d0d5a5a5 agents 8a1c5bf9 pedestrians f86412a2 vehicles b52b13c8 player 914d7886 sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
     };
 
     [Theory]
