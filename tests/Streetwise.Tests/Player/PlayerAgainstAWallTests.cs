@@ -81,6 +81,38 @@ public sealed class PlayerAgainstAWallTests : IDisposable
         Assert.True(Vector3.Distance(before, player.Position) < 3f, $"the player was thrown from {before} to {player.Position}");
     }
 
+    [Fact]
+    public void Getting_into_a_car_whose_door_stands_against_the_wall_stops_the_walk_at_the_wall()
+    {
+        var world = new World(new WorldOptions { ThrowFaults = true, Seed = 1 });
+        var city = new CityBuilder(world);
+        foreach (float _ in city.Build()) { }
+        (float face, Vector3 foot) = ClearWestFace(world, city.Map!);
+        SceneObject car = VehicleAssembler.Build(world, AIVehicle.VehicleType.car, withDriver: false);
+        VehicleEnterExit doors = car.GetComponent<VehicleEnterExit>()!;
+        // Heading south, its left side a hand's breadth from the wall: the door handle is inside the wall.
+        car.Transform.Position = foot + new Vector3(-0.1f - doors.BodyHalfSize.X, 0.1f, 0f);
+        car.Transform.Rotation = QuaternionUtil.LookRotation(-Vector3.UnitZ);
+        car.GetComponent<VehicleDrive>()!.Status = VehicleStatus.EmptyOff;
+        car.SetActive(true);
+        // Along the wall, a step past the car's back.
+        PlayerRig rig = PlayerBuilder.Build(world, foot + new Vector3(-0.45f, 0f, doors.BodyHalfSize.Y + 1.2f), 180f);
+        VehicleUser user = rig.Player.AddComponent<VehicleUser>();
+        user.CharacterControls = [rig.Player.GetComponent<ThirdPersonUserControl>()!, rig.Player.GetComponent<ThirdPersonCharacter>()!];
+        for (int i = 0; i < 60; i++) world.Step(Frame);
+        Assert.True(face < doors.HandlePoint!.Position.X - 0.2f, "the door handle is not in the wall");
+        Assert.True(user.Enter(doors));
+        Transform player = rig.Player.Transform;
+        float deepest = float.MinValue;
+        for (int frame = 0; frame < 600 && !user.IsDriving; frame++)
+        {
+            world.Step(Frame);
+            if (player.Parent is null) deepest = MathF.Max(deepest, player.Position.X + 0.3f - face);
+        }
+        Assert.True(deepest <= DeepestAllowed, $"the walk to the door went {deepest:F2} m into the wall");
+        Assert.True(user.IsDriving, "the player never got in");
+    }
+
     /// <summary>The taxi, engine off and nobody in it, its back to the wall.</summary>
     private static (Rigidbody Body, float HalfLength) Taxi(World world, Vector3 rearMiddle, bool kinematic)
     {
