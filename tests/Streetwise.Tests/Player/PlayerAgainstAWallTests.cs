@@ -54,10 +54,7 @@ public sealed class PlayerAgainstAWallTests : IDisposable
     [InlineData(true, 0f)]
     public void A_taxi_backing_into_the_player_at_a_wall_never_leaves_him_in_it(bool kinematic, float sideways)
     {
-        var world = new World(new WorldOptions { ThrowFaults = true, Seed = 1 });
-        var city = new CityBuilder(world);
-        foreach (float _ in city.Build()) { }
-        (float face, Vector3 foot) = ClearWestFace(world, city.Map!);
+        (World world, float face, Vector3 foot) = CityWall();
         PlayerRig rig = PlayerBuilder.Build(world, foot + new Vector3(-0.32f, 0f, 0f), -90f);
         Transform player = rig.Player.Transform;
         (Rigidbody taxi, float halfLength) = Taxi(world, foot + new Vector3(-0.32f - 0.3f - 0.2f, 0.1f, sideways), kinematic);
@@ -84,10 +81,7 @@ public sealed class PlayerAgainstAWallTests : IDisposable
     [Fact]
     public void Getting_into_a_car_whose_door_stands_against_the_wall_stops_the_walk_at_the_wall()
     {
-        var world = new World(new WorldOptions { ThrowFaults = true, Seed = 1 });
-        var city = new CityBuilder(world);
-        foreach (float _ in city.Build()) { }
-        (float face, Vector3 foot) = ClearWestFace(world, city.Map!);
+        (World world, float face, Vector3 foot) = CityWall();
         SceneObject car = VehicleAssembler.Build(world, AIVehicle.VehicleType.car, withDriver: false);
         VehicleEnterExit doors = car.GetComponent<VehicleEnterExit>()!;
         // Heading south, its left side a hand's breadth from the wall: the door handle is inside the wall.
@@ -127,7 +121,17 @@ public sealed class PlayerAgainstAWallTests : IDisposable
         return (body, halfLength);
     }
 
-    /// <summary>The west face of a building with clear ground before it, room for the player and a taxi, and the ground at its middle.</summary>
+    /// <summary>The city as its builder makes it, and the west face of a building with clear ground before it, room for the player and a taxi.</summary>
+    private static (World World, float Face, Vector3 Foot) CityWall()
+    {
+        var world = new World(new WorldOptions { ThrowFaults = true, Seed = 1 });
+        var city = new CityBuilder(world);
+        foreach (float _ in city.Build()) { }
+        (float face, Vector3 foot) = ClearWestFace(world, city.Map!);
+        return (world, face, foot);
+    }
+
+    /// <summary>The west face of a building with clear ground before it, and the ground at its middle.</summary>
     private static (float Face, Vector3 Foot) ClearWestFace(World world, CityMap map)
     {
         foreach (CityPlace place in map.Places)
