@@ -12,6 +12,7 @@ using Streetwise.Game.Scenes;
 using Streetwise.Game.State;
 using Streetwise.Game.Traffic;
 using Streetwise.Kits.Vehicles;
+using Streetwise.Tests.City;
 
 namespace Streetwise.Tests.Player;
 
@@ -20,7 +21,7 @@ namespace Streetwise.Tests.Player;
 /// must never be left inside it. A taxi backs into him until its rear is nearly at the wall, pushed by its own
 /// weight (a traffic car backing off blind) or moved along a fixed way (as the bus is): once it stands there he
 /// stands in free space beside it. A car stands with its driver's door against the wall: he walks to the door
-/// as far as the wall lets him, and gets in.
+/// as far as the wall lets him, and gets in. And the game starts him clear of the walls.
 /// </summary>
 [Collection("GameState")]
 public sealed class PlayerAgainstAWallTests : IDisposable
@@ -105,6 +106,17 @@ public sealed class PlayerAgainstAWallTests : IDisposable
         }
         Assert.True(deepest <= DeepestAllowed, $"the walk to the door went {deepest:F2} m into the wall");
         Assert.True(user.IsDriving, "the player never got in");
+    }
+
+    // The spot along the pavement from the first boss fell on a building's face: the player started half in the wall.
+    [Fact]
+    public void The_player_starts_clear_of_the_walls()
+    {
+        (World world, _) = GameplayCity.Load(1);
+        Transform player = world.FindWithTag(GameTags.Player)!.Transform;
+        var found = new List<Collider>();
+        world.Physics.OverlapCapsule(player.Position + Vector3.UnitY * 0.9f, 1.8f, 0.29f, found, LayerMask.Of(GameLayers.Buildings));
+        Assert.True(found.Count == 0, $"the player starts at {player.Position} inside {string.Join(", ", found.Select(c => c.SceneObject.Name))}");
     }
 
     /// <summary>The taxi, engine off and nobody in it, its back to the wall.</summary>

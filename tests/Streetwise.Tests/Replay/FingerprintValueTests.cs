@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "12C5C5F58F481273", "second 9 frame 540 random 6826 bodies 0b4aa43e agents 8c3ea28f pedestrians e8162188 vehicles 74d92415 player 5ac17665 sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
-        { 4, "6F5D1C7A718E1B7C", "second 9 frame 540 random 3072 bodies b7c4324c agents d14f3018 pedestrians 2cce5fee vehicles b9668185 player e0cbc9e2 sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
-        { 11, "0063CEE688CA76A8", "second 9 frame 540 random 4599 bodies d0d5a5a5 agents 8a1c5bf9 pedestrians f86412a2 vehicles b52b13c8 player 914d7886 sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
+        { 3, "C72FF92CF2822516", "second 9 frame 540 random 5070 bodies 31f9af4d agents 6040a5ae pedestrians 0f4f7cac vehicles 18adad84 player 95c060fc sharedrecord 6a55b19a store 9d07d1c2 dialogs 9c8752fa faults 00000000" },
+        { 4, "B959FF4895D59C6B", "second 9 frame 540 random 5794 bodies dfe6d92f agents 2d4216a5 pedestrians 9e58530e vehicles 1b99c8fe player 62cf96b4 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
+        { 11, "26DD195F30C99E86", "second 9 frame 540 random 6787 bodies 1882df28 agents d244be7a pedestrians 71e3974e vehicles 2b24df63 player 39665acf sharedrecord 6a55b19a store a4fcbfaa dialogs 9c8752fa faults 00000000" },
     };
 
     [Theory]
