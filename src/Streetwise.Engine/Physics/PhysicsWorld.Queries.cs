@@ -58,14 +58,33 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything,
         QueryTriggers triggers = QueryTriggers.Ignore)
     {
+        radius = MathF.Max(radius, 0f);
+        return Overlap(new SupportPrimitives.Sphere(radius), center, new Vector3(radius), results, layerMask, triggers);
+    }
+
+    /// <summary>
+    /// Colliders that overlap an upright capsule (a person's body: its axis along y, <paramref name="height"/> end to end
+    /// round <paramref name="center"/>), in the order of their creation; fills the list and returns how many.
+    /// </summary>
+    public int OverlapCapsule(Vector3 center, float height, float radius, List<Collider> results, int layerMask = LayerMask.Everything,
+        QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        results.Clear();
+        if (!(radius > 0f)) return 0;
+        float half = MathF.Max(height / 2f, radius);
+        return Overlap(new SupportPrimitives.Capsule(radius, half - radius), center, new Vector3(radius, half, radius), results, layerMask, triggers);
+    }
+
+    private int Overlap<TShape>(in TShape primitive, Vector3 center, Vector3 halfExtents, List<Collider> results, int layerMask,
+        QueryTriggers triggers) where TShape : struct, ISupportMappable
+    {
         results.Clear();
         if (_solver is null && _dirtyColliders.Count == 0) return 0;
         Refresh();
         _queryMask = layerMask;
         _queryTriggers = triggers;
         _queryStamp++;
-        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 0f));
-        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
+        var box = new JBoundingBox(center - halfExtents, center + halfExtents);
         _overlapCandidates.Clear();
         Solver.DynamicTree.Query(_overlapCandidates, box);
         JQuaternion identity = JQuaternion.Identity;
@@ -75,7 +94,7 @@ public sealed partial class PhysicsWorld
             if (!AcceptsProxy(proxy) || proxy is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
             Collider collider = ((IColliderShape)proxy).Collider;
             if (collider.QueryStamp == _queryStamp) continue;
-            if (!NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position)) continue;
+            if (!NarrowPhase.Overlap(primitive, shape, identity, body.Orientation, position, body.Position)) continue;
             collider.QueryStamp = _queryStamp;
             results.Add(collider);
         }

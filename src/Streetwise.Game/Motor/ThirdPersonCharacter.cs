@@ -72,6 +72,7 @@ public sealed partial class ThirdPersonCharacter : Component
     {
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         move = Transform.InverseTransformDirection(move);
+        KeepOutOfWalls();
         bool wasGrounded = m_IsGrounded;
         CheckGroundStatus();
         if (wasGrounded) KeepFooting();

@@ -28,6 +28,7 @@ public static class GameplayScene
         // The player starts along the pavement from the first boss, who waits to be introduced.
         CitySpot firstBoss = map.BossSpots[(int)GameBosses.DrJoe];
         Vector3 start = firstBoss.Position + Vector3.Transform(Vector3.UnitZ, QuaternionUtil.Euler(0f, firstBoss.Yaw + 90f, 0f)) * 10f;
+        start = ClearOf(map, start);
         // The gameplay camera and the mission controller's object come first: the player's builder
         // puts its follow camera and its weapon controls on them.
         Camera mainCamera = SceneKit.Camera(world, "Main Camera", start + new Vector3(0, 3, -5), start);
@@ -43,5 +44,23 @@ public static class GameplayScene
         world.CreateObject("ControlsVisibility").AddComponent(new ControlsVisibility { follow = hud.pauseBTN, targets = playOnly });
         TrafficBuilder.SeatPlayer(world, player, hud, PedestrianBuilder.Build(world));
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The spot, or the nearest one round it where the player stands clear of the city's solids: the spot
+    /// along the pavement can fall on a bench, a lamp post or a building's face, and he started half in it.
+    /// </summary>
+    private static Vector3 ClearOf(CityMap map, Vector3 spot)
+    {
+        const float margin = PlayerBuilder.BodyRadius + 0.1f;
+        if (map.IsClearOfSolids(spot, margin)) return spot;
+        for (float reach = 0.25f; reach <= 4f; reach += 0.25f)
+            for (int way = 0; way < 8; way++)
+            {
+                float angle = way * MathF.PI / 4f;
+                Vector3 candidate = spot + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * reach;
+                if (map.IsClearOfSolids(candidate, margin)) return candidate;
+            }
+        return spot;
     }
 }

@@ -22,6 +22,9 @@ public static partial class PlayerBuilder
 {
     public const int PlayerLayer = Content.GameLayers.Player;
 
+    /// <summary>The player's body: a capsule this tall end to end, and this round.</summary>
+    public const float BodyHeight = 1.8f, BodyRadius = 0.3f;
+
     /// <summary>On the pavement beside the avenue through the middle of the map, facing up the street.</summary>
     public static readonly Vector3 StartPosition = new(-6f, 0.2f, 12f);
 
@@ -63,9 +66,9 @@ public static partial class PlayerBuilder
         body.Mass = 1f;
         body.Friction = 0f;
         CapsuleCollider capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Height = 1.8f;
-        capsule.Radius = 0.3f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        capsule.Height = BodyHeight;
+        capsule.Radius = BodyRadius;
+        capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
         Animator animator = player.AddComponent<Animator>();
         animator.Controller = controller;
         player.AddComponent<AudioPlayer>();

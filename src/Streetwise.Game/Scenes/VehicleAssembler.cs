@@ -63,6 +63,7 @@ public static class VehicleAssembler
         enterExit.SeatedInView = s.TwoWheeler;
         enterExit.BodyHalfSize = new Vector2(s.Width / 2f, s.Length / 2f);
         enterExit.DoorOpenAngle = 70f;
+        enterExit.WalkBlockers = LayerMask.Of(GameLayers.Buildings);
         CarComponents car = root.AddComponent<CarComponents>();
         car.handleTrigger = handle;
         car.door = door;

@@ -23,6 +23,10 @@ public sealed class VehicleEnterExit : Component
 
     /// <summary>How far from the body the walk round it keeps: room for the character's shoulders.</summary>
     private const float WalkClearance = 0.6f;
+
+    /// <summary>The walker's body for the walk's look ahead: a sphere at the waist, a little narrower than the shoulders.</summary>
+    private const float WalkerRadius = 0.27f;
+    private const float WalkerWaist = 0.9f;
     private readonly List<Collider> _blockers = [];
 
     /// <summary>Where the character stands to open the door.</summary>
@@ -44,6 +48,12 @@ public sealed class VehicleEnterExit : Component
     public float WalkSpeed { get; set; } = 3f;
 
     public VehicleCameraView CameraView { get; set; } = new();
+
+    /// <summary>
+    /// Layers the walk to the door never passes through (the city's walls): the character stops at one and
+    /// reaches in from there, as he does when the door stands against a wall. None by default.
+    /// </summary>
+    public int WalkBlockers { get; set; }
 
     /// <summary>
     /// Half the width and half the length of the vehicle's body on the ground, in its own frame (x across,
@@ -95,7 +105,8 @@ public sealed class VehicleEnterExit : Component
         Transform character = user.Transform;
         Transform handle = HandlePoint ?? Transform;
         Vector3[] corners = WalkAround(character.Position, handle.Position);
-        for (int next = 0; next <= corners.Length; next++)
+        bool walledOff = false;
+        for (int next = 0; next <= corners.Length && !walledOff; next++)
             while (true)
             {
                 // The corners are kept in the vehicle's frame: it may still roll while the character walks.
@@ -105,11 +116,16 @@ public sealed class VehicleEnterExit : Component
                 // Close enough is there (the last bit is snapped below): a step that the character's animation
                 // undid every frame once left the walk a few centimetres short for minutes.
                 if (to.Length() <= MathF.Max(step, ArrivalDistance)) break;
-                character.Position += to.Normalized() * step;
                 character.Rotation = QuaternionUtil.LookRotation(to);
+                if (WallAhead(character.Position, to.Normalized(), step))
+                {
+                    walledOff = true;
+                    break;
+                }
+                character.Position += to.Normalized() * step;
                 yield return null;
             }
-        character.Position = new Vector3(handle.Position.X, character.Position.Y, handle.Position.Z);
+        if (!walledOff) character.Position = new Vector3(handle.Position.X, character.Position.Y, handle.Position.Z);
         character.Rotation = QuaternionUtil.Euler(0f, handle.EulerAngles.Y, 0f);
         yield return SwingDoor(0f, DoorOpenAngle, 0.35f);
         yield return ReachPause;
@@ -126,6 +142,10 @@ public sealed class VehicleEnterExit : Component
         user.StartDriving(this);
         Entered?.Invoke(this);
     }
+
+    /// <summary>Whether a wall stands within a step ahead of the walker (the body, kinematic on the walk, would pass through it).</summary>
+    private bool WallAhead(Vector3 feet, Vector3 direction, float step) =>
+        WalkBlockers != 0 && World.Physics.SphereCast(feet + Vector3.UnitY * WalkerWaist, WalkerRadius, direction, out _, step + 0.03f, WalkBlockers);
 
     /// <summary>
     /// The corners, in the vehicle's frame, of the way from a character to the door round the vehicle's

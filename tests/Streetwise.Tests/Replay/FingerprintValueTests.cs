@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "627E01D393DB633D", "second 9 frame 540 random 4335 bodies e32bf7c7 agents f60c0e5f pedestrians a82a82ef vehicles 47a8ed81 player 7e6c5d4d sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
-        { 4, "E53D273B7FDD480C", "second 9 frame 540 random 3345 bodies c0bce9ef agents 7857cf79 pedestrians b553797b vehicles 2e80f1c3 player c6d297ed sharedrecord 4fc78151 store 3af14969 dialogs bd06d4d6 faults 00000000" },
-        { 11, "5BF462E10B454096", "second 9 frame 540 random 3949 bodies 8f3f5efb agents 49659f96 pedestrians 16867dc2 vehicles e3244627 player f953b01d sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
+        { 3, "44703D4A79E0E96B", "second 9 frame 540 random 4134 bodies 8a732e4c agents 92ccf95f pedestrians a7c1645a vehicles f4e84cf2 player 36a0055e sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
+        { 4, "9C383EE1702E561A", "second 9 frame 540 random 4939 bodies 22478cb7 agents 31e0c8e7 pedestrians 5737e004 vehicles a8f3f47f player 1b411943 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
+        { 11, "63DBA552222D40F5", "second 9 frame 540 random 4356 bodies 06ae425d agents 16533a73 pedestrians 417e8493 vehicles bd27fbf1 player 591a0d70 sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
     };
 
     [Theory]
