@@ -5,16 +5,17 @@ using JitterWorld = Jitter2.World;
 namespace Streetwise.Engine.Physics;
 
 /// <summary>
-/// Sizes the solver's own records of a moving body before play needs them. The solver keeps, on every
-/// moving body, the set of pairs it touches and the list of bodies it is connected to, and on every
-/// group of bodies that touch (an island, recycled from group to group) the set of its bodies; it grows
-/// each the first time it holds that many: a few hundred bytes now and then for many minutes of play,
-/// while the crowd and the traffic find new company.
+/// Sizes the solver's own records of each body before play needs them. The solver keeps, on every body, the
+/// set of pairs it touches, on a moving body also the list of bodies it is connected to, and on every group
+/// of moving bodies that touch (recycled from group to group) the set of its bodies; it grows each the first
+/// time it holds that many, and its table of pairs the first time more touch at once than ever: a few hundred
+/// bytes now and then for many minutes of play, and once in a while a hundred kilobytes, while the crowd and
+/// the traffic find new company and new walls.
 /// <para>
-/// A body new to the solver is therefore, once, tied to shapeless bodies of ours and untied again, so
-/// that its group holds a busy street's number of bodies (the group it keeps afterwards is sized for
-/// them), and for the step that follows it is paired with one of them by empty contact pairs (no points,
-/// so nothing pushes), which grow its own records; the pairs go after that step.
+/// A moving body new to the solver is therefore, once, tied to shapeless helpers of ours and untied again, so
+/// that the group it keeps has room for a busy street's number of bodies; and every new body is paired with a
+/// helper by empty contact pairs (no points, so nothing pushes) for one step, which grows its own records; the
+/// pairs go after that step. The first time, spare groups and room for a busy street's pairs are put by.
 /// </para>
 /// </summary>
 internal sealed class SolverSizing
@@ -30,6 +31,12 @@ internal sealed class SolverSizing
 
     /// <summary>Bodies a group is sized for (room for 17): in long play the biggest held fourteen.</summary>
     internal const int GroupSize = 17;
+
+    /// <summary>
+    /// Pairs the solver keeps room for from the start (its table of pairs and the pairs it recycles): more than a
+    /// busy street's crowd, fleet and city touch at once, which would otherwise grow the table by a hundred kilobytes in play.
+    /// </summary>
+    internal const int ReservedPairs = 4096;
 
     /// <summary>
     /// Sized groups put by for play: the solver makes a new one whenever a group splits and none is free,
@@ -67,13 +74,7 @@ internal sealed class SolverSizing
             if (!body.IsValid) continue;
             if (moving) SizeGroup(solver, body, helpers);
             int pairs = moving ? PairsPerMovingBody : PairsPerStillBody;
-            for (int i = 0; i < pairs; i++)
-            {
-                // Keys of their own, so that no real pair of shapes ever meets one of them.
-                (ulong first, _) = JitterWorld.RequestId(2);
-                solver.GetOrCreateArbiter(first, first + 1, body, helpers[0], out _);
-                _pairs.Add(first);
-            }
+            for (int i = 0; i < pairs; i++) _pairs.Add(MakePair(solver, body, helpers[0]));
         }
         _waiting.RemoveRange(0, taken);
     }
@@ -82,8 +83,7 @@ internal sealed class SolverSizing
     public void Unpair(JitterWorld solver)
     {
         if (_pairs.Count == 0) return;
-        foreach (ulong first in _pairs)
-            if (solver.GetArbiter(first, first + 1, out Arbiter? pair) && pair is not null) solver.Remove(pair);
+        foreach (ulong key in _pairs) RemovePair(solver, key);
         _pairs.Clear();
     }
 
@@ -113,7 +113,29 @@ internal sealed class SolverSizing
             SizeGroup(solver, spares[i], helpers);
         }
         foreach (RigidBody spare in spares) solver.Remove(spare);
+        ReservePairs(solver, helpers[0], helpers[1]);
         return helpers;
+    }
+
+    /// <summary>Makes the reserved number of pairs between two helpers at once and takes them away again, before any step.</summary>
+    private static void ReservePairs(JitterWorld solver, RigidBody a, RigidBody b)
+    {
+        var keys = new ulong[ReservedPairs];
+        for (int i = 0; i < keys.Length; i++) keys[i] = MakePair(solver, a, b);
+        foreach (ulong key in keys) RemovePair(solver, key);
+    }
+
+    /// <summary>An empty pair of two bodies under a key of its own, so that no real pair of shapes ever meets it.</summary>
+    private static ulong MakePair(JitterWorld solver, RigidBody a, RigidBody b)
+    {
+        (ulong key, _) = JitterWorld.RequestId(2);
+        solver.GetOrCreateArbiter(key, key + 1, a, b, out _);
+        return key;
+    }
+
+    private static void RemovePair(JitterWorld solver, ulong key)
+    {
+        if (solver.GetArbiter(key, key + 1, out Arbiter? pair) && pair is not null) solver.Remove(pair);
     }
 
     // Moving (the solver groups moving bodies only) but never moved: no shape, no gravity, nothing touches it.
