@@ -24,12 +24,18 @@ public static class GameplayBenchmark
         foreach (int times in new[] { 1, 2, 5 })
         {
             World world = Scene(times, out int pedestrians, out int vehicles);
-            var (median, p99, bytes) = Measure.Repeat(() => world.Step(Frame), warmup: 60 * 10, runs: 60 * 20);
+            Measure.Timing frame = Measure.RepeatTimed(() => world.Step(Frame), warmup: 60 * 10, runs: 60 * 20);
+            double median = frame.MedianMs;
             string name = $"gameplay ×{times} ({pedestrians} pedestrians, {vehicles} vehicles)";
             results.Add(new($"{name}: frame median", median, "ms/frame", times == 1 ? "< 8" : "", times != 1 || median < 8));
-            results.Add(new($"{name}: frame p99", p99, "ms/frame", "", true));
-            if (times == 1) results.Add(new("gameplay ×1: allocations", bytes, "bytes/frame", "0", bytes < 1));
-            if (times == 1) results.AddRange(KeepingPass(world));
+            results.Add(new($"{name}: frame p99", frame.P99Ms, "ms/frame", "", true));
+            if (times == 1)
+            {
+                results.Add(new("gameplay ×1: allocations", frame.BytesPerRun, "bytes/frame", "0", frame.BytesPerRun == 0));
+                results.Add(new("gameplay ×1: frames that allocated", frame.AllocatingRuns, "of 1,200", "0", frame.AllocatingRuns == 0));
+                results.AddRange(KeepingPass(world));
+                results.AddRange(LongPlay(world));
+            }
             if (times == 1) baseline = median;
             else
             {
@@ -50,6 +56,21 @@ public static class GameplayBenchmark
             new("gameplay ×1: traffic keeping pass, median", median, "ms/pass", "", true),
             new("gameplay ×1: traffic keeping pass, p99", p99, "ms/pass", "", true),
             new("gameplay ×1: traffic keeping allocations", bytes, "bytes/pass", "0", bytes < 1),
+        ];
+    }
+
+    /// <summary>
+    /// Every frame of five more minutes of the same free play, counted: what the timed frames are too few to meet
+    /// (a vehicle out of service, a pedestrian run over and the one that takes his place).
+    /// </summary>
+    private static BenchResult[] LongPlay(World world)
+    {
+        const int frames = 60 * 60 * 5;
+        var (bytes, allocating) = Measure.Allocations(() => world.Step(Frame), frames);
+        return
+        [
+            new("gameplay ×1, five minutes on: allocations", bytes / (double)frames, "bytes/frame", "0", bytes == 0),
+            new("gameplay ×1, five minutes on: frames that allocated", allocating, "of 18,000", "0", allocating == 0),
         ];
     }
 

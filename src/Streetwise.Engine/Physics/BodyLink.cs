@@ -31,6 +31,7 @@ internal sealed class BodyLink
             Body.Velocity = rigidbody.StoredVelocity;
             Body.AngularVelocity = rigidbody.StoredAngularVelocity;
         }
+        physics.NoteNewBody(Body, moving: rigidbody is not null);
     }
 
     public RigidBody Body { get; }

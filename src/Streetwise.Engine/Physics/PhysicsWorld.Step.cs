@@ -16,7 +16,9 @@ public sealed partial class PhysicsWorld
         foreach (BodyLink link in _bodies) link.PushPose(deltaTime);
         foreach (BodyLink link in _statics) link.PushPose(deltaTime);
         _contacts.BeginStep(StepCount, deltaTime);
+        _sizing.PairWaiting(Solver);
         Solver.Step(deltaTime, false);
+        _sizing.Unpair(Solver);
         foreach (BodyLink link in _bodies) link.PullPose();
         _contacts.EndStep();
         _triggerTracker.Detect(_triggers, Solver, StepCount);

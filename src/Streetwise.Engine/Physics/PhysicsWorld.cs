@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly ContactReports _reports;
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggerTracker;
+    private readonly SolverSizing _sizing = new();
     private JitterWorld? _solver;
 
     /// <summary>
@@ -118,6 +119,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         solver.DynamicTree.AutomaticOptimizationBudget = TreeUpkeepPerStep;
         return solver;
     }
+
+    /// <summary>A body new to the solver: its records there are sized at one of the next steps.</summary>
+    internal void NoteNewBody(Jitter2.Dynamics.RigidBody body, bool moving) => _sizing.Add(body, moving);
 
     internal void AddCollider(Collider collider)
     {

@@ -72,11 +72,14 @@ public sealed class VideoAdService
     /// What a placement does with the answer to a load: one callback for each placement, made at its first load,
     /// because a placement without fill tries again and again, all game long.
     /// </summary>
-    private Action<bool> AnswerFor(string placementId)
+    private Action<bool> AnswerFor(string placementId) =>
+        _answers.TryGetValue(placementId, out Action<bool>? answer) ? answer : _answers[placementId] = NewAnswer(placementId);
+
+    // Apart from the look-up: the callback's captured state is made on entry to the method that makes it, found or not.
+    private Action<bool> NewAnswer(string placementId)
     {
-        if (_answers.TryGetValue(placementId, out Action<bool>? answer)) return answer;
         string noFill = $"No fill for placement '{placementId}'.";
-        answer = filled =>
+        return filled =>
         {
             if (filled)
             {
@@ -87,8 +90,6 @@ public sealed class VideoAdService
             foreach (IVideoAdListener listener in Listeners()) listener.OnVideoAdsDidError(noFill);
             Load(placementId, _services.Options.VideoRetrySeconds);
         };
-        _answers[placementId] = answer;
-        return answer;
     }
 
     private void Tell(Action<IVideoAdListener> report)
