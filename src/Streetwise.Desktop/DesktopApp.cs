@@ -131,7 +131,6 @@ public sealed class DesktopApp(DesktopOptions options)
                 traffic?.AfterStep();
             }
             frame++;
-            bench?.AfterSteps();
         }
         using var stepper = new StepThread(StepWorld);
         bool last = false;
