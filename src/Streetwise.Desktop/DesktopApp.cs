@@ -93,6 +93,7 @@ public sealed class DesktopApp(DesktopOptions options)
         // While the scenes are still being built, the first frame's pixel programs are made.
         scene.WarmUp();
         ui.WarmUp();
+        RaylibBinding.BindAll();
         building.GetAwaiter().GetResult();
         session.Attach(world);
         replay.Attach(world, session);
@@ -130,7 +131,6 @@ public sealed class DesktopApp(DesktopOptions options)
                 traffic?.AfterStep();
             }
             frame++;
-            bench?.AfterSteps();
         }
         using var stepper = new StepThread(StepWorld);
         bool last = false;

@@ -7,18 +7,24 @@ using Streetwise.Desktop.Rendering;
 namespace Streetwise.Desktop.Bench;
 
 /// <summary>
-/// The yardstick for the drawing benchmark: while the benchmark flies, every frame's meshes (the same
+/// The yardstick for the drawing benchmark: while the benchmark flies, each frame's meshes (the same
 /// uploaded meshes, transforms and tints, after the same culling) and camera are written down, and
 /// each measured frame is drawn again right after ours in the plainest raylib loop: DrawMesh with
 /// raylib's default shader, no game step, no sky and no user interface. Its frame time against ours
-/// says what our extras cost; taken turn about, both see the same load of a shared machine.
+/// says what our extras cost; taken turn about, both see the same load of a shared machine. Only the
+/// last two frames are kept, in lists that are written over, so that once they have grown the
+/// recording allocates nothing: garbage of its own would bring collections into the measured frames
+/// that steady play does not have.
 /// </summary>
 public sealed class BareLoop : IFrameRecorder
 {
     private readonly List<Mesh> _meshes = [];
     private readonly Dictionary<uint, int> _meshIndex = [];
-    private readonly List<Drawn> _drawn = [];
-    private readonly List<Frame> _frames = [];
+    // The frame being written down and the one before it, in turn.
+    private readonly List<Drawn>[] _drawn = [[], []];
+    private readonly Frame[] _frames = new Frame[2];
+    private int _recorded;
+    private long _meshesRecorded;
     private readonly List<double> _frameMilliseconds = new(BenchMeter.MeasuredFrames);
     private Material _material;
     private bool _hasMaterial;
@@ -29,9 +35,9 @@ public sealed class BareLoop : IFrameRecorder
     /// <summary>Starts writing down a frame seen through this camera.</summary>
     public void BeginFrame(Camera3D view, float near, float far)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _frames.Add(new Frame(view, near, far, _drawn.Count));
-        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _recorded++;
+        _frames[Slot] = new Frame(view, near, far);
+        _drawn[Slot].Clear();
     }
 
     /// <summary>One mesh of the frame; transform as raylib's DrawMesh takes it.</summary>
@@ -44,7 +50,8 @@ public sealed class BareLoop : IFrameRecorder
             _meshes.Add(mesh);
             _meshIndex[mesh.VaoId] = index;
         }
-        _drawn.Add(new Drawn(index, transform, tint));
+        _drawn[Slot].Add(new Drawn(index, transform, tint));
+        _meshesRecorded++;
         AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -58,19 +65,19 @@ public sealed class BareLoop : IFrameRecorder
         long start = Stopwatch.GetTimestamp();
         if (!_hasMaterial) (_material, _hasMaterial) = (Raylib.LoadMaterialDefault(), true);
         // The frame after it is written down already, as the game takes it before presenting this one.
-        int f = _frames.Count - 2;
+        int f = 1 - Slot;
         Frame frame = _frames[f];
+        List<Drawn> drawn = _drawn[f];
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Rlgl.SetClipPlanes(frame.Near, frame.Far);
         Raylib.BeginMode3D(frame.View);
         // The game's scene is drawn mirrored in X, which turns its faces round.
         Rlgl.SetCullFace(0);
-        for (int i = frame.Start; i < _frames[f + 1].Start; i++)
+        foreach (Drawn mesh in drawn)
         {
-            Drawn drawn = _drawn[i];
-            _material.Maps[0].Color = drawn.Tint;
-            Raylib.DrawMesh(_meshes[drawn.Mesh], _material, drawn.Transform);
+            _material.Maps[0].Color = mesh.Tint;
+            Raylib.DrawMesh(_meshes[mesh.Mesh], _material, mesh.Transform);
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -82,18 +89,21 @@ public sealed class BareLoop : IFrameRecorder
     }
 
     /// <summary>Whether a whole frame is written down to draw again.</summary>
-    public bool HasLastFrame => _frames.Count >= 2;
+    public bool HasLastFrame => _recorded >= 2;
 
     /// <summary>The line of figures: the bare loop's median, ours and their ratio.</summary>
     public string Report(double ourMedian)
     {
         double median = BenchMeter.Percentile([.. _frameMilliseconds.Order()], 0.5);
-        double meshes = _frames.Count == 0 ? 0 : _drawn.Count / (double)_frames.Count;
+        double meshes = _recorded == 0 ? 0 : _meshesRecorded / (double)_recorded;
         return string.Create(CultureInfo.InvariantCulture,
             $"{meshes:0} meshes a frame: frame median {median:0.00} ms; ours {ourMedian:0.00} ms, {ourMedian / median:0.00} × the bare loop");
     }
 
-    private readonly record struct Frame(Camera3D View, float Near, float Far, int Start);
+    /// <summary>Where the frame being written down goes.</summary>
+    private int Slot => _recorded & 1;
+
+    private readonly record struct Frame(Camera3D View, float Near, float Far);
 
     private readonly record struct Drawn(int Mesh, Matrix4x4 Transform, Color Tint);
 }

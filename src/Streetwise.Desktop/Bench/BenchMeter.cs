@@ -6,11 +6,12 @@ namespace Streetwise.Desktop.Bench;
 
 /// <summary>
 /// Measures the window along one camera path: after a warm-up, the time of each whole frame (step,
-/// drawing and presenting, no vertical sync) and of the step on its own thread, the meshes drawn and
-/// the bytes the window loop allocated on the window's thread and the step's (less what the bare
-/// loop's recording of the frames takes; also in how many frames it allocated at all, since a
-/// pedestrian coming back from the pool or a sequence starting allocates while an ordinary frame does
-/// not), and draws each measured frame again in the bare loop right after ours.
+/// drawing and presenting, no vertical sync) and of the step on its own thread, the meshes drawn, and
+/// the bytes allocated in every measured frame: the world's steps on their own, and the window loop,
+/// which is everything else the process allocated on any thread (the window's, the step thread's
+/// outside the steps, the sound's) less what the benchmark's own recording and presses take; also in
+/// how many frames either allocated at all, and the window's thread's bytes by part of the frame, to
+/// find where. Each measured frame is drawn again in the bare loop right after ours.
 /// </summary>
 public sealed class BenchMeter(ICameraPath path)
 {
@@ -28,6 +29,8 @@ public sealed class BenchMeter(ICameraPath path)
     private readonly double[][] _phaseMilliseconds = [.. Enumerable.Range(0, PhaseCount).Select(_ => new double[MeasuredFrames])];
     private readonly double[] _stepMilliseconds = new double[MeasuredFrames];
     private long _lastMark;
+    private readonly long[] _phaseBytes = new long[PhaseCount];
+    private long _lastThreadBytes;
     private long _triangles;
 
     private const int PhaseCount = (int)FramePhase.Step + 1;
@@ -45,9 +48,6 @@ public sealed class BenchMeter(ICameraPath path)
     /// <summary>Bytes the world's steps allocated on their thread during this path.</summary>
     public long StepBytes { get; set; }
 
-    /// <summary>Everything the step thread allocated so far, the steps' own bytes included.</summary>
-    public long StepThreadBytes { get; set; }
-
     /// <summary>The world's steps' own time in this frame, on their thread.</summary>
     public double StepMilliseconds { get; set; }
 
@@ -58,8 +58,14 @@ public sealed class BenchMeter(ICameraPath path)
     public void Mark(FramePhase phase)
     {
         long now = Stopwatch.GetTimestamp();
-        if (Measuring) _phaseMilliseconds[(int)phase][_measured] += Stopwatch.GetElapsedTime(_lastMark, now).TotalMilliseconds;
+        long bytes = ThreadAllocated();
+        if (Measuring)
+        {
+            _phaseMilliseconds[(int)phase][_measured] += Stopwatch.GetElapsedTime(_lastMark, now).TotalMilliseconds;
+            _phaseBytes[(int)phase] += bytes - _lastThreadBytes;
+        }
         _lastMark = now;
+        _lastThreadBytes = bytes;
     }
 
     /// <summary>Marks the end of a whole frame (after it was presented) that drew so many meshes and triangles.</summary>
@@ -77,10 +83,14 @@ public sealed class BenchMeter(ICameraPath path)
         }
         else if (_frame == WarmupFrames - 1)
         {
+            // Finalizers of what died before the measured frames (after a collection the warm-up's own
+            // growth brought) run on their own thread and allocate: they are let finish first.
+            GC.WaitForPendingFinalizers();
             _loop.Start(LoopAllocated());
             _step.Start(StepBytes);
         }
         StepMilliseconds = 0;
+        _lastThreadBytes = ThreadAllocated();
         _frameStart = _lastMark = Stopwatch.GetTimestamp();
         _frame++;
     }
@@ -126,12 +136,34 @@ public sealed class BenchMeter(ICameraPath path)
         return line.ToString();
     }
 
+    /// <summary>Where the window loop's bytes of the measured frames were allocated: the window's thread by part, and the other threads.</summary>
+    public string BytesReport()
+    {
+        var line = new System.Text.StringBuilder($"         window loop's bytes over the {_measured} frames by part:");
+        long window = 0;
+        for (int phase = 0; phase < PhaseCount; phase++)
+        {
+            line.Append(CultureInfo.InvariantCulture, $" {((FramePhase)phase).ToString().ToLowerInvariant()} {_phaseBytes[phase]}");
+            window += _phaseBytes[phase];
+        }
+        line.Append(CultureInfo.InvariantCulture, $"; other threads (the step's outside the steps, the sound's) {_loop.Bytes - window}");
+        return line.ToString();
+    }
+
     /// <summary>The value below which the given share of the sorted times lie (0 without times).</summary>
     public static double Percentile(double[] sorted, double share) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     private double[] Sorted() => [.. _frameMilliseconds.AsSpan(0, _measured).ToArray().Order()];
 
-    /// <summary>What the window loop allocated on its two threads outside the world's steps and the benchmark's own helpers.</summary>
-    private long LoopAllocated() => GC.GetAllocatedBytesForCurrentThread() - Recording.AllocatedBytes - HelperBytes + StepThreadBytes - StepBytes;
+    /// <summary>
+    /// What the process allocated on every thread, less the world's steps and the benchmark's own helpers;
+    /// read between steps (the count is exact then, the step thread waiting).
+    /// </summary>
+    private long LoopAllocated() => GC.GetTotalAllocatedBytes(precise: true) - OwnBytes - StepBytes;
+
+    /// <summary>What the window's thread allocated, less the benchmark's own helpers.</summary>
+    private long ThreadAllocated() => GC.GetAllocatedBytesForCurrentThread() - OwnBytes;
+
+    private long OwnBytes => Recording.AllocatedBytes + HelperBytes;
 }

@@ -60,12 +60,6 @@ public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
         _current.StepBytes += GC.GetAllocatedBytesForCurrentThread() - _stepStart;
     }
 
-    /// <summary>After the frame's steps, on their thread: what that thread allocated so far, the steps' own bytes and the rest.</summary>
-    public void AfterSteps()
-    {
-        if (_current is not null) _current.StepThreadBytes = GC.GetAllocatedBytesForCurrentThread();
-    }
-
     /// <summary>Puts the benchmark's camera (above every other camera) where the current path says; call before drawing.</summary>
     public void BeforeDraw(World world)
     {
@@ -111,6 +105,7 @@ public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
         {
             Console.WriteLine(meter.Report());
             Console.WriteLine(meter.PhaseReport());
+            Console.WriteLine(meter.BytesReport());
         }
         if (!Finished) return;
         Console.WriteLine("bare raylib loop, each measured frame drawn again right after ours (default shader, no game, sky or interface):");

@@ -35,6 +35,22 @@ public static unsafe class RaylibLog
         public void Dispose() => _hushed--;
     }
 
+    /// <summary>
+    /// While the returned scope lasts raylib passes on only its warnings and errors: its line for each
+    /// texture it loads would be a string made in play whenever a picture is first shown.
+    /// </summary>
+    public static InfoOff WarningsOnly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return default;
+    }
+
+    /// <summary>Puts raylib's information lines back on (its level from the start) when disposed; a struct, so that using it allocates nothing.</summary>
+    public readonly ref struct InfoOff
+    {
+        public void Dispose() => Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+    }
+
     public static void Attach(GameLog log)
     {
         _log = log;

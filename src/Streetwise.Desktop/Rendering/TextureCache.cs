@@ -1,12 +1,20 @@
 using Raylib_cs;
+using Streetwise.Desktop.Platform;
 using Streetwise.Engine.Rendering;
 
 namespace Streetwise.Desktop.Rendering;
 
-/// <summary>Pictures made by the game, as textures; a picture whose version changed is uploaded again.</summary>
+/// <summary>
+/// Pictures made by the game, as textures; a picture whose version changed is uploaded again. A picture
+/// first shown in play (a boss's portrait, the minimap) is uploaded then without allocating: the table
+/// has room for every picture of the game from the start, and raylib's line on each upload is left out.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _textures = [];
+    // The game makes a few dozen pictures; the menu's and the interface's together stay well below this.
+    private const int Room = 256;
+
+    private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _textures = new(Room);
 
     public unsafe Texture2D Get(Picture picture)
     {
@@ -14,25 +22,17 @@ public sealed class TextureCache : IDisposable
         {
             if (entry.Version != picture.Version)
             {
-                Raylib.UpdateTexture(entry.Texture, picture.Pixels);
+                fixed (byte* pixels = picture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
                 _textures[picture] = (entry.Texture, picture.Version);
             }
             return entry.Texture;
         }
         Texture2D texture;
-        fixed (byte* pixels = picture.Pixels)
+        using (RaylibLog.WarningsOnly())
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            fixed (byte* pixels = picture.Pixels) texture = Raylib.LoadTextureFromImage(PictureImage.Of(picture, pixels));
+            Raylib.GenTextureMipmaps(ref texture);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[picture] = (texture, picture.Version);

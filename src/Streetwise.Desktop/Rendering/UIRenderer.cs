@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
@@ -12,7 +11,6 @@ public sealed class UIRenderer
 {
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
-    private readonly ConditionalWeakTable<UIText, TextLayout> _layouts = [];
     private readonly UIDrawList _list = new();
     private readonly TextLayout.Measure _measure;
     // The font, size and spacing the text being broken into lines is measured in.
@@ -195,7 +193,7 @@ public sealed class UIRenderer
     /// <summary>The widget's text in lines, broken again only when something it depends on changed.</summary>
     private TextLayout LayoutOf(UIText text, Font font, float size, float spacing, float maxWidth)
     {
-        TextLayout layout = _layouts.GetOrCreateValue(text);
+        TextLayout layout = text.Lines;
         if (layout.Fits(text.Text, font.Texture.Id, size, maxWidth)) return layout;
         (_measureFont, _measureSize, _measureSpacing) = (font, size, spacing);
         layout.Set(text.Text, font.Texture.Id, size, maxWidth, _measure);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Streetwise.Desktop.Rendering;
 using Streetwise.Engine.Rendering;
 using Streetwise.Game.Content.Pictures;
 
@@ -10,17 +11,6 @@ public static class WindowIcon
     public static unsafe void Set()
     {
         Picture icon = GameIcon.Paint();
-        fixed (byte* pixels = icon.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = icon.Width,
-                Height = icon.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Raylib.SetWindowIcon(image);
-        }
+        fixed (byte* pixels = icon.Pixels) Raylib.SetWindowIcon(PictureImage.Of(icon, pixels));
     }
 }

@@ -70,6 +70,7 @@ internal static class CutSceneBuilder
         controller.characterImg = Picture(world, "Speaker", dialog, controller.characters[3], new Vector2(0f, 0.5f), new Vector2(118, -26), new Vector2(210, 210));
         controller.cutSceneTxt = Body(world, "Line", dialog, "", SubtitleFontSize, new Vector2(0f, 0.5f), new Vector2(640, 0), new Vector2(780, 160), TextAlignment.Left);
         controller.cutSceneTxt.Bold = true;
+        controller.cutSceneTxt.ReserveFor([.. controller.cutSceneTexts.Cast<string>(), .. controller.cutSceneReferTexts.Cast<string>()]);
         controller.cutSceneDialog = dialog;
         dialog.SetActive(false);
         // Below the banner strip that the ads keep at the top of the screen.

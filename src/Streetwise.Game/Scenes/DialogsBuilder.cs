@@ -6,6 +6,7 @@ using Streetwise.Engine.UI;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Mission;
 using Streetwise.Game.Settings;
+using Streetwise.Game.State;
 using static Streetwise.Game.Scenes.HudWidgets;
 
 namespace Streetwise.Game.Scenes;
@@ -40,6 +41,7 @@ internal static class DialogsBuilder
         SceneObject dialog = Dialog(world, HUD.ObjectivePanelName, canvas, "YOUR JOB", Again, new Vector2(700, 400));
         hud.objectiveTxt = Body(world, "ObjectiveText", dialog, "", 36, Center, new Vector2(0, 0), new Vector2(600, 150));
         hud.objectiveTxt.Bold = true;
+        hud.objectiveTxt.ReserveFor(GameContants.objectivesText.Cast<string>());
         UIButton close = Button(world, "ObjectiveCloseBtn", dialog, "GOT IT", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(240, 80), Go,
             () => hud.CloseCurrentDialog(dialog), 34);
         FocusScreens.Screen(dialog, close);
@@ -102,6 +104,7 @@ internal static class DialogsBuilder
         for (int i = 0; i < 5; i++) Picture(world, "Star" + i, frame, star, Center, new Vector2((i - 2) * 64, -50), new Vector2(58, 58));
         hud.rateUsTxt = Body(world, "RateUsText", frame, "", 34, Center, new Vector2(0, 28), new Vector2(560, 60));
         hud.rateUsTxt.Bold = true;
+        hud.rateUsTxt.ReserveFor([GameContants.rateUsText]);
         Button(world, "RateUsRateBtn", frame, "RATE NOW", new Vector2(0.5f, 1f), new Vector2(-120, -62), new Vector2(220, 74), Go, () => hud.RateUs(dialog));
         UIButton later = Button(world, "RateUsLaterBtn", frame, "LATER", new Vector2(0.5f, 1f), new Vector2(120, -62), new Vector2(220, 74), Muted,
             () => hud.CloseCurrentDialog(dialog));
@@ -119,7 +122,9 @@ internal static class DialogsBuilder
             PanelEdge, TextAlignment.Left);
         hud.bossName.Bold = true;
         hud.bossName.Shadow = true;
+        hud.bossName.ReserveFor(GameContants.bossNames);
         hud.bossDetails = Body(world, "BossDetails", dialog, "", 25, new Vector2(0f, 0f), new Vector2(590, 276), new Vector2(560, 220), TextAlignment.TopLeft);
+        hud.bossDetails.ReserveFor(GameContants.bossesDetails);
         UIButton find = Button(world, "BossIntroCloseBtn", dialog, "FIND HIM", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(260, 76), Go,
             () => hud.CloseCurrentDialog(dialog), 32);
         FocusScreens.Screen(dialog, find);

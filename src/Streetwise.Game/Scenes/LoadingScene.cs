@@ -4,6 +4,7 @@ using Streetwise.Engine.Scene;
 using Streetwise.Engine.UI;
 using Streetwise.Game.Content.Pictures;
 using Streetwise.Game.Frontend;
+using Streetwise.Game.State;
 
 namespace Streetwise.Game.Scenes;
 
@@ -50,10 +51,12 @@ public static class LoadingScene
             MenuColors.Yellow, TextAlignment.Left);
         name.Bold = true;
         name.Shadow = true;
+        name.ReserveFor(GameContants.bossNames);
         loading.bossName = name;
         SceneKit.Panel(world, "Rule", box, new Vector2(0f, 0.5f), new Vector2(740, -76), new Vector2(640, 4), MenuColors.Orange, 2f).PointerTarget = false;
         UIText details = SceneKit.Text(world, "BossDetails", box, "", 25, new Vector2(0f, 0.5f), new Vector2(740, 64), new Vector2(640, 260),
             new Color(226, 230, 246), TextAlignment.TopLeft);
+        details.ReserveFor(GameContants.bossesDetails);
         loading.bossDetails = details;
     }
 

@@ -174,6 +174,7 @@ public static class MenuScene
         UIText name = SceneKit.Text(world, "VehicleName", card.SceneObject, VehiclePictures.GarageNames[0], 42, Centre, new Vector2(0, 134), new Vector2(680, 52), Color.White);
         name.Bold = true;
         name.Shadow = true;
+        name.ReserveFor(VehiclePictures.GarageNames);
         menu.vehicleName = name;
         UIImage padlock = Picture(world, "VehicleLock", card.SceneObject, MenuArt.Icon.Padlock, Centre, new Vector2(300, -120), 90);
         padlock.SceneObject.SetActive(false);

@@ -17,6 +17,9 @@ public sealed class AdOverlay
     private static readonly Color Ink = new(22, 22, 26);
     private static readonly Color CardColor = new(30, 34, 44);
 
+    // The skip button's countdown, written once rather than each frame of a video.
+    private static readonly string[] SkipLabels = [.. Enumerable.Range(0, 10).Select(seconds => FormatSkip(seconds))];
+
     private readonly World _world;
     private readonly AdServices _services;
     private SceneObject? _canvas;
@@ -241,8 +244,12 @@ public sealed class AdOverlay
         video.Action.Color = video.Action.Color.WithAlpha(0.6f + 0.4f * MathF.Abs(MathF.Sin(t * 2.5f)));
         float wait = SkipWait;
         video.Skip.Interactable = wait <= 0f;
-        video.Skip.SceneObject.GetChild(0).GetComponent<UIText>()!.Text = wait > 0f ? $"Skip in {MathF.Ceiling(wait):0}" : "SKIP >>";
+        video.Skip.SceneObject.GetChild(0).GetComponent<UIText>()!.Text = wait > 0f ? SkipLabel(MathF.Ceiling(wait)) : "SKIP >>";
     }
+
+    private static string SkipLabel(float seconds) => seconds < SkipLabels.Length ? SkipLabels[(int)seconds] : FormatSkip(seconds);
+
+    private static string FormatSkip(float seconds) => $"Skip in {seconds:0}";
 
     private static void SetPosition(Widget widget, Vector2 position) => widget.Layout!.Position = position;
 

@@ -1,5 +1,6 @@
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Scenes;
+using Streetwise.Engine.UI;
 using Streetwise.Game.Ads;
 using Streetwise.Kits.Ads;
 
@@ -187,6 +188,28 @@ public sealed class AdsManagerTests
         f.Run(1.6f);
         Assert.False(f.World.IsSuspended);
     }
+
+    [Theory]
+    [InlineData(1.5f, "Skip in 2", "Skip in 1")]
+    [InlineData(12f, "Skip in 12", "Skip in 11")]
+    public void A_videos_skip_button_counts_its_wait_down_in_whole_seconds(float wait, string first, string later)
+    {
+        var f = new AdsFixture(o =>
+        {
+            o.SkipAfterSeconds = wait;
+            o.VideoSeconds = wait + 5f;
+        });
+        f.Run(0.2f);
+        f.Manager.showInterstitialAdsInCounter();
+        f.Run(0.1f);
+        Assert.Equal(first, SkipLabel(f));
+        f.Run(1f);
+        Assert.Equal(later, SkipLabel(f));
+        f.Run(wait);
+        Assert.Equal("SKIP >>", SkipLabel(f));
+    }
+
+    private static string SkipLabel(AdsFixture f) => f.World.Find("Close")!.GetComponentInChildren<UIText>()!.Text;
 
     [Fact]
     public void A_failed_rewarded_video_is_logged_and_any_video_end_forgets_the_requester()

@@ -59,6 +59,28 @@ public class TemplateCopyTests
         Assert.Equal(0, counter.Counter);
         Assert.Equal(1, copy.GetComponent<HookRecorder>()!.Counter);
     }
+
+    [Fact]
+    public void ACopiedTextBreaksIntoLinesOfItsOwn()
+    {
+        SceneObject template = _world.CreateObject("Label");
+        UIText text = template.AddComponent<UIText>();
+        text.Text = "GOT IT";
+        UIText copy = _world.Instantiate(template).GetComponent<UIText>()!;
+        copy.Text = "FIND HIM";
+
+        // Both are broken in the same frame, as they are drawn: lines shared would hold only the last.
+        TextLayout.Measure measure = utf8 => 10f * (utf8.Length - 1);
+        text.Lines.Set(text.Text, 1, 20f, float.MaxValue, measure);
+        copy.Lines.Set(copy.Text, 1, 20f, float.MaxValue, measure);
+
+        Assert.NotSame(text.Lines, copy.Lines);
+        Assert.Equal("GOT IT", FirstLine(text.Lines));
+        Assert.Equal("FIND HIM", FirstLine(copy.Lines));
+    }
+
+    private static string FirstLine(TextLayout lines) =>
+        System.Text.Encoding.UTF8.GetString(lines.Utf8, 0, Array.IndexOf(lines.Utf8, (byte)0));
 }
 
 internal sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector3>
