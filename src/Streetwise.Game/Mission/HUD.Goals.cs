@@ -14,6 +14,8 @@ public sealed partial class HUD
         controls = -1;
         ignoreTimer = false;
         goals.SetUp();
+        if (goals.Timed) countdownLabels.Prepare(timeInHand);
+        shownDollars = shownDeaths = int.MinValue;
         timerTxt = goals.Timed ? TakeCounterRow(GameFactors.timer) : null;
         dollarTxt = goals.CountsMoney ? TakeCounterRow(GameFactors.money) : null;
         deathTxt = goals.CountsDeaths ? TakeCounterRow(GameFactors.death) : null;
@@ -56,12 +58,14 @@ public sealed partial class HUD
         _countdown = null;
     }
 
-    /// <summary>One tick of the mission countdown; it re-arms itself until <see cref="ignoreTimer"/> is set.</summary>
+    /// <summary>The mission countdown, a tick a second until <see cref="ignoreTimer"/> is set: one sequence, not a new one each second.</summary>
     public IEnumerator startLevelCounter()
     {
-        yield return delayOneSecond;
-        if (GameContants.currentGameState == (int)GameStates.GamePlay) Tick();
-        if (!ignoreTimer) _countdown = StartSequence(startLevelCounter());
+        while (!ignoreTimer)
+        {
+            yield return delayOneSecond;
+            if (GameContants.currentGameState == (int)GameStates.GamePlay) Tick();
+        }
     }
 
     /// <summary>Writes changed lifetime counters into their texts and the store, once a second for the scene's life.</summary>
@@ -81,19 +85,27 @@ public sealed partial class HUD
     private void Tick()
     {
         (bool timeUp, bool reached) = goals.Tick();
-        if (timerTxt is not null) timerTxt.Text = timeInHand / 60 + ":" + timeInHand % 60;
+        if (timerTxt is not null) timerTxt.Text = countdownLabels[timeInHand];
         if (timeUp)
         {
             ignoreTimer = true;
             showLevelFailedDialogWithDelay(0.01f);
         }
-        if (dollarTxt is not null) dollarTxt.Text = GameContants.dollarCollection + "/" + GameContants.dollarRequired;
-        if (deathTxt is not null) deathTxt.Text = GameContants.deathCollection + "/" + GameContants.deathRequired;
+        ShowCount(dollarTxt, GameContants.dollarCollection, ref shownDollars, GameContants.dollarRequired);
+        ShowCount(deathTxt, GameContants.deathCollection, ref shownDeaths, GameContants.deathRequired);
         if (reached)
         {
             ignoreTimer = true;
             showLevelCompleteDialogWithDelay(2f);
         }
+    }
+
+    /// <summary>Writes a goal row's "collected/required" when the count has changed since it was last written.</summary>
+    private static void ShowCount(UIText? text, int count, ref int shown, int required)
+    {
+        if (text is null || count == shown) return;
+        shown = count;
+        text.Text = count + "/" + required;
     }
 
     private void ShowStat(int value, ref int lastShown, UIText text, string key)

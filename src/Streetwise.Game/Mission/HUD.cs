@@ -107,6 +107,9 @@ public sealed partial class HUD : Component
     public int currentBossIntroduced;
 
     private Sequence? _countdown;
+    private readonly CountdownLabels countdownLabels = new();
+    // The goal rows' counts as last written, so that a row is written only when its count changes.
+    private int shownDollars, shownDeaths;
 
     public HUD()
     {

@@ -45,6 +45,18 @@ public class CountdownTests
     }
 
     [Fact]
+    public void ATimeSetAboveTheMissionsOwnIsStillShownInMinutesAndSeconds()
+    {
+        MissionWorld game = MissionOf(GameBosses.MrJhonson, 1);
+        game.Hud.timeInHand = 700;
+        game.Run(1f);
+        Assert.Equal("11:39", RowText(game, 0));
+        game.Hud.timeInHand = 66;
+        game.Run(1f);
+        Assert.Equal("1:5", RowText(game, 0));
+    }
+
+    [Fact]
     public void ADeliveryMissionShowsTheVehiclePictureWithoutACounter()
     {
         MissionWorld game = MissionOf(GameBosses.Rocky, 4);
