@@ -12,6 +12,8 @@ public ref struct LogLineHandler
 {
     private const int StartLength = 512;
 
+    private const int NumberRoom = 128;
+
     // The thread's buffer, taken while a line is being formatted (a line formatted inside another gets one of its own).
     [ThreadStatic] private static char[]? t_buffer;
 
@@ -35,9 +37,34 @@ public ref struct LogLineHandler
 
     public void AppendFormatted<T>(T value, int alignment, string? format) => _text.AppendFormatted(value, alignment, format);
 
+    // Numbers are written through a call that never boxes them: the generic path boxes them until its code is
+    // optimised, and a line logged now and then (a vehicle out of service) is never logged often enough for that.
+    public void AppendFormatted(int value, string? format) => AppendNumber(value, format);
+
+    public void AppendFormatted(int value) => AppendNumber(value, null);
+
+    public void AppendFormatted(long value, string? format) => AppendNumber(value, format);
+
+    public void AppendFormatted(long value) => AppendNumber(value, null);
+
+    public void AppendFormatted(float value, string? format) => AppendNumber(value, format);
+
+    public void AppendFormatted(float value) => AppendNumber(value, null);
+
+    public void AppendFormatted(double value, string? format) => AppendNumber(value, format);
+
+    public void AppendFormatted(double value) => AppendNumber(value, null);
+
     public void AppendFormatted(ReadOnlySpan<char> value) => _text.AppendFormatted(value);
 
     public void AppendFormatted(string? value) => _text.AppendFormatted(value);
+
+    private void AppendNumber<T>(T value, string? format) where T : ISpanFormattable
+    {
+        Span<char> digits = stackalloc char[NumberRoom];
+        if (value.TryFormat(digits, out int written, format, null)) _text.AppendFormatted(digits[..written]);
+        else _text.AppendFormatted(value.ToString(format, null));
+    }
 
     /// <summary>The line as formatted so far.</summary>
     internal ReadOnlySpan<char> Text => _text.Text;

@@ -1,30 +1,25 @@
 namespace Streetwise.Kits.Traffic;
 
 /// <summary>
-/// Why a vehicle is out of service, as its log line says it ("getting nowhere, waiting for 40 s"): written straight
-/// into the line, so the line is made without a string of its own for the reason.
+/// Why a vehicle is out of service, as its log line says it ("getting nowhere, waiting for 40 s"): written into
+/// the caller's room, so the line is made without a string of its own for the reason. (Passed to the line as a
+/// value of its own, the reason would be boxed each time, the line being logged too seldom for its code to be optimised.)
 /// </summary>
-internal readonly struct OutOfServiceReason(string why, double? waited) : ISpanFormattable
+internal static class OutOfServiceReason
 {
+    /// <summary>Room enough for any reason with any wait in game seconds.</summary>
+    public const int Room = 64;
+
     private const string WaitingFor = ", waiting for ";
 
-    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
+    /// <summary>The reason, with the seconds waited when there is a wait; without them should they not fit.</summary>
+    public static ReadOnlySpan<char> Write(Span<char> room, string why, double? waited)
     {
-        charsWritten = 0;
-        if (!why.TryCopyTo(destination)) return false;
-        charsWritten = why.Length;
-        if (waited is not double seconds) return true;
-        Span<char> rest = destination[charsWritten..];
-        if (!WaitingFor.TryCopyTo(rest) || !seconds.TryFormat(rest[WaitingFor.Length..], out int digits, "0", provider)) return false;
-        rest = rest[(WaitingFor.Length + digits)..];
-        if (!" s".TryCopyTo(rest)) return false;
-        charsWritten += WaitingFor.Length + digits + 2;
-        return true;
+        why.CopyTo(room);
+        Span<char> rest = room[why.Length..];
+        if (waited is not double seconds || !WaitingFor.TryCopyTo(rest)
+            || !seconds.TryFormat(rest[WaitingFor.Length..], out int digits, "0") || !" s".TryCopyTo(rest[(WaitingFor.Length + digits)..]))
+            return room[..why.Length];
+        return room[..(why.Length + WaitingFor.Length + digits + 2)];
     }
-
-    public string ToString(string? format, IFormatProvider? provider) => waited is double seconds
-        ? why + WaitingFor + seconds.ToString("0", provider) + " s"
-        : why;
-
-    public override string ToString() => ToString(null, null);
 }

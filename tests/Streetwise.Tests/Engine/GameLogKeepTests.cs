@@ -1,3 +1,4 @@
+using System.Globalization;
 using Streetwise.Engine.Platform;
 
 namespace Streetwise.Tests.Engine;
@@ -80,6 +81,33 @@ public class GameLogKeepTests
         log.Warning($"outer {inner} end {42}");
 
         Assert.Equal([(LogLevel.Info, "plain"), (LogLevel.Info, "inner 7"), (LogLevel.Warning, "outer value end 42")], heard);
+    }
+
+    /// <summary>
+    /// A line logged as an interpolated string reads as the same interpolated string would, in the current culture,
+    /// numbers too long for the room kept for them included.
+    /// </summary>
+    [Theory]
+    [InlineData(".")]
+    [InlineData(",")]
+    public void AFormattedLineReadsAsTheStringWould(string decimalSeparator)
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberDecimalSeparator = decimalSeparator;
+        CultureInfo.CurrentCulture = culture;
+        try
+        {
+            using var log = new GameLog();
+            (double d, float f, int n, long big, string? none) = (1234.5678, -0.05f, -42, long.MaxValue, null);
+            log.Info($"{d:0.00} {f:0.0} {n} {n:x} {big} {d} {f:e3} {1e300:F2} [{none}] {n,6} {d,-10:0.0}|");
+
+            Assert.Equal($"{d:0.00} {f:0.0} {n} {n:x} {big} {d} {f:e3} {1e300:F2} [{none}] {n,6} {d,-10:0.0}|", Assert.Single(log.Recent));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     /// <summary>A value that logs a line of its own while it is being written into another.</summary>
