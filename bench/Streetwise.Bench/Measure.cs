@@ -15,6 +15,9 @@ public static class Measure
     public static Timing RepeatTimed(Action action, int warmup, int runs)
     {
         for (int i = 0; i < warmup; i++) action();
+        // The clocks' own first use (the processor clock loads its library then) is not the action's.
+        ThreadClock.NowMs();
+        Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp());
         var times = new double[runs];
         var cpu = new double[runs];
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -36,6 +36,19 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Builds now the playback of a controller this animator is given later (a door's closing), so that giving
+    /// it then makes nothing new; with room kept for it among those given before.
+    /// </summary>
+    public void Prepare(AnimatorController controller)
+    {
+        _built ??= new(PreparedRoom);
+        if (controller != _controller && !_built.ContainsKey(controller)) _built[controller] = Build(controller);
+    }
+
+    // Controllers an animator switches between (a door's four): the one playing goes in while the next comes out.
+    private const int PreparedRoom = 8;
+
     /// <summary>Playback speed: multiplies the advance of time and the root motion.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -134,9 +147,12 @@ public sealed class Animator : Component
 
     private void Rebuild()
     {
-        _parameters = new AnimatorParameters(_controller?.Parameters ?? []) { Warn = Warn };
-        _layers = _controller is null ? [] : [.. _controller.Layers.Select(layer => new LayerPlayback(layer))];
+        if (_controller is not null) (_parameters, _layers) = Build(_controller);
+        else (_parameters, _layers) = (new AnimatorParameters([]) { Warn = Warn }, []);
     }
+
+    private (AnimatorParameters Parameters, LayerPlayback[] Layers) Build(AnimatorController controller) =>
+        (new AnimatorParameters(controller.Parameters) { Warn = Warn }, [.. controller.Layers.Select(layer => new LayerPlayback(layer))]);
 
     // What was built still matches the controller: nothing was declared or layered on it since.
     private static bool Fits((AnimatorParameters Parameters, LayerPlayback[] Layers) kept, AnimatorController controller)

@@ -123,6 +123,21 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>A body new to the solver: its records there are sized at one of the next steps.</summary>
     internal void NoteNewBody(Jitter2.Dynamics.RigidBody body, bool moving) => _sizing.Add(body, moving);
 
+    /// <summary>
+    /// Makes, now, the solver body and the shapes of a collider built switched off that stands still once it is
+    /// switched on (a bus passenger's body, off while he rides): switching it on in play then makes nothing new.
+    /// </summary>
+    public void PrepareSwitchedOff(Collider collider)
+    {
+        if (collider.Registered || collider.Link is not null || collider.ParkedStatic is not null) return;
+        // As a body of its own the collider sits at the body's origin, unturned (see BodyLink.Rebuild).
+        collider.PrepareShapes(Vector3.Zero, Quaternion.Identity, collider.Transform.LossyScale);
+        collider.ReleaseShapes();
+        var link = new BodyLink(this, Solver, collider.SceneObject, null);
+        link.Colliders.Capacity = 1; // room for its collider: the first time it is switched on would grow the list
+        collider.ParkedStatic = link;
+    }
+
     internal void AddCollider(Collider collider)
     {
         collider.Registered = true;

@@ -4,21 +4,30 @@ namespace Streetwise.Engine.Platform;
 /// The debug log: every line to the log file when one is open, to the console when asked, and to
 /// listeners (tests read the game's debug lines from here). In the file and on the console a line's
 /// line breaks and other control characters are escaped, so no value in it can pass for a line of its
-/// own. A file that can no longer be written (a full disk) is closed and the game plays on.
+/// own. A file that can no longer be written (a full disk) is closed and the game plays on. A line
+/// written as an interpolated string is formatted into a reused buffer and the lines in memory are kept
+/// in blocks made once, so logging in play allocates nothing.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private readonly object _gate = new();
-    private readonly List<string> _recent = [];
+    private readonly KeptLines _recent = new(RecentCapacity, RecentChars, ring: true);
     private StreamWriter? _file;
 
     /// <summary>Lines logged before a file was first opened (the store's warnings at start), written into it when it opens.</summary>
-    private List<string>? _beforeFile = [];
+    private KeptLines? _beforeFile = new(BeforeFileCapacity, BeforeFileChars, ring: false);
+
+    // The line being written, escaped, kept from line to line.
+    private char[] _escaped = new char[512];
 
     private const int BeforeFileCapacity = 500;
 
-    /// <summary>How many recent lines are kept in memory for tests and the state dump.</summary>
-    public int RecentCapacity { get; set; } = 2000;
+    private const int BeforeFileChars = 32 * 1024;
+
+    /// <summary>How many recent lines are kept in memory for tests and the state dump (fewer should they be long).</summary>
+    public const int RecentCapacity = 2000;
+
+    private const int RecentChars = 128 * 1024;
 
     public bool EchoToConsole { get; set; }
 
@@ -48,7 +57,7 @@ public sealed class GameLog : IDisposable
             {
                 _file = new StreamWriter(stream) { AutoFlush = true };
                 WriteToFile(GameVersion.Banner);
-                foreach (string line in _beforeFile ?? []) WriteToFile(line);
+                for (int i = 0; i < (_beforeFile?.Count ?? 0); i++) WriteToFile(_beforeFile![i]);
                 _beforeFile = null;
             }
         }
@@ -61,37 +70,66 @@ public sealed class GameLog : IDisposable
 
     public void Info(string line) => Write(LogLevel.Info, line);
 
+    public void Info(ref LogLineHandler line) => Write(LogLevel.Info, ref line);
+
     public void Warning(string line) => Write(LogLevel.Warning, line);
 
+    public void Warning(ref LogLineHandler line) => Write(LogLevel.Warning, ref line);
+
     public void Error(string line) => Write(LogLevel.Error, line);
+
+    public void Error(ref LogLineHandler line) => Write(LogLevel.Error, ref line);
 
     public bool Contains(string line)
     {
         lock (_gate) return _recent.Contains(line);
     }
 
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, string line) => Write(level, line, line);
+
+    public void Write(LogLevel level, ref LogLineHandler line)
+    {
+        try
+        {
+            Write(level, line.Text, null);
+        }
+        finally
+        {
+            line.Clear();
+        }
+    }
+
+    /// <summary>Writes a line given as text, with the string it came in when there is one (listeners get a string).</summary>
+    private void Write(LogLevel level, ReadOnlySpan<char> line, string? text)
     {
         lock (_gate)
         {
             if (level == LogLevel.Warning) WarningCount++;
             if (level == LogLevel.Error) ErrorCount++;
-            if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
             _recent.Add(line);
-            string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-            if (_file is not null || EchoToConsole || _beforeFile is { Count: < BeforeFileCapacity })
+            if (_file is not null || EchoToConsole || _beforeFile is { Open: true })
             {
-                string escaped = prefix + LogLine.Escape(line);
+                ReadOnlySpan<char> escaped = Escape(level, line);
                 WriteToFile(escaped);
-                if (_beforeFile is { Count: < BeforeFileCapacity }) _beforeFile.Add(escaped);
+                _beforeFile?.Add(escaped);
                 if (EchoToConsole) Console.Error.WriteLine(escaped);
             }
         }
-        LineWritten?.Invoke(level, line);
+        if (LineWritten is { } listeners) listeners(level, text ?? new string(line));
+    }
+
+    /// <summary>The line as the file has it: its level's prefix, then the line escaped.</summary>
+    private ReadOnlySpan<char> Escape(LogLevel level, ReadOnlySpan<char> line)
+    {
+        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+        if (_escaped.Length < prefix.Length) Array.Resize(ref _escaped, prefix.Length);
+        prefix.CopyTo(_escaped);
+        int end = LogLine.EscapeInto(line, ref _escaped, prefix.Length);
+        return _escaped.AsSpan(0, end);
     }
 
     /// <summary>Writes one line to the file; when that fails the file is given up, said once on the console, and play goes on.</summary>
-    private void WriteToFile(string line)
+    private void WriteToFile(ReadOnlySpan<char> line)
     {
         if (_file is null) return;
         try

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Streetwise.Engine.Platform;
 
@@ -8,24 +7,55 @@ public static class LogLine
 {
     public static string Escape(string text)
     {
-        int first = 0;
-        while (first < text.Length && !NeedsEscape(text[first])) first++;
-        if (first == text.Length) return text;
-        var escaped = new StringBuilder(text.Length + 8);
+        if (EscapedLength(text) == text.Length) return text;
+        char[] escaped = [];
+        int length = EscapeInto(text, ref escaped, 0);
+        return new string(escaped, 0, length);
+    }
+
+    /// <summary>
+    /// Writes the text, escaped, into the buffer from the given place on (a longer buffer replaces one too short for it)
+    /// and returns where it ends: a buffer kept from line to line makes escaping allocate nothing.
+    /// </summary>
+    public static int EscapeInto(ReadOnlySpan<char> text, ref char[] buffer, int at)
+    {
+        int end = at + EscapedLength(text);
+        if (end > buffer.Length) Array.Resize(ref buffer, Math.Max(end, buffer.Length * 2));
+        Span<char> to = buffer.AsSpan(at);
+        int n = 0;
         foreach (char c in text)
         {
             switch (c)
             {
-                case '\n': escaped.Append("\\n"); break;
-                case '\r': escaped.Append("\\r"); break;
-                case '\t': escaped.Append("\\t"); break;
+                case '\n': n = Put(to, n, 'n'); break;
+                case '\r': n = Put(to, n, 'r'); break;
+                case '\t': n = Put(to, n, 't'); break;
                 default:
-                    if (NeedsEscape(c)) escaped.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else escaped.Append(c);
+                    if (!NeedsEscape(c)) to[n++] = c;
+                    else
+                    {
+                        n = Put(to, n, 'u');
+                        ((int)c).TryFormat(to[n..], out int digits, "x4", CultureInfo.InvariantCulture);
+                        n += digits;
+                    }
                     break;
             }
         }
-        return escaped.ToString();
+        return end;
+    }
+
+    private static int EscapedLength(ReadOnlySpan<char> text)
+    {
+        int length = 0;
+        foreach (char c in text) length += c is '\n' or '\r' or '\t' ? 2 : NeedsEscape(c) ? 6 : 1;
+        return length;
+    }
+
+    private static int Put(Span<char> to, int n, char escape)
+    {
+        to[n] = '\\';
+        to[n + 1] = escape;
+        return n + 2;
     }
 
     /// <summary>Control characters, and the separators that some readers take as line breaks.</summary>

@@ -126,6 +126,8 @@ public static partial class TrafficBuilder
         capsule.Radius = 0.28f;
         capsule.Center = new Vector3(0f, 0.88f, 0f);
         capsule.Enabled = enabled;
+        // A rider's body is off until he stands at a kerb: made now, switching it on in play makes nothing.
+        if (!enabled) world.Physics.PrepareSwitchedOff(capsule);
         PathFollower walk = person.AddComponent<PathFollower>();
         walk.Loop = false;
         walk.PlayOnStart = false;

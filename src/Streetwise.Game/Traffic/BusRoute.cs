@@ -20,6 +20,8 @@ public sealed class BusRoute : Component
     private int _atStop = -1;
     private bool _leaving;
     private WaitUntil? _doorsShut;
+    private SceneObject[][] _firstDown = [];
+    private SceneObject[][] _firstUp = [];
 
     public PathFollower? follower;
     public SplinePathVehicle? driver;
@@ -53,6 +55,24 @@ public sealed class BusRoute : Component
         foreach (SceneObject person in waiting.SelectMany(group => group).Concat(onBoard))
             if (person.GetComponent<PathFollower>() is { } walk) walk.Finished += () => Walked(person);
         for (int i = 0; i < onBoard.Count; i++) Seat(onBoard[i], i);
+        SizeFirstVisits();
+    }
+
+    /// <summary>
+    /// The arrays of each stop's first visit, made now with the numbers that visit sees (the round goes from stop to
+    /// stop in order; those on board at a stop are those who waited at the one before), so the first round makes nothing.
+    /// </summary>
+    private void SizeFirstVisits()
+    {
+        _firstDown = new SceneObject[stops.Count][];
+        _firstUp = new SceneObject[stops.Count][];
+        int riding = onBoard.Count;
+        for (int s = 0; s < stops.Count; s++)
+        {
+            _firstDown[s] = new SceneObject[riding];
+            _firstUp[s] = new SceneObject[waiting[s].Count];
+            riding = waiting[s].Count;
+        }
     }
 
     // A copy waits on its own doors, not the template's.
@@ -87,8 +107,8 @@ public sealed class BusRoute : Component
             driver.holdAtStop = true;
             driver.WheelsMovements(false);
         }
-        stop.passengersDown = CopyOf(onBoard, stop.passengersDown);
-        stop.passengersUp = CopyOf(waiting[s], stop.passengersUp);
+        stop.passengersDown = CopyOf(onBoard, stop.passengersDown, _firstDown[s]);
+        stop.passengersUp = CopyOf(waiting[s], stop.passengersUp, _firstUp[s]);
         // A stop is visited again and again: each visit counts afresh.
         stop.upCounter = 0;
         stop.downCounter = 0;
@@ -115,10 +135,14 @@ public sealed class BusRoute : Component
         }
     }
 
-    /// <summary>The people of a list as an array: the one given again when it has the room, so that a round of visits makes nothing new.</summary>
-    private static SceneObject[] CopyOf(List<SceneObject> people, SceneObject[]? reuse)
+    /// <summary>
+    /// The people of a list as an array: the one given again, or else the spare made for the first visit, when it
+    /// has the room, so that a round of visits makes nothing new.
+    /// </summary>
+    private static SceneObject[] CopyOf(List<SceneObject> people, SceneObject[]? reuse, SceneObject[] spare)
     {
-        SceneObject[] copy = reuse is not null && reuse.Length == people.Count ? reuse : new SceneObject[people.Count];
+        SceneObject[] copy = reuse is not null && reuse.Length == people.Count ? reuse
+            : spare.Length == people.Count ? spare : new SceneObject[people.Count];
         people.CopyTo(copy);
         return copy;
     }

@@ -25,6 +25,8 @@ public sealed class Passenger : Component
     {
         animator ??= GetComponent<Animator>();
         body ??= GetComponent<Collider>();
+        // The stops, looked up once now, give the list its room: the first look-up in play would grow it.
+        World.FindAllWithTag(GameTags.ParkingLot, _stops);
     }
 
     // A copy waits on its own flag, not the template's.

@@ -21,6 +21,19 @@ public sealed class VehicleController : Component
     {
         int chosen = GameContants.currentVehicle;
         if (vehicleBodyMtr is not null && chosen >= 0 && chosen < vehicleBodyTxtr.Length) vehicleBodyMtr.Texture = vehicleBodyTxtr[chosen];
+        PrepareDoors();
+    }
+
+    /// <summary>Each door's opening and closing are built now: the first stop in play would build them.</summary>
+    private void PrepareDoors()
+    {
+        if (doors is null) return;
+        for (int i = 0; i < doors.Length; i++)
+        {
+            bool firstHalf = i < doors.Length / 2;
+            foreach (AnimatorController? controller in new[] { doorOpenCloseAnimatior[firstHalf ? 0 : 1], doorOpenCloseAnimatior[firstHalf ? 2 : 3] })
+                if (controller is not null) doors[i].Prepare(controller);
+        }
     }
 
     public void OpenDoors() => Animate(0, 1);

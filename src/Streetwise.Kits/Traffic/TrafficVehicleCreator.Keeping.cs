@@ -188,8 +188,9 @@ public sealed partial class TrafficVehicleCreator
         else if (watch.BrokenAt is null)
         {
             watch.BrokenAt = now;
-            string why = flipped ? "on its side or roof" : sunk ? "sunk" : offRoad ? "off the roads"
-                : watch.WaitingSince is double since ? $"getting nowhere, waiting for {now - since:0} s" : "getting nowhere";
+            Span<char> room = stackalloc char[OutOfServiceReason.Room];
+            ReadOnlySpan<char> why = OutOfServiceReason.Write(room, flipped ? "on its side or roof" : sunk ? "sunk" : offRoad ? "off the roads" : "getting nowhere",
+                !(flipped || sunk || offRoad) && watch.WaitingSince is double since ? now - since : null);
             World.Log.Info($"Traffic at {now / 60:0.00} min: {vehicle.Name} out of service ({why}) at {position.X:0.0}, {position.Z:0.0}");
         }
     }

@@ -75,6 +75,34 @@ public class AnimatorTests
         Assert.Equal("Grounded", animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 
+    /// <summary>
+    /// A door's closing built before the door first closes: given, it plays from its start with its defaults, as one
+    /// built then would; preparing the controller that plays leaves it playing where it is.
+    /// </summary>
+    [Fact]
+    public void A_controller_prepared_before_it_is_given_plays_as_one_built_new()
+    {
+        AnimatorController first = Controller();
+        AnimatorController closing = Controller();
+        (World world, Animator animator) = Build(first);
+        animator.Prepare(closing);
+        animator.Prepare(first);
+        animator.SetFloat("Forward", 0.7f);
+        animator.SetBool("Crouch", true);
+        for (int i = 0; i < 30; i++) world.Step(Frame);
+        Assert.Equal("Crouching", animator.GetCurrentAnimatorStateInfo(0).Name);
+
+        animator.Controller = closing;
+
+        Assert.Same(closing, animator.Controller);
+        Assert.Equal("Grounded", animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(0f, animator.GetFloat("Forward"));
+        Assert.False(animator.GetBool("Crouch"));
+        animator.SetBool("Crouch", true);
+        for (int i = 0; i < 30; i++) world.Step(Frame);
+        Assert.Equal("Crouching", animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
     [Fact]
     public void A_damped_float_approaches_its_target_smoothly_and_settles()
     {
