@@ -120,6 +120,10 @@ for rid in "${rids[@]}"; do
   name=Streetwise-$version-$rid
   folder=$release/$name
   rm -rf "$folder"
+  # Every release is built from scratch: a publish over an earlier one's trimmed libraries kept their
+  # list of what ships, and a library the game came to need since (the expression compiler) was left out
+  # of it, so the release crashed at the start.
+  rm -rf "out/build/obj/Streetwise.Desktop/release_$rid" "out/build/bin/Streetwise.Desktop/release_$rid"
   echo "publishing $rid"
   dotnet publish src/Streetwise.Desktop -c Release -r "$rid" --artifacts-path out/build -o "$folder" -nologo -v q
   licences "$folder" "$rid"
