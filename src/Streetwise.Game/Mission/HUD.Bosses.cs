@@ -22,7 +22,7 @@ public sealed partial class HUD
                     {
                         currentBossIntroduced = i;
                         gamePlayFactors.GetChild(i).SetActive(true);
-                        Log.Info("BossActivated:" + i);
+                        Log.Info($"BossActivated:{i}");
                     }
                     else
                     {

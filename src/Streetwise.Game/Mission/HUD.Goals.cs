@@ -24,8 +24,7 @@ public sealed partial class HUD
         // A countdown of an earlier mission must not count this mission's time twice.
         StopSequence(_countdown);
         _countdown = StartSequence(startLevelCounter());
-        Log.Info("Time:" + timeInHand + "  -  Dollars:" + GameContants.dollarRequired + "   -  Death:" + GameContants.deathRequired
-            + "  - CL:" + GameContants.currentLevel + "  -  CB:" + GameContants.selectedBoss);
+        Log.Info($"Time:{timeInHand}  -  Dollars:{GameContants.dollarRequired}   -  Death:{GameContants.deathRequired}  - CL:{GameContants.currentLevel}  -  CB:{GameContants.selectedBoss}");
     }
 
     /// <summary>The vehicle kind the running mission asks for (the traffic's kinds: car 0, van 1, taxi 3, police car 4, police motorcycle 6).</summary>

@@ -182,9 +182,8 @@ public class AICharacterControl : Component, ICollisionHandler
         _dead = true;
         if (!GameContants.isKillingWithVehicle)
         {
-            Log.Info(GameContants.isKillingWithBat + ":" + GameContants.isKillingWithBaton + ":" +
-                     GameContants.isKillingWithRanch + ":" + GameContants.isKillingWithDager);
-            Log.Info("CW:" + currentWeapon);
+            Log.Info($"{GameContants.isKillingWithBat}:{GameContants.isKillingWithBaton}:{GameContants.isKillingWithRanch}:{GameContants.isKillingWithDager}");
+            Log.Info($"CW:{currentWeapon}");
             GameContants.deathCollection++;
         }
         if (healthbar is not null)

@@ -34,7 +34,7 @@ public sealed class TheGameBoss : Component, ITriggerHandler
         World.FindWithTag(GameTags.HUD)?.GetComponent<HUD>()?.EndCountdown();
         GameContants.resetData();
         GameContants.selectedBoss = (int)currentGameBoss;
-        Log.Info("UL:" + GameContants.UnlockedLevel + "  - CL:" + GameContants.currentLevel);
+        Log.Info($"UL:{GameContants.UnlockedLevel}  - CL:{GameContants.currentLevel}");
         foreach (SceneObject loader in levels.Children) loader.SetActive(false);
         int bossCount = GameContants.bossNames.Length;
         var progress = new int[bossCount];
@@ -44,9 +44,9 @@ public sealed class TheGameBoss : Component, ITriggerHandler
             progress[b] = StoredValues.ProgressOf(World.Settings, b);
             if (progress[b] == 1) atOne++;
         }
-        Log.Info("UnlockLevelBoss01:" + progress[0]);
-        Log.Info("UnlockLevelBoss02:" + progress[1]);
-        Log.Info("UnlockLevelBoss03:" + progress[2]);
+        Log.Info($"UnlockLevelBoss01:{progress[0]}");
+        Log.Info($"UnlockLevelBoss02:{progress[1]}");
+        Log.Info($"UnlockLevelBoss03:{progress[2]}");
         int boss = (int)currentGameBoss;
         bool refer = boss != bossCount - 1 && progress[boss] == 1 && atOne == boss + 1;
         if (!refer) levels.GetChild(boss).GetComponent<LevelLoader>()!.LoadCurrentLevel();
