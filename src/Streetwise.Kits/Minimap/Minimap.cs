@@ -14,6 +14,9 @@ namespace Streetwise.Kits.Minimap;
 /// </summary>
 public sealed class Minimap : Component
 {
+    /// <summary>Images made beyond the markers there are at the start, for the markers a mission adds.</summary>
+    private const int SpareIcons = 8;
+
     private readonly List<UIImage> _icons = [];
     private readonly List<MinimapMarker> _visible = [];
     private UIImage? _image;
@@ -55,7 +58,19 @@ public sealed class Minimap : Component
         _image = GetComponent<UIImage>() ?? SceneObject.AddComponent<UIImage>();
         _image.Picture = Picture;
         _image.PointerTarget = false;
+        PrepareMarkers();
         Repaint();
+    }
+
+    /// <summary>
+    /// Draws every marker picture and makes an image for every marker there is, and a few more for those a
+    /// mission adds, before play: made when a marker first came in range, they cost about 10 KB in that frame.
+    /// </summary>
+    private void PrepareMarkers()
+    {
+        foreach (MinimapIcon icon in Enum.GetValues<MinimapIcon>()) MinimapIcons.For(icon);
+        Icon(MinimapRegistry.For(World).Markers.Count + SpareIcons - 1);
+        for (int i = 0; i < _icons.Count; i++) _icons[i].SceneObject.SetActive(false);
     }
 
     protected override void OnLateUpdate()
