@@ -38,12 +38,7 @@ public sealed partial class PhysicsWorld
     {
         normal = Vector3.Zero;
         depth = 0f;
-        if (_solver is null && _dirtyColliders.Count == 0) return false;
-        Refresh();
-        _queryMask = layerMask;
-        _queryTriggers = QueryTriggers.Ignore;
-        _overlapCandidates.Clear();
-        Solver.DynamicTree.Query(_overlapCandidates, new JBoundingBox(center - halfExtents, center + halfExtents));
+        if (!GatherCandidates(center, halfExtents, layerMask, QueryTriggers.Ignore)) return false;
         JQuaternion identity = JQuaternion.Identity;
         JVector position = center;
         foreach (IDynamicTreeProxy proxy in _overlapCandidates)

@@ -79,14 +79,8 @@ public sealed partial class PhysicsWorld
         QueryTriggers triggers) where TShape : struct, ISupportMappable
     {
         results.Clear();
-        if (_solver is null && _dirtyColliders.Count == 0) return 0;
-        Refresh();
-        _queryMask = layerMask;
-        _queryTriggers = triggers;
+        if (!GatherCandidates(center, halfExtents, layerMask, triggers)) return 0;
         _queryStamp++;
-        var box = new JBoundingBox(center - halfExtents, center + halfExtents);
-        _overlapCandidates.Clear();
-        Solver.DynamicTree.Query(_overlapCandidates, box);
         JQuaternion identity = JQuaternion.Identity;
         JVector position = center;
         foreach (IDynamicTreeProxy proxy in _overlapCandidates)
@@ -103,7 +97,22 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    private static int ByCreation(Collider a, Collider b) => a.Id.CompareTo(b.Id);
+    /// <summary>
+    /// Fills the overlap candidates with what the broad phase holds in the box round the centre, for the mask and
+    /// the triggers given to <see cref="AcceptsProxy"/>; false when there is nothing to look in.
+    /// </summary>
+    private bool GatherCandidates(Vector3 center, Vector3 halfExtents, int layerMask, QueryTriggers triggers)
+    {
+        _overlapCandidates.Clear();
+        if (_solver is null && _dirtyColliders.Count == 0) return false;
+        Refresh();
+        _queryMask = layerMask;
+        _queryTriggers = triggers;
+        Solver.DynamicTree.Query(_overlapCandidates, new JBoundingBox(center - halfExtents, center + halfExtents));
+        return true;
+    }
+
+        private static int ByCreation(Collider a, Collider b) => a.Id.CompareTo(b.Id);
 
     private bool PrepareCast(Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, out JVector unit)
     {

@@ -30,9 +30,8 @@ public sealed class VehicleController : Component
         if (doors is null) return;
         for (int i = 0; i < doors.Length; i++)
         {
-            bool firstHalf = i < doors.Length / 2;
-            foreach (AnimatorController? controller in new[] { doorOpenCloseAnimatior[firstHalf ? 0 : 1], doorOpenCloseAnimatior[firstHalf ? 2 : 3] })
-                if (controller is not null) doors[i].Prepare(controller);
+            if (ControllerOf(i, 0, 1) is { } opening) doors[i].Prepare(opening);
+            if (ControllerOf(i, 2, 3) is { } closing) doors[i].Prepare(closing);
         }
     }
 
@@ -45,8 +44,12 @@ public sealed class VehicleController : Component
         if (doors is null) return;
         for (int i = 0; i < doors.Length; i++)
         {
-            doors[i].Controller = doorOpenCloseAnimatior[i < doors.Length / 2 ? firstHalf : secondHalf];
+            doors[i].Controller = ControllerOf(i, firstHalf, secondHalf);
             doors[i].Enabled = true;
         }
     }
+
+    /// <summary>The controller of a door: the first of the two for the first half of the doors, the second for the rest.</summary>
+    private AnimatorController? ControllerOf(int door, int firstHalf, int secondHalf) =>
+        doorOpenCloseAnimatior[door < doors!.Length / 2 ? firstHalf : secondHalf];
 }
