@@ -41,10 +41,19 @@ public class AICharacterControl : Component, ICollisionHandler
     /// <summary>How far round a blocked drop the walkable ground is looked for.</summary>
     private const float ClearGroundSearch = 10f;
 
+    /// <summary>The rings round a drop under a vehicle in which open walkable ground is looked for, this far apart.</summary>
+    private const float OpenGroundStep = 0.5f;
+
+    /// <summary>The ways looked along in each ring.</summary>
+    private const int OpenGroundWays = 12;
+
     /// <summary>The heights above the ground at which the way down of a drop is looked at.</summary>
     private static readonly float[] DropColumn = [0.3f, 1f, 1.7f];
 
-    private static readonly int SolidMask = LayerMask.Of(GameLayers.Buildings);
+    /// <summary>What money must not come down in or on: walls, street furniture and every vehicle, moving or parked.</summary>
+    private static readonly int SolidMask = LayerMask.Of(GameLayers.Buildings, GameLayers.Vehicles, GameLayers.ParkedVehicles);
+
+    private static readonly int VehicleMask = LayerMask.Of(GameLayers.Vehicles, GameLayers.ParkedVehicles);
 
     private readonly List<Collider> _solids = [];
 
@@ -258,18 +267,42 @@ public class AICharacterControl : Component, ICollisionHandler
     }
 
     /// <summary>
-    /// Where money dropped at a spot comes down: there, unless a wall, a bench or a bin stands in the way
-    /// down to the ground (the bundle would lie inside it or on top of it, out of the player's reach);
-    /// then over the nearest walkable ground.
+    /// Where money dropped at a spot comes down: there, unless a wall, a bench, a bin or a vehicle stands in
+    /// the way down to the ground (the bundle would lie inside it or on top of it, out of the player's reach);
+    /// then over the nearest walkable ground that no vehicle stands over.
     /// </summary>
     private Vector3 ClearOfSolids(Vector3 spot)
     {
         Vector3 ground = spot - Vector3.UnitY * DropHeight;
-        bool blocked = false;
-        foreach (float height in DropColumn) blocked |= World.Physics.OverlapSphere(ground + Vector3.UnitY * height, BundleReach, _solids, SolidMask) > 0;
-        if (!blocked || NavigationSystem.For(World).Mesh is not { } mesh) return spot;
+        if (!Blocked(ground, SolidMask) || NavigationSystem.For(World).Mesh is not { } mesh) return spot;
         if (!mesh.FindNearestPoint(ground, ClearGroundSearch, NavAreas.MaskOf(NavAreas.Walkable), out MeshPoint clear)) return spot;
+        if (Blocked(clear.Position, VehicleMask)) clear = OpenGroundRound(mesh, ground) ?? clear;
         return clear.Position + Vector3.UnitY * DropHeight;
+    }
+
+    private bool Blocked(Vector3 ground, int mask)
+    {
+        foreach (float height in DropColumn)
+            if (World.Physics.OverlapSphere(ground + Vector3.UnitY * height, BundleReach, _solids, mask) > 0) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A vehicle on walkable ground (on a crossing, or up on the pavement) covers the walkable point nearest
+    /// the drop too: the walkable ground nearest to it, ring by ring, that no vehicle stands over; null when
+    /// there is none within the search.
+    /// </summary>
+    private MeshPoint? OpenGroundRound(NavigationMesh mesh, Vector3 ground)
+    {
+        int walkable = NavAreas.MaskOf(NavAreas.Walkable);
+        for (float reach = OpenGroundStep; reach <= ClearGroundSearch; reach += OpenGroundStep)
+            for (int way = 0; way < OpenGroundWays; way++)
+            {
+                float angle = way * (2f * MathF.PI / OpenGroundWays);
+                Vector3 look = ground + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * reach;
+                if (mesh.FindNearestPoint(look, OpenGroundStep, walkable, out MeshPoint open) && !Blocked(open.Position, VehicleMask)) return open;
+            }
+        return null;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Streetwise.Engine.Audio;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
+using Streetwise.Game.Content;
 using Streetwise.Game.State;
 using Streetwise.Kits.Vehicles;
 
@@ -72,7 +73,14 @@ public sealed class CarComponents : Component
         foreach (Rigidbody body in _bodies) body.IsKinematic = false;
         _colliders.Clear();
         thrown.SceneObject.GetComponentsInChildren(_colliders, includeInactive: true);
-        foreach (Collider collider in _colliders) collider.Enabled = true;
+        // Out of the car he is one of the people of the street, no part of it: the camera rises over him
+        // and the wheels roll over his limbs, as they do over a pedestrian's.
+        thrown.SceneObject.Layer = GameLayers.People;
+        foreach (Collider collider in _colliders)
+        {
+            collider.SceneObject.Layer = GameLayers.People;
+            collider.Enabled = true;
+        }
         AudioPlayer? voice = thrown.SceneObject.GetComponent<AudioPlayer>();
         if (voice is not null && deathSoundClips.Length > 0)
         {

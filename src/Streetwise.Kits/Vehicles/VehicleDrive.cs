@@ -52,7 +52,14 @@ public sealed class VehicleDrive : Component
     /// <summary>Share of the lean a driven car is turned back by each second.</summary>
     public float UprightRate { get; set; } = 4f;
 
+    /// <summary>
+    /// Two wheels: below this speed on the ground, metres per second, with no pedal pressed, a bike stands
+    /// as on its stand (its rider's foot down, or the stand under a bike left with its engine running).
+    /// </summary>
+    public float FootDownSpeed { get; set; } = 0.5f;
+
     private float _wheelbase = -1f;
+    private bool _footDown;
 
     public Rigidbody? Body { get; private set; }
 
@@ -91,7 +98,7 @@ public sealed class VehicleDrive : Component
 
     public ITrafficDriver? Driver => FindDriver();
 
-    private bool OnStand => Tuning.TwoWheeler && Status == VehicleStatus.EmptyOff;
+    private bool OnStand => Tuning.TwoWheeler && (Status == VehicleStatus.EmptyOff || _footDown);
 
     protected override void OnCloned()
     {
@@ -99,6 +106,7 @@ public sealed class VehicleDrive : Component
         _driver = null;
         _driverLooked = false;
         _wheelbase = -1f;
+        _footDown = false;
         Body = null;
     }
 
@@ -132,6 +140,7 @@ public sealed class VehicleDrive : Component
         if (Body is null || _gearbox is null) return;
         FindDriver();
         ChooseControls();
+        _footDown = StandingStill();
         float dt = Time.DeltaTime;
         float forwardSpeed = ForwardSpeed;
         float driveForce = DriveForce(forwardSpeed, dt);
@@ -147,6 +156,17 @@ public sealed class VehicleDrive : Component
         if (OnStand) Stand();
         else if (Tuning.TwoWheeler) Balance(steerAngle, forwardSpeed);
         if (_driver is not null) _driver.Speed = Body.Velocity.Length() * DriverSpeedFactor;
+    }
+
+    // A bike balanced on its two tyres at a standstill rocked from side to side a step at a time (the tyres'
+    // sideways grip and the balance assist each undoing the other), and the rocking walked it along the
+    // ground. Standing still, it is held as on its stand; the pedal lets it go.
+    private bool StandingStill()
+    {
+        if (!Tuning.TwoWheeler || Throttle != 0f || Body!.Velocity.Flat().Length() >= FootDownSpeed) return false;
+        foreach (Wheel wheel in Wheels)
+            if (wheel.Grounded) return true;
+        return false;
     }
 
     private void ChooseControls()

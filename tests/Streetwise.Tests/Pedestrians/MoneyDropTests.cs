@@ -1,8 +1,14 @@
 using System.Numerics;
+using Streetwise.Engine.Maths;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
+using Streetwise.Game.Content.Vehicles;
 using Streetwise.Game.Pedestrians;
+using Streetwise.Game.Scenes;
+using Streetwise.Game.Traffic;
+using Streetwise.Kits.Traffic;
+using Streetwise.Kits.Vehicles;
 
 namespace Streetwise.Tests.Pedestrians;
 
@@ -64,6 +70,84 @@ public sealed class MoneyDropTests
         Assert.All(money, bundle => Assert.InRange(bundle.Transform.Position.X, -1f, 0.41f));
         scene.Run(2f);
         Assert.All(money, bundle => Assert.True(bundle.Transform.Position.X < 0.7f, $"a bundle lies in the wall at {bundle.Transform.Position}"));
+    }
+
+    public enum Standing
+    {
+        /// <summary>A traffic car stopped beside the pavement, on the road.</summary>
+        TrafficOnTheRoad,
+
+        /// <summary>A car parked at the kerb, on the road, on the parked vehicles' layer.</summary>
+        ParkedOnTheRoad,
+
+        /// <summary>A traffic car on walkable ground (a crossing): the nearest walkable point is under it too.</summary>
+        TrafficOnACrossing,
+
+        /// <summary>A parked car on walkable ground.</summary>
+        ParkedOnACrossing,
+    }
+
+    [Theory]
+    [InlineData(Standing.TrafficOnTheRoad)]
+    [InlineData(Standing.ParkedOnTheRoad)]
+    [InlineData(Standing.TrafficOnACrossing)]
+    [InlineData(Standing.ParkedOnACrossing)]
+    public void Money_dropped_beside_a_vehicle_comes_down_on_the_walkable_ground_not_on_the_vehicle(Standing standing)
+    {
+        // The pedestrian stands at the pavement's edge (x = 0.4) or on a crossing that goes on under the car;
+        // the car stands over the whole patch the money falls on (1 to 2 m out along x and z).
+        bool onTheRoad = standing is Standing.TrafficOnTheRoad or Standing.ParkedOnTheRoad;
+        var scene = new PedestrianScene(seed: 3, walkable: PedestrianScene.Plaza(-15f, -15f, onTheRoad ? 0.4f : 15f, 15f));
+        bool parked = standing is Standing.ParkedOnTheRoad or Standing.ParkedOnACrossing;
+        SceneObject car = Car(scene.World, new Vector3(1.5f, 0.1f, 1.5f), parked);
+        scene.Run(1f);
+        Vector3 carAt = car.Transform.Position;
+        VehicleShape body = VehicleShapes.Of(AIVehicle.VehicleType.car);
+        AICharacterControl mind = scene.Mind();
+        int dropped = 0;
+
+        // A drop at a time, each left to come down before the next, so that no bundle lands on another.
+        for (int round = 0; round < 12; round++)
+        {
+            mind.agent!.Warp(Vector3.Zero);
+            scene.World.Step(PedestrianScene.Frame);
+            mind.DropItems(AICharacterControl.MoneyItem);
+            scene.Run(1f);
+            List<SceneObject> money = scene.Money();
+            Assert.All(money, bundle =>
+            {
+                Vector3 at = bundle.Transform.Position;
+                bool overTheCar = MathF.Abs(at.X - carAt.X) < body.Width / 2f + 0.2f && MathF.Abs(at.Z - carAt.Z) < body.Length / 2f + 0.2f;
+                Assert.False(overTheCar, $"a bundle lies on or in the car at {at} (the car stands at {carAt})");
+                Assert.True(at.Y < 0.3f, $"a bundle lies up at {at}");
+                // The farthest drop is 2.8 m out; beside the car it may come down a metre or so farther.
+                Assert.True(at.Flat().Length() < 4f, $"a bundle went far from the body, to {at}");
+                if (onTheRoad) Assert.True(at.X < 0.7f, $"a bundle lies on the road at {at}, off the pavement");
+            });
+            dropped += money.Count;
+            foreach (SceneObject bundle in money) scene.World.Destroy(bundle);
+            scene.World.Step(PedestrianScene.Frame);
+        }
+        Assert.True(dropped > 4, $"only {dropped} bundles dropped");
+    }
+
+    /// <summary>A car of the game's own make, standing with its engine off; parked, it goes on the parked layer as the kerb bays put it.</summary>
+    private static SceneObject Car(World world, Vector3 at, bool parked)
+    {
+        SceneObject template = VehicleAssembler.Build(world, AIVehicle.VehicleType.car, withDriver: false);
+        if (!parked)
+        {
+            template.Transform.Position = at;
+            template.GetComponent<VehicleDrive>()!.Status = VehicleStatus.EmptyOff;
+            template.SetActive(true);
+            return template;
+        }
+        ParkedVehicles bays = world.CreateObject("ParkedVehicles").AddComponent<ParkedVehicles>();
+        bays.Templates = [template];
+        bays.Bays = [(at - Vector3.UnitY * 0.1f, 0f)];
+        bays.ParkedLayer = VehicleAssembler.ParkedLayer;
+        world.Step(PedestrianScene.Frame);
+        return bays.Vehicles[0];
     }
 
     [Fact]

@@ -33,22 +33,36 @@ public class StoreUnderKillTests
 
     /// <summary>
     /// The first run is killed soon after the mission's completion reached the file; the later ones at
-    /// random moments of their saving (the counters are saved every second of game time).
+    /// random moments of their saving, once they have saved (the counters are saved every second of game time).
     /// </summary>
     private static async Task<int> KillRepeatedly(string script, int seed, int kills)
     {
         string folder = GameProcess.TempFolder("kill" + seed);
+        string file = Path.Combine(folder, SettingsStore.FileName);
         var random = new GameRandom(100 + seed);
         int best = 0;
         try
         {
             for (int i = 0; i < kills; i++)
             {
+                DateTime before = File.GetLastWriteTimeUtc(file);
+                Func<bool> due = i == 0 ? () => ProgressInFile(file) >= 1 : () => File.GetLastWriteTimeUtc(file) != before;
                 using Process game = GameProcess.Start(folder, "--script", script, "--seed", "1");
-                await WaitUntil(() => i == 0 ? ReadProgress(folder) >= 1 : File.Exists(Path.Combine(folder, SettingsStore.FileName)), game);
-                await Task.Delay(TimeSpan.FromSeconds(random.Range(0f, 1.5f)));
-                game.Kill(entireProcessTree: true);
-                await game.WaitForExitAsync();
+                // Nobody else reads the game's output: left in the pipes, enough of it would stop the game.
+                Task<string> errors = game.StandardError.ReadToEndAsync();
+                Task<string> output = game.StandardOutput.ReadToEndAsync();
+                try
+                {
+                    if (!await WaitFor(due, game))
+                        Assert.Fail($"run {i} of folder {seed} ended (exit code {game.ExitCode}) before it {(i == 0 ? "completed the mission" : "saved")}: {await errors}");
+                    await Task.Delay(TimeSpan.FromSeconds(random.Range(0f, 1.5f)));
+                }
+                finally
+                {
+                    game.Kill(entireProcessTree: true);
+                    await game.WaitForExitAsync();
+                    await Task.WhenAll(errors, output);
+                }
                 int now = ReadProgress(folder);
                 Assert.True(now >= best, $"a completed mission was lost: progress {best} became {now}");
                 best = now;
@@ -61,11 +75,38 @@ public class StoreUnderKillTests
         return best;
     }
 
-    /// <summary>The 16.5 s of the first mission take a few seconds of wall time; on a machine crowded by other test processes far more.</summary>
-    private static async Task WaitUntil(Func<bool> condition, Process game)
+    /// <summary>
+    /// Waits for the moment a kill is due, however long a crowded machine takes to bring the game there:
+    /// true once it has come, false when the game ended before it.
+    /// </summary>
+    private static async Task<bool> WaitFor(Func<bool> due, Process game)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition() && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(180)) await Task.Delay(50);
+        while (!due())
+        {
+            if (game.HasExited) return due();
+            await Task.Delay(50);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The first boss's progress as the running game last saved it, from one reading of the file: the folder
+    /// is the game's while it runs (a store opened on it would take its lock), and a second reading could
+    /// meet a later save. Every save replaces the whole file, so any reading must parse.
+    /// </summary>
+    private static int ProgressInFile(string file)
+    {
+        byte[] contents;
+        try
+        {
+            contents = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return 0;
+        }
+        using JsonDocument parsed = JsonDocument.Parse(contents);
+        return parsed.RootElement.TryGetProperty(GameContants.bossNames[0], out JsonElement value) ? value.GetInt32() : 0;
     }
 
     /// <summary>The stored progress of the first boss; the file must parse, and nothing may have been set aside as unreadable.</summary>
