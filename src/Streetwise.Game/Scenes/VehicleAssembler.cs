@@ -96,8 +96,8 @@ public static class VehicleAssembler
             },
             BodyStyle.Motorcycle => new VehicleTuning
             {
-                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 70f,
-                MaxRpm = 9500f, GearRatios = [2.8f, 1.9f, 1.45f, 1.18f, 1.0f], FinalDrive = 3.2f, BrakeForce = 3600f,
+                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping,
+                PeakTorque = s.Livery == Livery.Police ? 54f : 50f, MaxRpm = 9500f, GearRatios = [2.8f, 1.9f, 1.45f, 1.18f, 1.0f], FinalDrive = 3.2f, BrakeForce = 3600f,
                 TopSpeed = 48f, MaxSteerAngle = 28f, HighSpeedSteerAngle = 6f, TwoWheeler = true, AirDrag = 0.35f,
             },
             _ => new VehicleTuning
