@@ -163,6 +163,12 @@ public sealed class Rigidbody : Component
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
+    /// <summary>
+    /// The change of spin, radians per second about each world axis, that an angular impulse (newton metre
+    /// seconds about the centre of mass) would make: zero while the body is not in the physics.
+    /// </summary>
+    public Vector3 SpinFromImpulse(Vector3 angularImpulse) => Link?.AngularChangeFromImpulse(angularImpulse) ?? Vector3.Zero;
+
     /// <summary>Velocity of a point of the body in world space (the wheels of a car use it).</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);

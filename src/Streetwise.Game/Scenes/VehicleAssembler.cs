@@ -94,10 +94,13 @@ public static class VehicleAssembler
                 Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 420f,
                 BrakeForce = 22000f, TopSpeed = 36f, AntiRoll = 16000f, AirDrag = 1.3f,
             },
+            // The bikes pull to about 11 m/s in three seconds and top out at 30 to 31 m/s; the heavier police
+            // bike has the stronger engine to keep up.
             BodyStyle.Motorcycle => new VehicleTuning
             {
-                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping, PeakTorque = 70f,
-                MaxRpm = 9500f, GearRatios = [2.8f, 1.9f, 1.45f, 1.18f, 1.0f], FinalDrive = 3.2f, BrakeForce = 3600f,
+                Mass = s.Mass, SuspensionLength = suspension, SpringRate = spring, Damping = damping,
+                PeakTorque = s.Livery == Livery.Police ? 54f : 50f, MaxRpm = 9500f, GearRatios = [2.8f, 1.9f, 1.45f, 1.18f, 1.0f],
+                FinalDrive = 3.2f, BrakeForce = 3600f,
                 TopSpeed = 48f, MaxSteerAngle = 28f, HighSpeedSteerAngle = 6f, TwoWheeler = true, AirDrag = 0.35f,
             },
             _ => new VehicleTuning

@@ -296,14 +296,30 @@ public sealed class VehicleDrive : Component
         float grip = Tuning.Grip * load;
         if (Handbrake && wheel.Handbrake) grip *= Tuning.HandbrakeGrip;
         // Lateral grip cancels a share of the sideways slip each step; more would overshoot.
-        float lateral = -across * massShare / dt * 0.6f;
+        Vector3 push = TyrePush(hit.Point, up);
+        float lateral = -across * SideMass(massShare, hit.Point, push, side) / dt * 0.6f;
         float longitudinal = driveForce + BrakeForce(wheel, along, massShare, dt) - along * 12f;
         Vector2 tyre = new(longitudinal, lateral);
         if (tyre.Length() > grip && tyre.Length() > 0f) tyre *= grip / tyre.Length();
         // A bike on its stand is held by the stand, not by its tyres.
         if (OnStand) tyre = Vector2.Zero;
         body.AddForceAtPosition(hit.Normal * load, hit.Point + up * (wheel.Radius * 0.8f));
-        body.AddForceAtPosition(forward * tyre.X + side * tyre.Y, TyrePush(hit.Point, up));
+        body.AddForceAtPosition(forward * tyre.X + side * tyre.Y, push);
+    }
+
+    // The mass a tyre's sideways push moves at the road. Pushing from below the centre of mass, it also rolls
+    // the body, and the road end of a narrow bike swings on far more than its share of the mass: grip that
+    // cancelled the slip as if the bike slid as a whole threw it past straight the other way, every step, and
+    // the bike rocked from side to side as it rode. A car's width makes this small, and its ride is left as it is.
+    private float SideMass(float massShare, Vector3 contact, Vector3 push, Vector3 side)
+    {
+        if (!Tuning.TwoWheeler) return massShare;
+        Rigidbody body = Body!;
+        Vector3 center = body.WorldCenterOfMass;
+        Vector3 heading = Transform.Forward;
+        float roll = Vector3.Dot(body.SpinFromImpulse(Vector3.Cross(push - center, side)), heading);
+        float give = Vector3.Dot(Vector3.Cross(heading * roll, contact - center), side);
+        return massShare / (1f + Tuning.Mass * MathF.Max(0f, give));
     }
 
     // The grip of a tyre pushes the body as if from a little below its centre of mass: a hard turn (or a
@@ -374,7 +390,7 @@ public sealed class VehicleDrive : Component
     {
         Rigidbody body = Body!;
         Vector3 forward = Transform.Forward;
-        float roll = VectorUtil.SignedAngle(Vector3.UnitY, VectorUtil.ProjectOnPlane(Transform.Up, forward), forward);
+        float roll = Roll();
         float targetLean = -Math.Clamp(steerAngle * MathF.Min(1f, MathF.Abs(forwardSpeed) / 12f), -Tuning.MaxLean, Tuning.MaxLean);
         float rollRate = Vector3.Dot(body.AngularVelocity, forward) * MathUtil.Rad2Deg;
         float wantedRate = -(roll - targetLean) * Tuning.BalanceStrength;
@@ -390,16 +406,27 @@ public sealed class VehicleDrive : Component
     private void Stand()
     {
         Rigidbody body = Body!;
-        Vector3 up = Vector3.UnitY;
         Vector3 spin = body.AngularVelocity;
-        // Pitch stays free, so the bike still settles on its springs; roll and yaw stop.
+        // Pitch stays free, so the bike still settles on its springs; yaw stops, and the lean is turned back
+        // at the balance assist's rate. Slower, the springs pushing from below the centre of mass tipped a
+        // leaning bike over faster than the stand righted it.
         Vector3 right = Transform.Right;
         Vector3 pitch = right * Vector3.Dot(spin, right);
         Vector3 forward = Transform.Forward;
-        float roll = VectorUtil.SignedAngle(up, VectorUtil.ProjectOnPlane(Transform.Up, forward), forward);
-        body.AngularVelocity = pitch - forward * (roll * MathUtil.Deg2Rad * Tuning.BalanceStrength * 0.25f);
+        body.AngularVelocity = pitch - forward * (Roll() * MathUtil.Deg2Rad * Tuning.BalanceStrength);
         Vector3 v = body.Velocity;
         body.Velocity = new Vector3(0f, v.Y, 0f);
+    }
+
+    // The lean about the heading, degrees: from the level line across the heading to the body's up. The
+    // angle between the body's up and the vertical counts the nose dipping on the springs as lean too: a
+    // bike pitched under the throttle or the brake read it as leaning one way or the other by the sign of
+    // a sliver of true lean, and the balance assist rolled it back and forth a step at a time.
+    private float Roll()
+    {
+        Vector3 forward = Transform.Forward;
+        Vector3 level = VectorUtil.ProjectOnPlane(Vector3.UnitY, forward);
+        return VectorUtil.SignedAngle(level, Transform.Up, forward);
     }
 
     private void SpinWheels()

@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "44703D4A79E0E96B", "second 9 frame 540 random 4134 bodies 8a732e4c agents 92ccf95f pedestrians a7c1645a vehicles f4e84cf2 player 36a0055e sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
-        { 4, "9C383EE1702E561A", "second 9 frame 540 random 4939 bodies 22478cb7 agents 31e0c8e7 pedestrians 5737e004 vehicles a8f3f47f player 1b411943 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
-        { 11, "63DBA552222D40F5", "second 9 frame 540 random 4356 bodies 06ae425d agents 16533a73 pedestrians 417e8493 vehicles bd27fbf1 player 591a0d70 sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
+        { 3, "0971FF83E8987778", "second 9 frame 540 random 4134 bodies 95e067dd agents 92ccf95f pedestrians a7c1645a vehicles 049aaf56 player 36a0055e sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
+        { 4, "068CACEB6D51B61E", "second 9 frame 540 random 4939 bodies f5722072 agents 31e0c8e7 pedestrians 5737e004 vehicles c3378b63 player 1b411943 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
+        { 11, "10E756966ED0F91F", "second 9 frame 540 random 4356 bodies d1d4b6d0 agents 16533a73 pedestrians 417e8493 vehicles aa653b95 player 591a0d70 sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
     };
 
     [Theory]
