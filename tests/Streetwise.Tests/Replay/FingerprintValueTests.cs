@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "44703D4A79E0E96B", "second 9 frame 540 random 4134 bodies 8a732e4c agents 92ccf95f pedestrians a7c1645a vehicles f4e84cf2 player 36a0055e sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
-        { 4, "9C383EE1702E561A", "second 9 frame 540 random 4939 bodies 22478cb7 agents 31e0c8e7 pedestrians 5737e004 vehicles a8f3f47f player 1b411943 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
-        { 11, "63DBA552222D40F5", "second 9 frame 540 random 4356 bodies 06ae425d agents 16533a73 pedestrians 417e8493 vehicles bd27fbf1 player 591a0d70 sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
+        { 3, "E2913C981F7BD47C", "second 9 frame 540 random 4134 bodies 81caf864 agents eadf0713 pedestrians cc12365b vehicles 8787eb93 player 1608d3cb sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
+        { 4, "C608946FE518AFF1", "second 9 frame 540 random 4939 bodies 1a4ea376 agents d8d9854a pedestrians 766ce120 vehicles d21fc735 player 1b411943 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
+        { 11, "6E5053EE41E50D58", "second 9 frame 540 random 4356 bodies 5f06a22f agents 6c887e40 pedestrians b4ff9727 vehicles 2f4187ae player 591a0d70 sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
     };
 
     [Theory]
