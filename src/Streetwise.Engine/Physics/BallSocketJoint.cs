@@ -68,6 +68,8 @@ public sealed class BallSocketJoint : Component
 
     protected override void OnDestroy() => World.Physics.DropJoint(this);
 
+    internal override void ReleaseUncreated() => World.Physics.DropJoint(this);
+
     protected override void OnCloned()
     {
         _socket = null;

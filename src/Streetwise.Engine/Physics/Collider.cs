@@ -102,6 +102,8 @@ public abstract class Collider : Component
 
     protected override void OnDestroy() => World.Physics.DropParked(this);
 
+    internal override void ReleaseUncreated() => World.Physics.DropParked(this);
+
     protected override void OnCloned()
     {
         Id = Interlocked.Increment(ref _nextId);

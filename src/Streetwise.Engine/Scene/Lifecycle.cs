@@ -115,6 +115,7 @@ internal sealed class Lifecycle(World world)
         }
         world.Sequences.StopAll(component);
         if (component.WasCreated) Guard(component, DestroyHook);
+        else component.ReleaseUncreated();
         component.IsRemoved = true;
         HookKind kinds = HookTable.For(component.GetType());
         if ((kinds & HookKind.Update) != 0) Updaters.NoteRemoved();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content;
 using Streetwise.Game.Pedestrians;
@@ -79,6 +80,21 @@ public class ReinforcementTests
         Assert.Equal(0, reinforcements.Added);
         Assert.Equal(2, reinforcements.SparesLeft);
         Assert.Equal(Pool, scene.Manager.SceneObject.ChildCount);
+    }
+
+    [Fact]
+    public void SparesNeverTakenGiveUpTheirSolverBodiesWhenTheyGo()
+    {
+        var streets = new ReinforcedScene(Pool, spares: 3);
+        streets.Scene.Run(1f);
+        int bodies = streets.World.Physics.Solver.RigidBodies.Count;
+
+        // Built switched off, they were never created, so they get no destroyed hook of their own.
+        streets.World.Destroy(streets.World.Roots.Single(r => r.Name == "Pedestrian Spares"));
+        streets.Scene.Run(0.1f);
+
+        // Each spare kept his body and the eleven of his limbs in the solver.
+        Assert.Equal(bodies - 3 * 12, streets.World.Physics.Solver.RigidBodies.Count);
     }
 
     [Theory]
