@@ -5,6 +5,7 @@ using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
 using Streetwise.Game.Content;
+using Streetwise.Game.Content.Characters;
 
 namespace Streetwise.Game.Pedestrians;
 
@@ -111,7 +112,7 @@ public sealed class PedestrianReinforcements : Component
     {
         if (model is null || reference is null || !FindUnseenSpot(out Vector3 spot)) return;
         Quaternion turn = QuaternionUtil.Euler(0f, Random.Range(0f, 360f), 0f);
-        SceneObject person = TakeSpare(spot, turn) ?? World.Instantiate(model, spot, turn, SceneObject);
+        SceneObject person = TakeSpare(spot, turn) ?? Copy(model, spot, turn);
         person.Name = "Pedestrian";
         person.SetActive(true);
         if (person.GetComponent<AICharacterControl>() is { } mind)
@@ -137,6 +138,14 @@ public sealed class PedestrianReinforcements : Component
             return person;
         }
         return null;
+    }
+
+    /// <summary>A copy of the model, its ragdoll readied now rather than at its death.</summary>
+    private SceneObject Copy(SceneObject model, Vector3 spot, Quaternion turn)
+    {
+        SceneObject copy = World.Instantiate(model, spot, turn, SceneObject);
+        RagdollBuilder.PrepareCopy(World, copy);
+        return copy;
     }
 
     /// <summary>A walkable point far away, or behind the camera and not at the player's heels.</summary>

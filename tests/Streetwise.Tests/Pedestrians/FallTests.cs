@@ -9,7 +9,8 @@ namespace Streetwise.Tests.Pedestrians;
 /// <summary>
 /// A pedestrian killed falls as his ragdoll, his limbs held together at their joints, comes to rest on the
 /// ground and goes ten seconds later; the pool gets someone new. The same whoever he is: one of the pool,
-/// one just put back by the population manager, or one who came in for the dead.
+/// one just put back by the population manager, or one who came in for the dead (a spare, or a copy once
+/// there is no spare left).
 /// </summary>
 [Collection("GameState")]
 public class FallTests
@@ -23,13 +24,15 @@ public class FallTests
         { "run over", "one put back" },
         { "blow", "a newcomer" },
         { "run over", "a newcomer" },
+        { "run over", "a copy" },
     };
 
     [Theory]
     [MemberData(nameof(Falls))]
     public void A_pedestrian_killed_falls_jointed_comes_to_rest_on_the_ground_goes_and_is_replaced(string kill, string who)
     {
-        var streets = new ReinforcedScene(Pool, spares: 2);
+        // With no spare left, the newcomer is a copy of one of the living.
+        var streets = new ReinforcedScene(Pool, spares: who == "a copy" ? 0 : 2);
         streets.Scene.Run(1f);
         AICharacterControl victim = Victim(streets, who);
         Transform head = victim.playerRoot!.SceneObject.Find("Torso/Head")!.Transform;
@@ -45,15 +48,16 @@ public class FallTests
         List<Rigidbody> limbs = victim.playerRoot.SceneObject.GetComponentsInChildren<Rigidbody>();
         Assert.Equal(11, limbs.Count);
         // The population manager's nudge carries every child along, the dead too, and the body drags over the ground with
-        // it: at rest is the body's own shape settled (a limb still falling or swinging moves a metre or more in a second).
-        Vector3[] lying = [.. limbs.Select(l => l.Position - limbs[0].Position)];
+        // it: at rest is lying low and still in height (a limb still falling or swinging up moves a metre or more in a second).
+        float[] lying = [.. limbs.Select(l => l.Position.Y)];
         streets.Scene.Run(1f);
 
         Assert.True(head.Position.Y < headBefore - 0.6f, $"the head should have fallen from {headBefore}, it is at {head.Position.Y}");
         for (int i = 0; i < limbs.Count; i++)
         {
-            float moved = Vector3.Distance(lying[i], limbs[i].Position - limbs[0].Position);
-            Assert.True(moved < 0.2f, $"{limbs[i].Name} still moves: {moved} m in a second");
+            float moved = MathF.Abs(lying[i] - limbs[i].Position.Y);
+            Assert.True(moved < 0.05f, $"{limbs[i].Name} still moves: {moved} m up or down in a second");
+            Assert.True(limbs[i].Position.Y < 0.5f, $"{limbs[i].Name} is not lying: {limbs[i].Position.Y} m up");
             float lowest = Corners(limbs[i].GetComponent<BoxCollider>()!).Min(c => c.Y);
             Assert.True(lowest > -0.05f, $"{limbs[i].Name} lies {-lowest} m into the ground");
         }
@@ -80,7 +84,7 @@ public class FallTests
                 first.SceneObject.SetActive(true);
                 streets.Scene.Run(0.5f);
                 return first;
-            case "a newcomer":
+            case "a newcomer" or "a copy":
                 streets.Scene.RunOver(first);
                 SceneObject newcomer = streets.RunUntilAdded(10f) ?? throw new InvalidOperationException("no one came for the dead");
                 streets.Scene.Run(1f);

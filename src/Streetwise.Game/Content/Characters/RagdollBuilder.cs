@@ -47,4 +47,14 @@ public static class RagdollBuilder
         foreach (Rigidbody body in bodies) world.Physics.PrepareSwitchedOff(body);
         foreach (BallSocketJoint joint in joints) world.Physics.PrepareSwitchedOff(joint);
     }
+
+    /// <summary>
+    /// Readies the switched-off limbs of a figure copied in play as <see cref="Build"/> readies a new one's (a copy
+    /// starts without its template's solver bodies): the copy's fall then makes nothing new.
+    /// </summary>
+    public static void PrepareCopy(World world, SceneObject figure)
+    {
+        foreach (Rigidbody body in figure.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+            if (body.CollisionGroup != 0) world.Physics.PrepareSwitchedOff(body);
+    }
 }
