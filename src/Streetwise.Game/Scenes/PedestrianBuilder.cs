@@ -113,7 +113,8 @@ public static partial class PedestrianBuilder
         capsule.Height = look.Height;
         capsule.Radius = 0.26f * look.Build;
         capsule.Center = new Vector3(0f, look.Height / 2f, 0f);
-        // A spare, built switched off, has his body ready for the moment he comes into the streets.
+        // Built switched off (a spare, or anyone while his scene is put together), his body is ready for the moment
+        // he comes into the streets.
         world.Physics.PrepareSwitchedOff(body);
         Animator animator = person.AddComponent<Animator>();
         animator.Controller = shared.Controller;
