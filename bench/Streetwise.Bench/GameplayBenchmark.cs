@@ -13,7 +13,7 @@ namespace Streetwise.Bench;
 /// mission controller), at its own population and with the pedestrians and the traffic doubled and made
 /// five times as many: whole frames of 1/60 s on one thread, and how the cost grows with the crowd.
 /// </summary>
-public static class GameplayBenchmark
+public static partial class GameplayBenchmark
 {
     private const float Frame = 1f / 60f;
 
@@ -35,6 +35,7 @@ public static class GameplayBenchmark
                 results.Add(new("gameplay ×1: frames that allocated", frame.AllocatingRuns, "of 1,200", "0", frame.AllocatingRuns == 0));
                 results.AddRange(KeepingPass(world));
                 results.AddRange(LongPlay(world));
+                results.AddRange(RunOver(world));
             }
             if (times == 1) baseline = median;
             else
@@ -94,7 +95,8 @@ public static class GameplayBenchmark
         world.Step(Frame);
         world.FindWithTag(GameTags.HUD)!.GetComponent<HUD>()!.PlayBtn();
         world.Step(Frame);
-        pedestrians = world.Registry<AICharacterControl>().Items.Count;
+        // The pedestrians in the streets: the spares kept aside for the reinforcements wait switched off.
+        pedestrians = world.Registry<AICharacterControl>().Items.Count(p => p.IsActiveAndEnabled);
         vehicles = world.Registry<TrafficVehicleCreator>().Items.Sum(creator => creator.Vehicles.Count);
         return world;
     }

@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<BenchResult[]>>(StringComparer.Ordi
     ["sound"] = SoundBenchmark.Run,
     ["city"] = CityBenchmark.Run,
     ["gameplay"] = GameplayBenchmark.Run,
+    ["runover"] = GameplayBenchmark.RunOversAlone,
 };
 IEnumerable<string> chosen = args.Length > 0 ? args : benchmarks.Keys;
 var results = new List<BenchResult>();

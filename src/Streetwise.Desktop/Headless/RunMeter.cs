@@ -41,7 +41,8 @@ public sealed class RunMeter(World world)
     private void Sample(int minute)
     {
         int money = world.Roots.Count(root => root.ActiveInHierarchy && root.CompareTag(GameTags.CollectionItem));
-        int pedestrians = world.Registry<AICharacterControl>().Items.Count(p => !p.IsDead && !p.IsRemoved);
+        // In the streets: the spares kept aside for the reinforcements wait switched off.
+        int pedestrians = world.Registry<AICharacterControl>().Items.Count(p => !p.IsDead && p.IsActiveAndEnabled);
         Samples.Add(new WorldSample(minute, world.Roots.Count, world.Sequences.RunningCount, pedestrians, money));
         ManagedMegabytes.Add(Math.Round(GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, 1));
     }

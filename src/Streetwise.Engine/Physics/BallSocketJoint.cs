@@ -62,7 +62,13 @@ public sealed class BallSocketJoint : Component
 
     protected override void OnEnable() => World.Physics.AddJoint(this);
 
+    // Switched off (a pedestrian put back by the population manager, a spare waiting), the joint keeps its
+    // constraints, switched off too, so that switching it on again makes nothing new; destroyed, it gives them up.
     protected override void OnDisable() => World.Physics.RemoveJoint(this);
+
+    protected override void OnDestroy() => World.Physics.DropJoint(this);
+
+    internal override void ReleaseUncreated() => World.Physics.DropJoint(this);
 
     protected override void OnCloned()
     {
@@ -79,30 +85,54 @@ public sealed class BallSocketJoint : Component
         World.Physics.MarkJointsDirty();
     }
 
-    /// <summary>Makes the solver constraints when both bodies exist, anew when a body was rebuilt.</summary>
+    /// <summary>
+    /// Makes the solver constraints when both bodies exist, anew when a body was rebuilt. Bodies switched off but
+    /// kept in the solver (a pedestrian's limbs while he lives) get theirs too, switched off with them: when both
+    /// come back on, the same constraints take the pose of that moment, and nothing new is made.
+    /// </summary>
     internal void Rebuild(PhysicsWorld physics)
     {
-        RigidBody? body1 = GetComponent<Rigidbody>()?.Link?.Body;
-        RigidBody? body2 = _connectedBody is null ? physics.Solver.NullBody : _connectedBody.Link?.Body;
-        if (IsConnected && body1 == _builtBody1 && body2 == _builtBody2 && (_cone is null || _cone.IsValid)) return;
+        Rigidbody? own = GetComponent<Rigidbody>();
+        RigidBody? body1 = (own?.Link ?? own?.ParkedLink)?.Body;
+        RigidBody? body2 = _connectedBody is null ? physics.Solver.NullBody : (_connectedBody.Link ?? _connectedBody.ParkedLink)?.Body;
+        bool live = own?.Link is not null && (_connectedBody is null || _connectedBody.Link is not null);
+        if (IsConnected && body1 == _builtBody1 && body2 == _builtBody2 && (_cone is null || _cone.IsValid))
+        {
+            if (live && !_socket!.IsEnabled) Place(enabled: true);
+            else if (!live && _socket!.IsEnabled) Place(enabled: false);
+            return;
+        }
         Release(physics);
         if (body1 is null || body2 is null || body1 == body2) return;
         var world = physics.Solver;
         _socket = world.CreateConstraint<BallSocket>(body1, body2);
-        _socket.Initialize(Transform.TransformPoint(_anchor));
-        if (_coneAngle < 180f)
-        {
-            _cone = world.CreateConstraint<ConeLimit>(body1, body2);
-            Vector3 axis = Vector3.Normalize(Transform.TransformDirection(_axis));
-            _cone.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Max(0f, _coneAngle)));
-        }
+        if (_coneAngle < 180f) _cone = world.CreateConstraint<ConeLimit>(body1, body2);
+        Place(live);
         _builtBody1 = body1;
         _builtBody2 = body2;
-        if (!_enableCollision && _connectedBody is not null && GetComponent<Rigidbody>() is { } own)
+        if (!_enableCollision && _connectedBody is not null && own is not null)
         {
             physics.IgnoreBodies(own, _connectedBody, true);
             _ignoredWith = _connectedBody;
         }
+    }
+
+    /// <summary>Puts the constraints where the bodies stand now (the anchor, the cone's axis), on or off.</summary>
+    private void Place(bool enabled)
+    {
+        _socket!.Initialize(Transform.TransformPoint(_anchor));
+        _socket.IsEnabled = enabled;
+        if (_cone is null) return;
+        Vector3 axis = Vector3.Normalize(Transform.TransformDirection(_axis));
+        _cone.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Max(0f, _coneAngle)));
+        _cone.IsEnabled = enabled;
+    }
+
+    /// <summary>The constraints stop holding, kept for when the joint is switched on again.</summary>
+    internal void Suspend()
+    {
+        if (_socket is { IsValid: true }) _socket.IsEnabled = false;
+        if (_cone is { IsValid: true }) _cone.IsEnabled = false;
     }
 
     internal void Release(PhysicsWorld physics)

@@ -23,7 +23,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; ShapeChanged(); } }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The shapes stay as they are (a trigger's are the same, it only weighs nothing): the body is rebuilt.
+            if (Registered) SceneObject.World.Physics.MarkColliderDirty(this);
+        }
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -95,6 +101,8 @@ public abstract class Collider : Component
     protected override void OnDisable() => World.Physics.RemoveCollider(this);
 
     protected override void OnDestroy() => World.Physics.DropParked(this);
+
+    internal override void ReleaseUncreated() => World.Physics.DropParked(this);
 
     protected override void OnCloned()
     {

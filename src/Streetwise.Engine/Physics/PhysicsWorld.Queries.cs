@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
+    // Room for a crowded spot's candidates (a fallen body brings eleven limbs), so that an overlap in play never grows it.
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(256);
     private int _queryMask;
     private QueryTriggers _queryTriggers;
     private int _queryStamp;

@@ -17,8 +17,10 @@ public sealed partial class PhysicsWorld
         foreach (BodyLink link in _statics) link.PushPose(deltaTime);
         _contacts.BeginStep(StepCount, deltaTime);
         _sizing.PairWaiting(Solver);
+        _sizing.ReserveJointsAndLeaves(Solver);
         Solver.Step(deltaTime, false);
         _sizing.Unpair(Solver);
+        _sizing.DropJointSizers(Solver);
         foreach (BodyLink link in _bodies) link.PullPose();
         _contacts.EndStep();
         _triggerTracker.Detect(_triggers, Solver, StepCount);
@@ -47,6 +49,7 @@ public sealed partial class PhysicsWorld
         bool wanted = body.IsActiveAndEnabled;
         if (wanted && body.Link is null)
         {
+            if (body.ParkedLink is not null) NoteParked(-1);
             BodyLink link = body.ParkedLink ?? new BodyLink(this, Solver, body.SceneObject, body);
             body.ParkedLink = null;
             link.Unpark();
@@ -62,7 +65,11 @@ public sealed partial class PhysicsWorld
             _bodies.Remove(old);
             // A body switched off (a pedestrian back in the pool) keeps its solver body, shapeless and still,
             // so that switching it on again makes nothing new; one that is destroyed gives it up.
-            if (!body.IsRemoved && body.SceneObjectOrNull is { IsDestroyed: false }) body.ParkedLink = old.Park();
+            if (!body.IsRemoved && body.SceneObjectOrNull is { IsDestroyed: false })
+            {
+                body.ParkedLink = old.Park();
+                NoteParked(+1);
+            }
             else old.Destroy(Solver);
             _jointsDirty = true;
         }

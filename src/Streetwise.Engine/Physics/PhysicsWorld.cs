@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _jointsDirty;
     private int _lastCollisionGroup;
+    private int _parkedMoving;
 
     private PhysicsWorld(World world)
     {
@@ -138,6 +139,49 @@ public sealed partial class PhysicsWorld : IWorldSystem
         collider.ParkedStatic = link;
     }
 
+    /// <summary>
+    /// Makes, now, the solver body of a rigid body built switched off (a pedestrian's limb, still until he falls),
+    /// with the shapes of the colliders on its own object, and its records in the solver sized as a moving body's;
+    /// then parks it, shapeless and still, out of the solver's work: switching it on in play makes nothing new.
+    /// </summary>
+    public void PrepareSwitchedOff(Rigidbody body)
+    {
+        if (body.Link is not null || body.ParkedLink is not null || body.IsActiveAndEnabled) return;
+        var link = new BodyLink(this, Solver, body.SceneObject, body);
+        _sizing.SizeGroupNow(Solver, link.Body);
+        // Gathered from the whole subtree, as the body's switching on gathers them, so the list has room then.
+        body.SceneObject.GetComponentsInChildren(_claimScratch, includeInactive: true);
+        foreach (Collider collider in _claimScratch)
+        {
+            if (collider.SceneObject != body.SceneObject) continue;
+            link.Colliders.Add(collider);
+            collider.Link = link;
+        }
+        _claimScratch.Clear();
+        // Put together once as it will be in play (its shapes made and carried, which sizes the solver's lists
+        // of them), then parked: the colliders keep the shapes, made where they sit on the body.
+        link.Rebuild();
+        body.ParkedLink = link.Park();
+        NoteParked(+1);
+    }
+
+    /// <summary>
+    /// Makes, now, the constraints of a joint whose bodies were made switched off (<see cref="PrepareSwitchedOff(Rigidbody)"/>),
+    /// switched off with them, also while the joint itself is off (a spare pedestrian waiting): nothing new is made
+    /// when it is switched on and its bodies fall.
+    /// </summary>
+    public void PrepareSwitchedOff(BallSocketJoint joint) => joint.Rebuild(this);
+
+    /// <summary>
+    /// Counts the moving bodies parked now, and keeps room in the list of moving bodies for all of them to come
+    /// back at once (a pedestrian's limbs at his death).
+    /// </summary>
+    private void NoteParked(int change)
+    {
+        _parkedMoving += change;
+        if (change > 0) _bodies.EnsureCapacity(_bodies.Count + _parkedMoving);
+    }
+
     internal void AddCollider(Collider collider)
     {
         collider.Registered = true;
@@ -168,6 +212,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         if (body.ParkedLink is not { } parked) return;
         body.ParkedLink = null;
+        NoteParked(-1);
         if (_solver is not null) parked.Destroy(_solver);
     }
 
@@ -193,6 +238,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
     }
 
     internal void RemoveJoint(BallSocketJoint joint)
+    {
+        _joints.Remove(joint);
+        if (_solver is not null) joint.Suspend();
+    }
+
+    /// <summary>A joint destroyed: its constraints go.</summary>
+    internal void DropJoint(BallSocketJoint joint)
     {
         _joints.Remove(joint);
         if (_solver is not null) joint.Release(this);

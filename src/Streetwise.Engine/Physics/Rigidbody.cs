@@ -213,6 +213,8 @@ public sealed class Rigidbody : Component
 
     protected override void OnDestroy() => World.Physics.DropParked(this);
 
+    internal override void ReleaseUncreated() => World.Physics.DropParked(this);
+
     protected override void OnCloned()
     {
         Id = Interlocked.Increment(ref _nextId);

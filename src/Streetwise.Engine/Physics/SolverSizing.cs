@@ -1,5 +1,7 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 using JitterWorld = Jitter2.World;
 
 namespace Streetwise.Engine.Physics;
@@ -61,6 +63,54 @@ internal sealed class SolverSizing
     /// a wall or a kerb would grow it), a moving one's records and its group.
     /// </summary>
     public void Add(RigidBody body, bool moving) => _waiting.Add((body, moving));
+
+    /// <summary>
+    /// Sizes a moving body's group and its list of connections now, before it is parked as a still body (which the
+    /// solver groups with nothing), so that it takes its place in a group when it is switched on in play.
+    /// </summary>
+    public void SizeGroupNow(JitterWorld solver, RigidBody body) => SizeGroup(solver, body, _helpers ??= CreateHelpers(solver));
+
+    /// <summary>
+    /// Joints the solver has room to sort from its first step: it sorts the working joints of every step into lists
+    /// that grow the first time more work at once than ever; in the city none works until a fallen body's limbs
+    /// do (twenty joints a pedestrian), so room is kept for several falling at once.
+    /// </summary>
+    internal const int ReservedJoints = 128;
+
+    /// <summary>
+    /// Shapes the broad phase's tree has room to take out at once from the start: a fall sends a body's limbs out of
+    /// their boxes together, and the tree's list of free places grew in that step.
+    /// </summary>
+    internal const int ReservedTreeLeaves = 64;
+
+    private RigidBody[]? _jointSizers;
+
+    /// <summary>
+    /// Once, before the first step: two shapeless bodies tied by the reserved number of joints of each kind work in
+    /// that step, and a still body with the reserved number of shapes goes again, leaving the tree its free places.
+    /// </summary>
+    public void ReserveJointsAndLeaves(JitterWorld solver)
+    {
+        if (_jointSizers is not null) return;
+        _jointSizers = [CreateShapeless(solver), CreateShapeless(solver)];
+        for (int i = 0; i < ReservedJoints; i++)
+        {
+            solver.CreateConstraint<BallSocket>(_jointSizers[0], _jointSizers[1]).Initialize(JVector.Zero);
+            solver.CreateConstraint<ConeLimit>(_jointSizers[0], _jointSizers[1]).Initialize(JVector.UnitY, AngularLimit.FromDegree(0f, 45f));
+        }
+        RigidBody leaves = solver.CreateRigidBody();
+        leaves.MotionType = MotionType.Static;
+        for (int i = 0; i < ReservedTreeLeaves; i++) leaves.AddShape(new SphereShape(0.1f), MassInertiaUpdateMode.Preserve);
+        solver.Remove(leaves);
+    }
+
+    /// <summary>Takes the two tied bodies, and their joints with them, away again once the solver has stepped with them.</summary>
+    public void DropJointSizers(JitterWorld solver)
+    {
+        if (_jointSizers is not { Length: > 0 } sizers) return;
+        foreach (RigidBody body in sizers) solver.Remove(body);
+        _jointSizers = [];
+    }
 
     /// <summary>Sizes waiting bodies' groups and pairs them with a helper, before the solver steps, as many as one step takes.</summary>
     public void PairWaiting(JitterWorld solver)

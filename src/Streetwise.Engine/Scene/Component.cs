@@ -138,6 +138,12 @@ public abstract class Component : ISequenceOwner
 
     internal void CallDestroy() => OnDestroy();
 
+    /// <summary>
+    /// Instead of the destroyed hook, for a component destroyed without ever being created (its object never came
+    /// on: a spare kept switched off): lets the engine give up what it made for it at build time.
+    /// </summary>
+    internal virtual void ReleaseUncreated() { }
+
     internal void CallRootMotion() => OnRootMotion();
 
     bool ISequenceOwner.CanRunSequences => SceneObject.ActiveInHierarchy;

@@ -46,7 +46,7 @@ internal sealed class Lifecycle(World world)
         else if (component.EnableReported)
         {
             component.EnableReported = false;
-            Guard(component, static c => c.CallDisable());
+            Guard(component, DisableHook);
         }
     }
 
@@ -60,7 +60,7 @@ internal sealed class Lifecycle(World world)
             component.InStartQueue = false;
             if (component.WasStarted || !component.IsActiveAndEnabled) continue;
             component.WasStarted = true;
-            Guard(component, static c => c.CallStart());
+            Guard(component, StartHook);
         }
         _startBatch.Clear();
     }
@@ -111,10 +111,11 @@ internal sealed class Lifecycle(World world)
         if (component.EnableReported)
         {
             component.EnableReported = false;
-            Guard(component, static c => c.CallDisable());
+            Guard(component, DisableHook);
         }
         world.Sequences.StopAll(component);
-        if (component.WasCreated) Guard(component, static c => c.CallDestroy());
+        if (component.WasCreated) Guard(component, DestroyHook);
+        else component.ReleaseUncreated();
         component.IsRemoved = true;
         HookKind kinds = HookTable.For(component.GetType());
         if ((kinds & HookKind.Update) != 0) Updaters.NoteRemoved();
@@ -129,13 +130,13 @@ internal sealed class Lifecycle(World world)
         if (!component.WasCreated)
         {
             component.WasCreated = true;
-            Guard(component, static c => c.CallCreate());
+            Guard(component, CreateHook);
             // The created hook may have switched the object or the component off.
             if (!component.IsActiveAndEnabled) return;
         }
         if (!component.Enabled || component.EnableReported) return;
         component.EnableReported = true;
-        Guard(component, static c => c.CallEnable());
+        Guard(component, EnableHook);
         if (!component.WasStarted && !component.InStartQueue)
         {
             component.InStartQueue = true;
@@ -148,11 +149,19 @@ internal sealed class Lifecycle(World world)
         if (component.EnableReported)
         {
             component.EnableReported = false;
-            Guard(component, static c => c.CallDisable());
+            Guard(component, DisableHook);
         }
         // A sequence belongs to its owner and ends when the owner leaves the running scene.
         world.Sequences.StopAll(component);
     }
+
+    // The hooks as delegates made with the type: a lambda's own is made the first time its line runs, and the
+    // first component destroyed in play (a pedestrian's mind) would make two.
+    private static readonly Action<Component> CreateHook = static c => c.CallCreate();
+    private static readonly Action<Component> EnableHook = static c => c.CallEnable();
+    private static readonly Action<Component> StartHook = static c => c.CallStart();
+    private static readonly Action<Component> DisableHook = static c => c.CallDisable();
+    private static readonly Action<Component> DestroyHook = static c => c.CallDestroy();
 
     private void Guard(Component component, Action<Component> hook)
     {

@@ -17,9 +17,12 @@ namespace Streetwise.Engine.Scene;
 public sealed class World
 {
     private readonly List<SceneObject> _roots = [];
-    private readonly List<SceneObject> _destroyNow = [];
-    private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
-    private readonly List<Component> _componentsToRemove = [];
+    // Room for a busy moment's removals from the start (a pedestrian's death takes away his mind and his agent, and
+    // his body later), so that the first of them in play does not grow the lists.
+    private const int PendingRoom = 64;
+    private readonly List<SceneObject> _destroyNow = new(PendingRoom);
+    private readonly List<(SceneObject Target, double Due)> _destroyLater = new(PendingRoom);
+    private readonly List<Component> _componentsToRemove = new(PendingRoom);
     private IWorldSystem[] _systems = [];
     private object?[] _services = [];
 

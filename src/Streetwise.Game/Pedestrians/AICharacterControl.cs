@@ -31,6 +31,7 @@ public class AICharacterControl : Component, ICollisionHandler
     private const float HitReactionTime = 2.5f;
     private const float RemoveAfterDeath = 10f;
     private const float StandingSpeed = 0.1f;
+    private const int RagdollLimbs = 16;
 
     /// <summary>Money is dropped this far above the pedestrian's feet, and falls.</summary>
     private const float DropHeight = 2f;
@@ -56,6 +57,10 @@ public class AICharacterControl : Component, ICollisionHandler
     private static readonly int VehicleMask = LayerMask.Of(GameLayers.Vehicles, GameLayers.ParkedVehicles);
 
     private readonly List<Collider> _solids = [];
+
+    // Room for the ragdoll's limbs, gathered when it is switched.
+    private readonly List<Rigidbody> _bones = new(RagdollLimbs);
+    private readonly List<Collider> _boneColliders = new(RagdollLimbs);
 
     /// <summary>A body farther than this off the walkable surface, on the ground, is put back onto it.</summary>
     private const float OffTheWalk = 0.02f;
@@ -313,13 +318,16 @@ public class AICharacterControl : Component, ICollisionHandler
     {
         if (playerRoot is null) return;
         // Parents first, so that each bone is moved after the bone it hangs from.
-        foreach (Rigidbody bone in playerRoot.SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        playerRoot.SceneObject.GetComponentsInChildren(_bones, includeInactive: true);
+        foreach (Rigidbody bone in _bones)
         {
             bone.IsKinematic = !active;
             bone.Enabled = active;
         }
-        foreach (Collider collider in playerRoot.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
-            collider.Enabled = active;
+        _bones.Clear();
+        playerRoot.SceneObject.GetComponentsInChildren(_boneColliders, includeInactive: true);
+        foreach (Collider collider in _boneColliders) collider.Enabled = active;
+        _boneColliders.Clear();
     }
 
     /// <summary>Ends the hit reaction after its time: the pedestrian walks on.</summary>

@@ -5,14 +5,16 @@ using Streetwise.Engine.Navigation;
 using Streetwise.Engine.Scene;
 using Streetwise.Engine.Timing;
 using Streetwise.Game.Content;
+using Streetwise.Game.Content.Characters;
 
 namespace Streetwise.Game.Pedestrians;
 
 /// <summary>
 /// Keeps the pedestrian pool at its size: the population manager only moves the living about, so the
 /// dead would leave the streets emptier and emptier. Every few seconds, while fewer than
-/// <see cref="poolSize"/> are alive, a new pedestrian is copied from a living one that is walking
-/// calmly (or, with none left, from a spare kept aside at build time) and set down on the walkable
+/// <see cref="poolSize"/> are alive, a new pedestrian comes: the next of the spare people built aside
+/// for it, each of a look of his own; once they are all taken, a copy of a living one that is walking
+/// calmly (or, with none left, of a spare kept aside at build time); he is set down on the walkable
 /// ground where the player cannot see it appear: beyond <see cref="unseenDistance"/>, or behind the
 /// camera and not right at the player's back. Sits beside the population manager, whose children are the pool.
 /// </summary>
@@ -32,6 +34,10 @@ public sealed class PedestrianReinforcements : Component
     /// <summary>An inactive pedestrian kept outside the pool, copied when no one is left to copy.</summary>
     public SceneObject? spare;
 
+    // People built aside for the pool, each taken in turn instead of a copy while any is left.
+    private readonly List<SceneObject> _spares = [];
+    private int _sparesTaken;
+
     public float unseenDistance = 40f;
 
     public float interval = 2f;
@@ -40,6 +46,12 @@ public sealed class PedestrianReinforcements : Component
 
     /// <summary>Pedestrians added so far.</summary>
     public int Added { get; private set; }
+
+    /// <summary>Spare people not yet taken into the pool.</summary>
+    public int SparesLeft => _spares.Count - _sparesTaken;
+
+    /// <summary>A pedestrian built switched off outside the pool, to be taken into it for one who died.</summary>
+    public void AddSpare(SceneObject person) => _spares.Add(person);
 
     /// <summary>Adds the component to a pool's manager object, with a spare copied from the pool's first pedestrian.</summary>
     public static PedestrianReinforcements AddTo(MyTrafficController manager, int poolSize)
@@ -99,16 +111,41 @@ public sealed class PedestrianReinforcements : Component
     private void AddOne(SceneObject? model)
     {
         if (model is null || reference is null || !FindUnseenSpot(out Vector3 spot)) return;
-        SceneObject copy = World.Instantiate(model, spot, QuaternionUtil.Euler(0f, Random.Range(0f, 360f), 0f), SceneObject);
-        copy.Name = "Pedestrian";
-        copy.SetActive(true);
-        if (copy.GetComponent<AICharacterControl>() is { } mind)
+        Quaternion turn = QuaternionUtil.Euler(0f, Random.Range(0f, 360f), 0f);
+        SceneObject person = TakeSpare(spot, turn) ?? Copy(model, spot, turn);
+        person.Name = "Pedestrian";
+        person.SetActive(true);
+        if (person.GetComponent<AICharacterControl>() is { } mind)
         {
             mind.currentHealth = mind.health;
             mind.isGotHitting = false;
         }
-        copy.GetComponent<NavigationAgent>()?.Warp(spot);
+        person.GetComponent<NavigationAgent>()?.Warp(spot);
         Added++;
+    }
+
+    /// <summary>The next spare, moved into the pool at the spot (still switched off), or null when none is left.</summary>
+    private SceneObject? TakeSpare(Vector3 spot, Quaternion turn)
+    {
+        while (_sparesTaken < _spares.Count)
+        {
+            SceneObject person = _spares[_sparesTaken++];
+            if (person.IsDestroyed) continue;
+            person.SetActive(false);
+            person.SetParent(SceneObject, worldPositionStays: false);
+            person.Transform.LocalPosition = spot;
+            person.Transform.LocalRotation = turn;
+            return person;
+        }
+        return null;
+    }
+
+    /// <summary>A copy of the model, its ragdoll readied now rather than at its death.</summary>
+    private SceneObject Copy(SceneObject model, Vector3 spot, Quaternion turn)
+    {
+        SceneObject copy = World.Instantiate(model, spot, turn, SceneObject);
+        RagdollBuilder.PrepareCopy(World, copy);
+        return copy;
     }
 
     /// <summary>A walkable point far away, or behind the camera and not at the player's heels.</summary>

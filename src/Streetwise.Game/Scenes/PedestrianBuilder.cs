@@ -26,6 +26,12 @@ public static partial class PedestrianBuilder
 {
     public const int PoolSize = 48;
 
+    /// <summary>
+    /// People built aside for the reinforcements, each of a look of his own: the most kills a mission asks for
+    /// and one more, so a mission's victims are all replaced without making anyone in play.
+    /// </summary>
+    public const int SpareCount = 16;
+
     /// <summary>How far from a drawn spot a pedestrian is put onto the walk mesh at most.</summary>
     private const float NearestWalkable = 40f;
 
@@ -36,8 +42,25 @@ public static partial class PedestrianBuilder
     public static MyTrafficController Build(World world)
     {
         MyTrafficController pool = Build(world, PlayerBuilder.FindAnyWithTag(world, GameTags.Player)?.Transform, PoolSize, seed: 1234);
-        PedestrianReinforcements.AddTo(pool, PoolSize);
+        Reinforce(pool, PoolSize, SpareCount, seed: 4321);
         return pool;
+    }
+
+    /// <summary>
+    /// The reinforcements that keep a pool at its size, and <paramref name="spares"/> people of varied looks built
+    /// for them, switched off under a holder of their own: each is taken in turn for one who died.
+    /// </summary>
+    public static PedestrianReinforcements Reinforce(MyTrafficController pool, int poolSize, int spares, int seed)
+    {
+        World world = pool.World;
+        PedestrianReinforcements reinforcements = PedestrianReinforcements.AddTo(pool, poolSize);
+        SceneObject holder = world.CreateObject("Pedestrian Spares");
+        holder.SetActive(false);
+        PedestrianParts shared = SharedParts(world);
+        var random = new GameRandom(seed);
+        for (int i = 0; i < spares; i++)
+            reinforcements.AddSpare(Pedestrian(world, holder, shared, RandomLook(random), Vector3.Zero, 0f));
+        return reinforcements;
     }
 
     public static MyTrafficController Build(World world, Transform? reference, int count, int seed)
@@ -56,10 +79,7 @@ public static partial class PedestrianBuilder
         World world = pool.World;
         SceneObject manager = pool.SceneObject;
         Transform reference = pool.currentVehicle ?? throw new InvalidOperationException($"'{pool.Name}' has no reference to draw its people round.");
-        var shared = new PedestrianParts(
-            CharacterAnimatorController.Create(),
-            PickupTemplates.Money(world),
-            [.. GameSounds.Shared.DeathCries]);
+        PedestrianParts shared = SharedParts(world);
         var random = new GameRandom(seed);
         NavigationMesh? mesh = NavigationSystem.For(world).Mesh;
         for (int i = 0; i < count; i++)
@@ -73,6 +93,9 @@ public static partial class PedestrianBuilder
 
     /// <summary>What every pedestrian of a pool shares.</summary>
     private sealed record PedestrianParts(AnimatorController Controller, SceneObject Money, AudioClip[] DeathCries);
+
+    private static PedestrianParts SharedParts(World world) =>
+        new(CharacterAnimatorController.Create(), PickupTemplates.Money(world), [.. GameSounds.Shared.DeathCries]);
 
     private static SceneObject Pedestrian(World world, SceneObject manager, PedestrianParts shared, HumanoidLook look, Vector3 at, float yaw)
     {
@@ -90,6 +113,9 @@ public static partial class PedestrianBuilder
         capsule.Height = look.Height;
         capsule.Radius = 0.26f * look.Build;
         capsule.Center = new Vector3(0f, look.Height / 2f, 0f);
+        // Built switched off (a spare, or anyone while his scene is put together), his body is ready for the moment
+        // he comes into the streets.
+        world.Physics.PrepareSwitchedOff(body);
         Animator animator = person.AddComponent<Animator>();
         animator.Controller = shared.Controller;
         person.AddComponent<AudioPlayer>().Spatial = true;

@@ -318,16 +318,7 @@ public sealed class PedestrianBehaviourTests
         Assert.True(planned > 0, "a walkable point is drawn in the end");
     }
 
-    private void RunOver(AICharacterControl mind, float speed, string tag = GameTags.Vehicle)
-    {
-        // The report as the physics gives it: the other collider and its body's velocity.
-        SceneObject vehicle = _scene.World.CreateObject("Vehicle");
-        vehicle.Tag = tag;
-        vehicle.SetActive(false);
-        BoxCollider box = vehicle.AddComponent<BoxCollider>();
-        vehicle.AddComponent<Rigidbody>().Velocity = new Vector3(speed, 0f, 0f);
-        mind.OnCollisionEnter(new Collision { Collider = box });
-    }
+    private void RunOver(AICharacterControl mind, float speed, string tag = GameTags.Vehicle) => _scene.RunOver(mind, speed, tag);
 
     private Weapon HitVolume(Vector3 at, Weapon.Weapons kind)
     {

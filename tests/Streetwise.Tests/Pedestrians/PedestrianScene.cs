@@ -57,6 +57,17 @@ internal sealed class PedestrianScene
         for (int i = 0; i < frames; i++) World.Step(Frame);
     }
 
+    /// <summary>A vehicle's collision reaches the pedestrian as the physics reports it: the other collider and its body's velocity.</summary>
+    public void RunOver(AICharacterControl mind, float speed = 20f, string tag = GameTags.Vehicle)
+    {
+        SceneObject vehicle = World.CreateObject("Vehicle");
+        vehicle.Tag = tag;
+        vehicle.SetActive(false);
+        BoxCollider box = vehicle.AddComponent<BoxCollider>();
+        vehicle.AddComponent<Rigidbody>().Velocity = new Vector3(speed, 0f, 0f);
+        mind.OnCollisionEnter(new Collision { Collider = box });
+    }
+
     /// <summary>The item-drop sounds heard so far.</summary>
     public int DropSounds() => Backend.Records.Count(r => r.Clip.Name == "drop");
 

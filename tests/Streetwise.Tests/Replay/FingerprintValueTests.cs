@@ -20,9 +20,9 @@ public class FingerprintValueTests
 
     public static TheoryData<int, string, string> Pinned => new()
     {
-        { 3, "0971FF83E8987778", "second 9 frame 540 random 4134 bodies 95e067dd agents 92ccf95f pedestrians a7c1645a vehicles 049aaf56 player 36a0055e sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
-        { 4, "068CACEB6D51B61E", "second 9 frame 540 random 4939 bodies f5722072 agents 31e0c8e7 pedestrians 5737e004 vehicles c3378b63 player 1b411943 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
-        { 11, "10E756966ED0F91F", "second 9 frame 540 random 4356 bodies d1d4b6d0 agents 16533a73 pedestrians 417e8493 vehicles aa653b95 player 591a0d70 sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
+        { 3, "61DE3EE69518D66F", "second 9 frame 540 random 4134 bodies 0090089d agents eadf0713 pedestrians cc12365b vehicles ec9909af player 1608d3cb sharedrecord 4fc78151 store 9d07d1c2 dialogs bd06d4d6 faults 00000000" },
+        { 4, "24ACE2A554F620CB", "second 9 frame 540 random 4939 bodies 1bb94dc7 agents d8d9854a pedestrians 766ce120 vehicles b47466f9 player 1b411943 sharedrecord 6a55b19a store 3af14969 dialogs 9c8752fa faults 00000000" },
+        { 11, "726B66C0DBF5B027", "second 9 frame 540 random 4356 bodies 12c67aba agents 6c887e40 pedestrians b4ff9727 vehicles 449f7a2a player 591a0d70 sharedrecord 4fc78151 store a4fcbfaa dialogs bd06d4d6 faults 00000000" },
     };
 
     [Theory]
