@@ -12,7 +12,10 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
+    // Room for what the broad phase holds round a person in a crowded street: it grew in play the first time a
+    // query found more than any before it.
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(OverlapRoom);
+    private const int OverlapRoom = 256;
     private int _queryMask;
     private QueryTriggers _queryTriggers;
     private int _queryStamp;
