@@ -31,6 +31,9 @@ public sealed partial class AudioSystem : IWorldSystem
         _world = world;
         Backend = backend;
         for (int i = 0; i < StartingVoices; i++) _spare.Push(new AudioVoice());
+        // The runtime makes its sorter of numbers on the first sort: here, not in the frame that first has more
+        // world sounds than are kept.
+        Array.Sort(_distances, 0, 2);
     }
 
     /// <summary>The world's audio, added on first use with the silent backend (reached as <c>world.Audio</c>).</summary>

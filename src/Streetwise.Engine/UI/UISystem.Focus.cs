@@ -257,28 +257,43 @@ public sealed partial class UISystem
         return rect.Width > 0f && rect.Height > 0f && rect.Right > 0f && rect.Bottom > 0f && rect.X < screen.X && rect.Y < screen.Y;
     }
 
-    /// <summary>The ring rides on the focused button as its last child, so it is drawn over the button and under whatever covers it.</summary>
+    /// <summary>
+    /// The ring rides on the focused button as its last child, so it is drawn over the button and under whatever covers it.
+    /// With nothing focused it is put by at the top of the scene, switched off, so that it outlives the screen it was on.
+    /// </summary>
     private void PlaceHighlight()
     {
         if (_focused is null)
         {
-            if (_highlight is { IsDestroyed: false, ActiveSelf: true }) _highlight.SetActive(false);
+            if (_highlight is { IsDestroyed: false } idle) PutHighlightBy(idle);
             return;
         }
         SceneObject button = _focused.SceneObject;
-        if (_highlight is null || _highlight.IsDestroyed) CreateHighlight(button);
-        else if (_highlight.Parent != button || button.ChildList[^1] != _highlight)
+        if (_highlight is null || _highlight.IsDestroyed) CreateHighlight();
+        if (_highlight!.Parent != button || button.ChildList[^1] != _highlight)
         {
             _highlight.SetParent(null, worldPositionStays: false);
             _highlight.SetParent(button, worldPositionStays: false);
         }
-        if (!_highlight!.ActiveSelf) _highlight.SetActive(true);
+        if (!_highlight.ActiveSelf) _highlight.SetActive(true);
         StyleHighlight();
     }
 
-    private void CreateHighlight(SceneObject button)
+    private static void PutHighlightBy(SceneObject highlight)
     {
-        _highlight = _world.CreateObject("FocusHighlight", button);
+        if (highlight.ActiveSelf) highlight.SetActive(false);
+        if (highlight.Parent is not null) highlight.SetParent(null, worldPositionStays: false);
+    }
+
+    /// <summary>
+    /// The ring's object, made before anything is focused (its first focus came in play: a screen's button sliding
+    /// in, a dialog opening) and kept across scene loads while it is put by.
+    /// </summary>
+    private void CreateHighlight()
+    {
+        _highlight = _world.CreateObject("FocusHighlight");
+        _world.KeepAcrossSceneLoads(_highlight);
+        _highlight.SetActive(false);
         _highlight.AddComponent<RectLayout>();
         _highlightImage = _highlight.AddComponent<UIImage>();
         _highlightImage.Color = Maths.Color.Clear;

@@ -77,6 +77,7 @@ public sealed partial class UISystem : IWorldSystem
 
     void IWorldSystem.BeforeUpdate()
     {
+        if (_highlight is null) CreateHighlight();
         InputState input = _world.Input;
         Vector2 point = input.PointerPosition;
         Widget? hit = HitTest(point);
