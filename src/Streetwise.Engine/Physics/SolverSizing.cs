@@ -1,6 +1,8 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 using JitterWorld = Jitter2.World;
 
 namespace Streetwise.Engine.Physics;
@@ -155,7 +157,20 @@ internal sealed class SolverSizing
         }
         foreach (RigidBody spare in spares) solver.Remove(spare);
         ReservePairs(solver, helpers[0], helpers[1]);
+        MakeNarrowPhaseRoom();
         return helpers;
+    }
+
+    /// <summary>
+    /// The narrow phase makes its working room for a depth test on the thread's first (about 35 KB): here, in the
+    /// first step on the thread that steps, not at the first crash of two vehicles in play.
+    /// </summary>
+    private static void MakeNarrowPhaseRoom()
+    {
+        var box = new BoxShape(1f);
+        JQuaternion turn = JQuaternion.Identity;
+        JVector at = JVector.Zero, beside = new(0.5f, 0f, 0f);
+        NarrowPhase.MprEpa(box, box, turn, turn, at, beside, out _, out _, out _, out _);
     }
 
     /// <summary>Makes the reserved number of pairs between two helpers at once and takes them away again, before any step.</summary>

@@ -37,6 +37,13 @@ public sealed class GameLog : IDisposable
 
     private const int RecentChars = 128 * 1024;
 
+    public GameLog()
+    {
+        // The culture's number formats are made on the first number formatted: here, not in the first line of play.
+        Span<char> number = stackalloc char[32];
+        1.5.TryFormat(number, out _, "0.00");
+    }
+
     public bool EchoToConsole { get; set; }
 
     public event Action<LogLevel, string>? LineWritten;
