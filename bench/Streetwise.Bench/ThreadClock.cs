@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Streetwise.Bench;
@@ -14,9 +15,15 @@ public static partial class ThreadClock
     private static readonly bool Available = OperatingSystem.IsLinux() && TryNow(out _);
 
     /// <summary>Milliseconds of processor time of this thread, or the wall clock where the system gives none.</summary>
+    /// <remarks>
+    /// The clock is compiled in its final form at its first call: compiled again once it had been called often
+    /// enough, which fell in the measured runs, the runtime allocated 32 bytes on the measuring thread.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double NowMs() =>
         Available && TryNow(out double ms) ? ms : Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool TryNow(out double ms)
     {
         ms = 0;

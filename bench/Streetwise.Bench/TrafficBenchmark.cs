@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Audio;
 using Streetwise.Engine.Physics;
 using Streetwise.Engine.Scene;
 using Streetwise.Game.Content.Vehicles;
@@ -16,6 +17,9 @@ public static class TrafficBenchmark
     public static BenchResult[] Run()
     {
         var world = new World(new WorldOptions { Seed = 11 });
+        // Sound goes nowhere, as in the gameplay benchmark: the silent backend of the tests would keep a record of
+        // every crash (80 bytes each), which the game itself never does.
+        AudioSystem.Install(world, new SilentAudioBackend { Capacity = 0 });
         SceneObject ground = world.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);

@@ -31,6 +31,9 @@ public sealed partial class AudioSystem : IWorldSystem
         _world = world;
         Backend = backend;
         for (int i = 0; i < StartingVoices; i++) _spare.Push(new AudioVoice());
+        // The runtime makes its sorter of numbers on the first sort: here, not in the frame that first has more
+        // world sounds than are kept.
+        Array.Sort(_distances, 0, 2);
     }
 
     /// <summary>The world's audio, added on first use with the silent backend (reached as <c>world.Audio</c>).</summary>
@@ -88,9 +91,21 @@ public sealed partial class AudioSystem : IWorldSystem
     {
         if (!voice.Sounding) return;
         voice.Sounding = false;
-        _voices.Remove(voice);
+        RemoveSounding(voice);
         Backend.Stop(voice.Handle, _world.Time.Time);
         if (!voice.Owner.Holds(voice)) _spare.Push(voice);
+    }
+
+    // By reference: the list's own removal makes the runtime's comparer of voices on its first use, which was the
+    // first sound to end in play (88 bytes).
+    private void RemoveSounding(AudioVoice voice)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+            if (ReferenceEquals(_voices[i], voice))
+            {
+                _voices.RemoveAt(i);
+                return;
+            }
     }
 
     /// <summary>A player lets go of the voice it held: once it has ended, it can be used again.</summary>

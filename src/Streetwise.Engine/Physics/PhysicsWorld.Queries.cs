@@ -12,8 +12,10 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
-    // Room for a crowded spot's candidates (a fallen body brings eleven limbs), so that an overlap in play never grows it.
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(256);
+    // Room for what the broad phase holds round a person in a crowded street (a fallen body brings eleven limbs): it grew in play the first time a
+    // query found more than any before it.
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(OverlapRoom);
+    private const int OverlapRoom = 256;
     private int _queryMask;
     private QueryTriggers _queryTriggers;
     private int _queryStamp;

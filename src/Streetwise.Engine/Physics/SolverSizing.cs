@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -19,6 +20,12 @@ namespace Streetwise.Engine.Physics;
 /// helper by empty contact pairs (no points, so nothing pushes) for one step, which grows its own records; the
 /// pairs go after that step. The first time, spare groups and room for a busy street's pairs are put by.
 /// </para>
+/// <para>
+/// Parting two bodies hands one of them a group from the solver's store and leaves the other the old one, so a
+/// moving body can come out of its step with the helper paired with it holding a group that never grew (the
+/// player did): groups that meet later then grow in that one. A moving body is therefore tied once more after
+/// its pairs are gone, which leaves it holding a sized group.
+/// </para>
 /// </summary>
 internal sealed class SolverSizing
 {
@@ -30,6 +37,15 @@ internal sealed class SolverSizing
 
     /// <summary>Enough to give a still body's set of pairs room for 7: a wall or a kerb rarely has more people at it at once.</summary>
     internal const int PairsPerStillBody = 4;
+
+    /// <summary>
+    /// Enough to give a wide still body's set of pairs room for 89. The ground under the whole city meets everyone on
+    /// every road at once, a pair for each of its pieces a person stands on: it grew in the first minutes of play.
+    /// </summary>
+    internal const int PairsPerWideBody = 38;
+
+    /// <summary>A still body wider than this (across a few blocks) is sized as wide.</summary>
+    internal const float WideSpan = 160f;
 
     /// <summary>Bodies a group is sized for (room for 17): in long play the biggest held fourteen.</summary>
     internal const int GroupSize = 17;
@@ -55,6 +71,7 @@ internal sealed class SolverSizing
     // Room for everything the city and its crowd bring to the first step, so that sizing a body allocates nothing itself.
     private readonly List<(RigidBody Body, bool Moving)> _waiting = new(4096);
     private readonly List<ulong> _pairs = new(PairsPerStep);
+    private readonly List<RigidBody> _paired = new(PairsPerStep);
     private readonly Constraint[] _ties = new Constraint[GroupSize - 1];
     private RigidBody[]? _helpers;
 
@@ -118,23 +135,47 @@ internal sealed class SolverSizing
         if (_waiting.Count == 0) return;
         RigidBody[] helpers = _helpers ??= CreateHelpers(solver);
         int taken = 0;
-        for (; taken < _waiting.Count && _pairs.Count + PairsPerMovingBody <= PairsPerStep; taken++)
+        for (; taken < _waiting.Count; taken++)
         {
             (RigidBody body, bool moving) = _waiting[taken];
             if (!body.IsValid) continue;
-            if (moving) SizeGroup(solver, body, helpers);
-            int pairs = moving ? PairsPerMovingBody : PairsPerStillBody;
+            int pairs = moving ? PairsPerMovingBody : IsWide(body) ? PairsPerWideBody : PairsPerStillBody;
+            if (_pairs.Count > 0 && _pairs.Count + pairs > PairsPerStep) break;
+            if (moving)
+            {
+                SizeGroup(solver, body, helpers);
+                _paired.Add(body);
+            }
             for (int i = 0; i < pairs; i++) _pairs.Add(MakePair(solver, body, helpers[0]));
         }
         _waiting.RemoveRange(0, taken);
     }
 
-    /// <summary>Takes the pairs away again once the solver has stepped with them.</summary>
+    /// <summary>Takes the pairs away again once the solver has stepped with them, and leaves each moving body its sized group.</summary>
     public void Unpair(JitterWorld solver)
     {
         if (_pairs.Count == 0) return;
         foreach (ulong key in _pairs) RemovePair(solver, key);
         _pairs.Clear();
+        foreach (RigidBody body in _paired)
+            if (body.IsValid) SizeGroup(solver, body, _helpers!);
+        _paired.Clear();
+    }
+
+    /// <summary>Whether the body's shapes reach across more than <see cref="WideSpan"/> one way or the other.</summary>
+    private static bool IsWide(RigidBody body)
+    {
+        if (body.Shapes.Count == 0) return false;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        foreach (IDynamicTreeProxy shape in body.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            minX = MathF.Min(minX, box.Min.X);
+            minZ = MathF.Min(minZ, box.Min.Z);
+            maxX = MathF.Max(maxX, box.Max.X);
+            maxZ = MathF.Max(maxZ, box.Max.Z);
+        }
+        return maxX - minX > WideSpan || maxZ - minZ > WideSpan;
     }
 
     /// <summary>
@@ -164,7 +205,20 @@ internal sealed class SolverSizing
         }
         foreach (RigidBody spare in spares) solver.Remove(spare);
         ReservePairs(solver, helpers[0], helpers[1]);
+        MakeNarrowPhaseRoom();
         return helpers;
+    }
+
+    /// <summary>
+    /// The narrow phase makes its working room for a depth test on the thread's first (about 35 KB): here, in the
+    /// first step on the thread that steps, not at the first crash of two vehicles in play.
+    /// </summary>
+    private static void MakeNarrowPhaseRoom()
+    {
+        var box = new BoxShape(1f);
+        JQuaternion turn = JQuaternion.Identity;
+        JVector at = JVector.Zero, beside = new(0.5f, 0f, 0f);
+        NarrowPhase.MprEpa(box, box, turn, turn, at, beside, out _, out _, out _, out _);
     }
 
     /// <summary>Makes the reserved number of pairs between two helpers at once and takes them away again, before any step.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Streetwise.Engine.Platform;
 
 /// <summary>
@@ -5,8 +7,8 @@ namespace Streetwise.Engine.Platform;
 /// listeners (tests read the game's debug lines from here). In the file and on the console a line's
 /// line breaks and other control characters are escaped, so no value in it can pass for a line of its
 /// own. A file that can no longer be written (a full disk) is closed and the game plays on. A line
-/// written as an interpolated string is formatted into a reused buffer and the lines in memory are kept
-/// in blocks made once, so logging in play allocates nothing.
+/// written as an interpolated string is formatted into a buffer the log reuses, and the lines in memory
+/// are kept in blocks made with the log, so logging in play allocates nothing, its first line included.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -20,6 +22,12 @@ public sealed class GameLog : IDisposable
     // The line being written, escaped, kept from line to line.
     private char[] _escaped = new char[512];
 
+    // The room an interpolated line is formatted in, made with the log and lent to one line at a time: a line
+    // formatted while another is (on another thread, or inside it) gets room of its own.
+    private char[]? _lineBuffer = new char[LineBufferLength];
+
+    private const int LineBufferLength = 512;
+
     private const int BeforeFileCapacity = 500;
 
     private const int BeforeFileChars = 32 * 1024;
@@ -28,6 +36,13 @@ public sealed class GameLog : IDisposable
     public const int RecentCapacity = 2000;
 
     private const int RecentChars = 128 * 1024;
+
+    public GameLog()
+    {
+        // The culture's number formats are made on the first number formatted: here, not in the first line of play.
+        Span<char> number = stackalloc char[32];
+        1.5.TryFormat(number, out _, "0.00");
+    }
 
     public bool EchoToConsole { get; set; }
 
@@ -70,15 +85,15 @@ public sealed class GameLog : IDisposable
 
     public void Info(string line) => Write(LogLevel.Info, line);
 
-    public void Info(ref LogLineHandler line) => Write(LogLevel.Info, ref line);
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Info, ref line);
 
     public void Warning(string line) => Write(LogLevel.Warning, line);
 
-    public void Warning(ref LogLineHandler line) => Write(LogLevel.Warning, ref line);
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Warning, ref line);
 
     public void Error(string line) => Write(LogLevel.Error, line);
 
-    public void Error(ref LogLineHandler line) => Write(LogLevel.Error, ref line);
+    public void Error([InterpolatedStringHandlerArgument("")] ref LogLineHandler line) => Write(LogLevel.Error, ref line);
 
     public bool Contains(string line)
     {
@@ -87,7 +102,7 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogLevel level, string line) => Write(level, line, line);
 
-    public void Write(LogLevel level, ref LogLineHandler line)
+    public void Write(LogLevel level, [InterpolatedStringHandlerArgument("")] ref LogLineHandler line)
     {
         try
         {
@@ -98,6 +113,10 @@ public sealed class GameLog : IDisposable
             line.Clear();
         }
     }
+
+    internal char[] TakeLineBuffer() => Interlocked.Exchange(ref _lineBuffer, null) ?? new char[LineBufferLength];
+
+    internal void GiveBackLineBuffer(char[] buffer) => Volatile.Write(ref _lineBuffer, buffer);
 
     /// <summary>Writes a line given as text, with the string it came in when there is one (listeners get a string).</summary>
     private void Write(LogLevel level, ReadOnlySpan<char> line, string? text)

@@ -1,14 +1,14 @@
 namespace Streetwise.Engine.Platform;
 
 /// <summary>
-/// Lines of the log kept in memory, all in one block of text made the first time a line is kept, so that keeping
-/// a line allocates nothing. A ring keeps the latest lines (as many as fit, up to its count), dropping the oldest;
+/// Lines of the log kept in memory, all in one block of text made with the log, so that keeping a line allocates
+/// nothing, the first line included (it may come in play). A ring keeps the latest lines (as many as fit, up to its count), dropping the oldest;
 /// otherwise the first lines are kept and any after them refused. A line longer than the whole block keeps its head.
 /// </summary>
 internal sealed class KeptLines(int lines, int chars, bool ring)
 {
-    private char[]? _text;
-    private (long Start, int Length)[]? _lines;
+    private readonly char[] _text = new char[chars];
+    private readonly (long Start, int Length)[] _lines = new (long, int)[lines];
     private int _first;
     private long _end;
 
@@ -21,7 +21,7 @@ internal sealed class KeptLines(int lines, int chars, bool ring)
     {
         get
         {
-            (long start, int length) = _lines![(_first + index) % lines];
+            (long start, int length) = _lines[(_first + index) % lines];
             return _text.AsSpan((int)(start % chars), length);
         }
     }
@@ -30,8 +30,6 @@ internal sealed class KeptLines(int lines, int chars, bool ring)
     public bool Add(ReadOnlySpan<char> line)
     {
         if (!Open) return false;
-        _text ??= new char[chars];
-        _lines ??= new (long, int)[lines];
         if (line.Length > chars) line = line[..chars];
         // A line's text is never split: one that would run past the end of the block starts at its beginning.
         long start = _end % chars + line.Length <= chars ? _end : (_end / chars + 1) * chars;

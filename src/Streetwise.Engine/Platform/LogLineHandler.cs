@@ -3,27 +3,23 @@ using System.Runtime.CompilerServices;
 namespace Streetwise.Engine.Platform;
 
 /// <summary>
-/// A log line written as an interpolated string, formatted into a buffer the thread keeps from line to line
-/// instead of into a string of its own, so that logging in play allocates nothing. The values are formatted
+/// A log line written as an interpolated string, formatted into a buffer the log keeps from line to line
+/// instead of into a string of its own, so that logging in play allocates nothing, on any thread. The values are formatted
 /// as in any interpolated string (the current culture).
 /// </summary>
 [InterpolatedStringHandler]
 public ref struct LogLineHandler
 {
-    private const int StartLength = 512;
-
     private const int NumberRoom = 128;
 
-    // The thread's buffer, taken while a line is being formatted (a line formatted inside another gets one of its own).
-    [ThreadStatic] private static char[]? t_buffer;
-
+    private readonly GameLog _log;
     private char[]? _buffer;
     private DefaultInterpolatedStringHandler _text;
 
-    public LogLineHandler(int literalLength, int formattedCount)
+    public LogLineHandler(int literalLength, int formattedCount, GameLog log)
     {
-        _buffer = t_buffer ?? new char[StartLength];
-        t_buffer = null;
+        _log = log;
+        _buffer = log.TakeLineBuffer();
         _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount, null, _buffer);
     }
 
@@ -69,11 +65,11 @@ public ref struct LogLineHandler
     /// <summary>The line as formatted so far.</summary>
     internal ReadOnlySpan<char> Text => _text.Text;
 
-    /// <summary>Empties the line and gives the buffer back to the thread.</summary>
+    /// <summary>Empties the line and gives the buffer back to the log.</summary>
     internal void Clear()
     {
         _text.Clear();
-        if (_buffer is not null) t_buffer = _buffer;
+        if (_buffer is not null) _log.GiveBackLineBuffer(_buffer);
         _buffer = null;
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class UISystem
 
     private static readonly Key[] ConfirmKeys = [Key.Enter, Key.Space, Key.PadSouth];
 
-    private readonly List<UIButton> _focusable = [];
+    private readonly List<UIButton> _focusable = new(64);
     private FocusScope? _topScope;
     private FocusScope? _focusScope;
     private UIButton? _focused;
@@ -62,8 +62,8 @@ public sealed partial class UISystem
         else _scopeAge += _world.Time.UnscaledDeltaTime;
         CollectFocusable(scope);
         // Until the player moves it, the focus waits on the main button (one that slides in is reached once it shows).
-        if (_focused is null || !_focusable.Contains(_focused) || !_chosen) _focused = Fallback(scope);
-        if (input.PointerDelta != Vector2.Zero && _hovered is not null && _focusable.Contains(_hovered)) (_focused, _chosen) = (_hovered, true);
+        if (_focused is null || !IsListed(_focused) || !_chosen) _focused = Fallback(scope);
+        if (input.PointerDelta != Vector2.Zero && _hovered is not null && IsListed(_hovered)) (_focused, _chosen) = (_hovered, true);
         if (scope.Waiting)
         {
             PlaceHighlight();
@@ -89,8 +89,8 @@ public sealed partial class UISystem
 
     private UIButton? Fallback(FocusScope scope)
     {
-        if (scope.MainButton is { } main && _focusable.Contains(main)) return main;
-        if (_chosen && _focused is not null && _focusable.Contains(_focused)) return _focused;
+        if (scope.MainButton is { } main && IsListed(main)) return main;
+        if (_chosen && _focused is not null && IsListed(_focused)) return _focused;
         return _focusable.Count > 0 ? _focusable[0] : null;
     }
 
@@ -249,6 +249,14 @@ public sealed partial class UISystem
         for (int i = 0; i < children.Count; i++) CollectFocusable(children[i], scope);
     }
 
+    // By reference: the list's own search makes the runtime's comparer of buttons on its first use, at the first focus in play.
+    private bool IsListed(UIButton button)
+    {
+        foreach (UIButton listed in _focusable)
+            if (ReferenceEquals(listed, button)) return true;
+        return false;
+    }
+
     private bool IsFocusable(UIButton button)
     {
         if (!button.IsActiveAndEnabled || !button.Interactable || button.Layout is not { } layout) return false;
@@ -257,28 +265,43 @@ public sealed partial class UISystem
         return rect.Width > 0f && rect.Height > 0f && rect.Right > 0f && rect.Bottom > 0f && rect.X < screen.X && rect.Y < screen.Y;
     }
 
-    /// <summary>The ring rides on the focused button as its last child, so it is drawn over the button and under whatever covers it.</summary>
+    /// <summary>
+    /// The ring rides on the focused button as its last child, so it is drawn over the button and under whatever covers it.
+    /// With nothing focused it is put by at the top of the scene, switched off, so that it outlives the screen it was on.
+    /// </summary>
     private void PlaceHighlight()
     {
         if (_focused is null)
         {
-            if (_highlight is { IsDestroyed: false, ActiveSelf: true }) _highlight.SetActive(false);
+            if (_highlight is { IsDestroyed: false } idle) PutHighlightBy(idle);
             return;
         }
         SceneObject button = _focused.SceneObject;
-        if (_highlight is null || _highlight.IsDestroyed) CreateHighlight(button);
-        else if (_highlight.Parent != button || button.ChildList[^1] != _highlight)
+        if (_highlight is null || _highlight.IsDestroyed) CreateHighlight();
+        if (_highlight!.Parent != button || button.ChildList[^1] != _highlight)
         {
             _highlight.SetParent(null, worldPositionStays: false);
             _highlight.SetParent(button, worldPositionStays: false);
         }
-        if (!_highlight!.ActiveSelf) _highlight.SetActive(true);
+        if (!_highlight.ActiveSelf) _highlight.SetActive(true);
         StyleHighlight();
     }
 
-    private void CreateHighlight(SceneObject button)
+    private static void PutHighlightBy(SceneObject highlight)
     {
-        _highlight = _world.CreateObject("FocusHighlight", button);
+        if (highlight.ActiveSelf) highlight.SetActive(false);
+        if (highlight.Parent is not null) highlight.SetParent(null, worldPositionStays: false);
+    }
+
+    /// <summary>
+    /// The ring's object, made before anything is focused (its first focus came in play: a screen's button sliding
+    /// in, a dialog opening) and kept across scene loads while it is put by.
+    /// </summary>
+    private void CreateHighlight()
+    {
+        _highlight = _world.CreateObject("FocusHighlight");
+        _world.KeepAcrossSceneLoads(_highlight);
+        _highlight.SetActive(false);
         _highlight.AddComponent<RectLayout>();
         _highlightImage = _highlight.AddComponent<UIImage>();
         _highlightImage.Color = Maths.Color.Clear;

@@ -12,9 +12,10 @@ namespace Streetwise.Engine.UI;
 public sealed partial class UISystem : IWorldSystem
 {
     private readonly World _world;
-    private readonly List<Widget> _drawOrder = [];
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<Component> _scratch = [];
+    // Room for every widget and canvas of the game's screens from the start: the lists grew as screens first showed.
+    private readonly List<Widget> _drawOrder = new(512);
+    private readonly List<Canvas> _canvases = new(32);
+    private readonly List<Component> _scratch = new(16);
     private IPointerHandler? _pressed;
     private SceneObject? _pressedObject;
     private Vector2 _pressPosition;
@@ -77,6 +78,7 @@ public sealed partial class UISystem : IWorldSystem
 
     void IWorldSystem.BeforeUpdate()
     {
+        if (_highlight is null) CreateHighlight();
         InputState input = _world.Input;
         Vector2 point = input.PointerPosition;
         Widget? hit = HitTest(point);

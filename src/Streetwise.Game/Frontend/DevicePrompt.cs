@@ -19,6 +19,16 @@ public sealed class DevicePrompt : Component
     private InputDevice _shownDevice;
     private int _shownVersion = -1;
 
+    /// <summary>
+    /// Words the text for the device and the bindings there are now. The screens' builder does it, so that the first
+    /// show, in play, words nothing (it made the hint's text of play anew as play began).
+    /// </summary>
+    public void Word()
+    {
+        (_shownDevice, _shownVersion) = (Input.LastDevice, Input.Actions.Version);
+        text.Text = prompt.For(_shownDevice, Input.Actions);
+    }
+
     protected override void OnEnable() => Show();
 
     protected override void OnUpdate() => Show();

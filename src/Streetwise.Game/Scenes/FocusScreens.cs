@@ -61,7 +61,7 @@ public static class FocusScreens
         UIText text = SceneKit.Text(world, name, parent, prompt.Keyboard, fontSize, anchor, position, size, new Color(255, 255, 255, 215));
         text.Shadow = true;
         text.PointerTarget = false;
-        text.SceneObject.AddComponent(new DevicePrompt { text = text, prompt = prompt });
+        text.SceneObject.AddComponent(new DevicePrompt { text = text, prompt = prompt }).Word();
         return text;
     }
 }

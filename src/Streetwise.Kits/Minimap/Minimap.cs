@@ -71,6 +71,8 @@ public sealed class Minimap : Component
         foreach (MinimapIcon icon in Enum.GetValues<MinimapIcon>()) MinimapIcons.For(icon);
         Icon(MinimapRegistry.For(World).Markers.Count + SpareIcons - 1);
         for (int i = 0; i < _icons.Count; i++) _icons[i].SceneObject.SetActive(false);
+        // The list of markers shown has room for as many: it grew on the map's first frame in play.
+        _visible.Capacity = Math.Max(_visible.Capacity, _icons.Count);
     }
 
     protected override void OnLateUpdate()

@@ -17,7 +17,9 @@ public sealed partial class TrafficVehicleCreator : Component
 {
     private readonly List<SceneObject> _vehicles = [];
     private readonly List<VehicleWatch> _watches = [];
-    private readonly List<Collider> _overlaps = [];
+    // Room for whatever stands on a spot of road that a vehicle is put back on: both lists grew in play, the
+    // first time a spot was taken by more than before and as the player reached busier streets.
+    private readonly List<Collider> _overlaps = new(32);
     private readonly List<int> _candidates = [];
 
     public RoadNetwork? Network { get; set; }
@@ -57,6 +59,7 @@ public sealed partial class TrafficVehicleCreator : Component
             _watches.Add(watch);
         }
         _roads = new RoadSegments(Network);
+        _candidates.Capacity = Math.Max(_candidates.Capacity, _roads.Count);
         StartSequence(Keep());
     }
 

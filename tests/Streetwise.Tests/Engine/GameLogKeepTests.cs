@@ -84,6 +84,33 @@ public class GameLogKeepTests
     }
 
     /// <summary>
+    /// The room a line is formatted in is lent to one line at a time: lines formatted on several threads at once each
+    /// come out whole, none mixed with another, and every one is kept.
+    /// </summary>
+    [Fact]
+    public void LinesFormattedOnSeveralThreadsAtOnceStayWhole()
+    {
+        using var log = new GameLog();
+        var heard = new System.Collections.Concurrent.ConcurrentBag<string>();
+        log.LineWritten += (_, line) => heard.Add(line);
+        const int threads = 4, lines = 400;
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+        {
+            for (int i = 0; i < lines; i++) log.Info($"thread {t} line {i} {new string((char)('a' + t), 40)} end {i * 0.5:0.0}");
+        });
+
+        string[] expected = [.. Enumerable.Range(0, threads).SelectMany(t => Enumerable.Range(0, lines)
+            .Select(i => $"thread {t} line {i} {new string((char)('a' + t), 40)} end {i * 0.5:0.0}"))];
+        Assert.Equal(expected.Order(), heard.Order());
+        Assert.Equal(expected.Length, log.Recent.Count);
+        for (int t = 0; t < threads; t++)
+        {
+            string[] own = [.. log.Recent.Where(l => l.StartsWith($"thread {t} ", StringComparison.Ordinal))];
+            Assert.Equal(expected.Where(l => l.StartsWith($"thread {t} ", StringComparison.Ordinal)), own);
+        }
+    }
+
+    /// <summary>
     /// A line logged as an interpolated string reads as the same interpolated string would, in the current culture,
     /// numbers too long for the room kept for them included.
     /// </summary>

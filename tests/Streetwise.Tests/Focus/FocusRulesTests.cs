@@ -48,6 +48,34 @@ public class FocusRulesTests
         Assert.False(game.Shown(game.Hud.levelObjectiveDialog));
     }
 
+    /// <summary>
+    /// The ring is put by when its screen closes, out of the screen and switched off, and the same ring rides on the
+    /// next screen's button: made before anything was focused, it is neither lost with a screen nor made again in play.
+    /// </summary>
+    [Fact]
+    public void TheFocusRingIsPutByWhenItsScreenClosesAndRidesOnTheNextScreensButton()
+    {
+        var game = new MissionWorld();
+        game.StartPlaying();
+        UISystem ui = UISystem.For(game.World);
+        game.Hud.showLevelPausedDialogWithDelay(0.01f);
+        game.Play("wait 0.3");
+        SceneObject ring = ui.Focused!.SceneObject.ChildList[^1];
+        Assert.Equal("FocusHighlight", ring.Name);
+        Assert.True(ring.ActiveInHierarchy);
+
+        game.Play("press padstart\nwait 0.3");
+        Assert.False(game.Shown(game.Hud.levelPausedDialog));
+        Assert.Null(ring.Parent);
+        Assert.False(ring.ActiveSelf);
+        Assert.False(ring.IsDestroyed);
+
+        game.Hud.showLevelPausedDialogWithDelay(0.01f);
+        game.Play("wait 0.3");
+        Assert.Same(ring, ui.Focused!.SceneObject.ChildList[^1]);
+        Assert.True(ring.ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheKeysAScreenTakesAreNotSeenByPlayAndBIsTheBackKeyOnlyOverAScreen()
     {
