@@ -9,13 +9,14 @@ namespace Streetwise.Engine.Rendering;
 /// </summary>
 public sealed class ScreenShade : Component
 {
+    /// <summary>The shade's colour and curve; one without a reach (as made) darkens nothing.</summary>
     public ShadeGradient Gradient { get; set; }
 
     /// <summary>The gradient of the first shade that is showing, or null.</summary>
     public static ShadeGradient? Showing(World world)
     {
         foreach (ScreenShade shade in world.Registry<ScreenShade>().Items)
-            if (shade.IsActiveAndEnabled) return shade.Gradient;
+            if (shade.IsActiveAndEnabled && shade.Gradient.Reach > 0f) return shade.Gradient;
         return null;
     }
 }
