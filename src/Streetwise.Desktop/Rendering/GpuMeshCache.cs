@@ -29,7 +29,7 @@ public sealed class GpuMeshCache : IDisposable
         (List<int> plain, List<int> facade) = WallTriangles.Split(data);
         (Mesh plainMesh, int[] plainSource) = Upload(data, plain);
         (Mesh facadeMesh, int[] facadeSource) = Upload(data, facade);
-        entry = new Uploaded(new GpuMesh(plainMesh, facadeMesh, radius, center), data.Version, TrianglesKey(data), plainSource, facadeSource);
+        entry = new Uploaded(new GpuMesh(plainMesh, facadeMesh, radius, center, IsOpaque(data)), data.Version, TrianglesKey(data), plainSource, facadeSource);
         _meshes[data] = entry;
         return entry.Mesh;
     }
@@ -52,6 +52,13 @@ public sealed class GpuMeshCache : IDisposable
     {
         foreach (var entry in _meshes.Values) entry.Mesh.Unload();
         _meshes.Clear();
+    }
+
+    private static bool IsOpaque(MeshData data)
+    {
+        foreach (var color in data.Colors)
+            if (color.A != 255) return false;
+        return true;
     }
 
     /// <summary>
@@ -137,7 +144,7 @@ public sealed class GpuMeshCache : IDisposable
             Resend(data, plainSource, Mesh.Plain);
             Resend(data, facadeSource, Mesh.Facade);
             (Vector3 center, float radius) = MeshBounds.Of(data);
-            Mesh = Mesh with { Center = center, Radius = radius };
+            Mesh = Mesh with { Center = center, Radius = radius, Opaque = IsOpaque(data) };
             Version = data.Version;
         }
 

@@ -12,14 +12,17 @@ namespace Streetwise.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private readonly int _sun, _sunColor, _ambient, _fogColor, _fogDensity, _view, _viewProjection, _object;
+    private readonly int _sun, _sunColor, _ambient, _fogColor, _fogDensity, _view, _viewProjection, _object, _shadeColor, _shadeLine;
 
-    public LitShader(bool facade, bool textured)
+    /// <param name="shaded">The screen's shade over every pixel (<see cref="SetShade"/>).</param>
+    public LitShader(bool facade, bool textured, bool shaded)
     {
         string head = "#version 330\n" + (textured ? "#define TEXTURED\n" : "");
+        string fragmentHead = head + (shaded ? "#define SHADED\n" + LitShaderSource.Shade : "");
         Shader = facade
-            ? Raylib.LoadShaderFromMemory(head + LitShaderSource.FacadeVertex, head + LitShaderSource.FacadeFragment)
-            : Raylib.LoadShaderFromMemory(head + LitShaderSource.PlainVertex, head + LitShaderSource.PlainFragment);
+            ? Raylib.LoadShaderFromMemory(head + LitShaderSource.FacadeVertex, fragmentHead + LitShaderSource.FacadeFragment)
+            : Raylib.LoadShaderFromMemory(head + LitShaderSource.PlainVertex, fragmentHead + LitShaderSource.PlainFragment);
+        Shaded = shaded;
         _sun = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -28,9 +31,13 @@ public sealed class LitShader : IDisposable
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
         _viewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
         _object = Raylib.GetShaderLocation(Shader, "object");
+        _shadeColor = Raylib.GetShaderLocation(Shader, "shadeColor");
+        _shadeLine = Raylib.GetShaderLocation(Shader, "shadeLine");
     }
 
     public Shader Shader { get; }
+
+    public bool Shaded { get; }
 
     /// <summary>Sets the frame's light and view; directions and positions are in drawing space, the matrix as raylib keeps it.</summary>
     public void SetFrame(RenderSettings settings, Vector3 sunDirection, Vector3 viewPosition, Matrix4x4 viewProjection)
@@ -43,6 +50,21 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValueMatrix(Shader, _viewProjection, viewProjection);
     }
+
+    /// <summary>Sets the screen's shade of a shaded program, for a picture so many pixels high.</summary>
+    public void SetShade(in ShadeGradient shade, int pixelsHigh)
+    {
+        Raylib.SetShaderValue(Shader, _shadeColor, ToVector(shade.Color), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _shadeLine, ShadeLine(shade, pixelsHigh), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// The shade's opacity as the program reads it: x + y × across², where across = row × z + w is the
+    /// distance from the lightest row in reaches, the row counted in pixels up from the bottom as OpenGL
+    /// counts it (a pixel's middle at 0.5).
+    /// </summary>
+    public static Vector4 ShadeLine(in ShadeGradient shade, int pixelsHigh) =>
+        new(shade.Least, shade.Most - shade.Least, -1f / (pixelsHigh * shade.Reach), (1f - shade.LightestAt) / shade.Reach);
 
     /// <summary>Makes this the program of the next draws.</summary>
     public void Use() => Rlgl.EnableShader(Shader.Id);

@@ -7,9 +7,25 @@ namespace Streetwise.Desktop.Rendering;
 /// their glass reflects the sky and the sun. "TEXTURED" (defined first) samples the mesh's texture.
 /// Everything that belongs to one mesh comes in a single array, one upload a draw: "object" holds the
 /// model matrix's columns (0 to 3), the normal matrix's (4 to 6, with 4.w set for unlit meshes) and the tint (7).
+/// "SHADED" (with <see cref="Shade"/> before the fragment program) lays the screen's shade over every pixel.
 /// </summary>
 public static class LitShaderSource
 {
+    // The screen's shade, folded into the pixels instead of a second layer over the whole screen: its
+    // opacity is the least (x) plus the rise (y) times the square of the distance from the lightest row,
+    // in reaches, which is a straight function of the pixel's row (z, w).
+    public const string Shade = """
+        uniform vec3 shadeColor;
+        uniform vec4 shadeLine;
+        vec3 shaded(vec3 color)
+        {
+            float across = gl_FragCoord.y * shadeLine.z + shadeLine.w;
+            // Over the colour as the screen would keep it: a lit face may come out brighter than white.
+            return mix(clamp(color, 0.0, 1.0), shadeColor, clamp(shadeLine.x + shadeLine.y * across * across, 0.0, 1.0));
+        }
+
+        """;
+
     public const string PlainVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -71,7 +87,11 @@ public static class LitShaderSource
             // Haze lies along the ground: looking down through it thins it out.
             float distance = length(vec3(fragAway.x, fragAway.y * 0.4, fragAway.z));
             float fog = 1.0 - exp(-pow(distance * fogDensity, 1.6));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), color.a);
+            vec3 shown = mix(lit, fogColor, clamp(fog, 0.0, 1.0));
+            #ifdef SHADED
+            shown = shaded(shown);
+            #endif
+            finalColor = vec4(shown, color.a);
         }
         """;
 
@@ -182,7 +202,11 @@ public static class LitShaderSource
             vec3 away = viewPosition - fragPosition;
             float distance = length(vec3(away.x, away.y * 0.4, away.z));
             float fog = 1.0 - exp(-pow(distance * fogDensity, 1.6));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+            vec3 shown = mix(lit, fogColor, clamp(fog, 0.0, 1.0));
+            #ifdef SHADED
+            shown = shaded(shown);
+            #endif
+            finalColor = vec4(shown, base.a);
         }
         """;
 }

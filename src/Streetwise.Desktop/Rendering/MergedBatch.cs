@@ -23,9 +23,9 @@ public sealed class MergedBatch : IDisposable
 
     public bool IsEmpty => _merged.IndexCount == 0;
 
-    /// <summary>Whether a mesh may be merged: few vertices, no painted walls, no texture, opaque.</summary>
-    public static bool Takes(MeshData data, bool hasFacade, MeshRenderer renderer) =>
-        data.VertexCount <= MaxMergedVertices && !hasFacade && renderer.Texture is null && renderer.Color.A == 255;
+    /// <summary>Whether a mesh may be merged: few vertices, no painted walls, no texture, opaque (they are drawn without blending).</summary>
+    public static bool Takes(MeshData data, in GpuMesh mesh, MeshRenderer renderer) =>
+        data.VertexCount <= MaxMergedVertices && GpuMesh.IsEmpty(mesh.Facade) && mesh.Opaque && renderer.Texture is null && renderer.Color.A == 255;
 
     public void Clear() => _merged.Clear();
 

@@ -32,9 +32,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly MergedBatchSet _lit = new(), _unlit = new();
     private readonly RenderSettings _settings = new();
     private LitShader? _program;
+    private ShadeGradient? _shade;
     private Camera3D _view;
     private float _near, _far, _sky;
-    private bool _hasCamera;
+    private bool _hasCamera, _blending;
     private int _uploadedAhead;
     private uint _texture;
 
@@ -61,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
     {
         EngineCamera? camera = EngineCamera.Current(world);
         world.Rendering.CopyTo(_settings);
+        _shade = ScreenShade.Showing(world);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _sky = SkyLine(camera, height);
         _hasCamera = camera is not null;
@@ -91,9 +93,10 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
-        DrawSky(_settings, _sky, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Sky.Draw(_settings, _shade, _sky, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!_hasCamera) return;
-        BeginScene(_view, _near, _far);
+        // The sky covers every pixel: when it is opaque it is drawn without blending too.
+        BeginScene(_view, _near, _far, _shade, blendSky: _settings.SkyTop.A < 255 || _settings.SkyHorizon.A < 255);
         _program = null;
         _texture = 0;
         DrawMerged();
@@ -102,31 +105,40 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(item);
             if (DrawCalls % MeshesPerFlush == 0) CommandFlush.Now();
         }
-        // The city's pixels get going while the user interface is put together.
         EndScene();
     }
 
-    /// <summary>The 3D pass through this camera and clip range, the lit programs' frame values set.</summary>
-    private void BeginScene(Camera3D view, float near, float far)
+    /// <summary>
+    /// The 3D pass through this camera and clip range, the lit programs' frame values set, and blending
+    /// off (what was drawn before is drawn as the pass begins, blended only when <paramref name="blendSky"/>):
+    /// a software rasteriser fills an opaque pixel without reading what lies under it.
+    /// </summary>
+    private void BeginScene(Camera3D view, float near, float far, ShadeGradient? shade, bool blendSky)
     {
         // The camera's own clip range: raylib's default near plane (0.01) leaves too little depth
         // precision to keep roads, kerbs and paint apart a hundred metres away.
         Rlgl.SetClipPlanes(near, far);
+        if (!blendSky) Rlgl.DisableColorBlend();
         Raylib.BeginMode3D(view);
+        Rlgl.DisableColorBlend();
+        _blending = false;
         Rlgl.SetCullFace(0);
         _shaders.SetFrame(_settings, ToDrawing(_settings.SunDirection), view.Position,
-            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), shade, Raylib.GetRenderHeight());
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Ends the 3D pass and hands what it sent to the rasteriser.</summary>
+    /// <summary>
+    /// Ends the 3D pass. Its last meshes go to the rasteriser with the interface: a flush of their own
+    /// here made the frame about 3 % longer, each flush costing the rasteriser a pass over the whole screen.
+    /// </summary>
     private static void EndScene()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        CommandFlush.Now();
         Rlgl.SetCullFace(1);
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
     }
 
@@ -139,19 +151,23 @@ public sealed class SceneRenderer : IDisposable
     {
         GpuMesh box = _meshes.Get(PrimitiveMeshes.For(MeshShape.Box));
         var view = new Camera3D { Position = new Vector3(0f, 0f, -3f), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
-        BeginScene(view, 0.1f, 10f);
+        // As a frame draws them: the sky unblended as the pass begins, the programs without blending.
+        Sky.Draw(_settings, null, Raylib.GetScreenHeight() / 2f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        BeginScene(view, 0.1f, 10f, null, blendSky: false);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         foreach (bool facade in (ReadOnlySpan<bool>)[false, true])
         {
             foreach (bool textured in (ReadOnlySpan<bool>)[false, true])
             {
-                LitShader program = _shaders.For(facade, textured);
-                program.Use();
-                program.Draw(box.Plain, Matrix4x4.Identity, Vector4.One, false);
+                foreach (bool shaded in (ReadOnlySpan<bool>)[false, true])
+                {
+                    LitShader program = _shaders.For(facade, textured, shaded);
+                    program.Use();
+                    program.Draw(box.Plain, Matrix4x4.Identity, Vector4.One, false);
+                }
             }
         }
         EndScene();
-        DrawSky(_settings, Raylib.GetScreenHeight() / 2f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -171,22 +187,12 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// The sky's gradient ends at the horizon wherever the camera looks, and below it the haze colour
-    /// carries on, so that fogged ground meets the sky without a seam. Where the horizon is on the screen.
-    /// </summary>
+    /// <summary>Where the horizon is on the screen, the row where the sky's gradient ends.</summary>
     private static float SkyLine(EngineCamera? camera, int height)
     {
         if (camera is null) return height * 0.75f;
         float up = MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -0.999f, 0.999f));
         return height / 2f + MathF.Tan(up) * (height / 2f) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-    }
-
-    private static void DrawSky(RenderSettings settings, float horizon, int width, int height)
-    {
-        int line = (int)Math.Clamp(horizon, -height, 2f * height);
-        Raylib.DrawRectangleGradientV(0, line - height, width, height, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
-        if (line < height) Raylib.DrawRectangle(0, Math.Max(0, line), width, height - Math.Max(0, line), ToRaylib(settings.SkyHorizon));
     }
 
     public void Dispose()
@@ -217,14 +223,15 @@ public sealed class SceneRenderer : IDisposable
             if (!volume.Touches(worldCenter, worldRadius, out float depth)) continue;
             if (depth > worldRadius && 2f * worldRadius * pixelsPerUnitAtOne < SmallestDiameter * depth) continue;
             // Meshes the size of the world (the ground) lie behind everything else: they go last.
-            if (MergedBatch.Takes(data, !GpuMesh.IsEmpty(mesh.Facade), renderer))
+            if (MergedBatch.Takes(data, mesh, renderer))
             {
                 Merge(data, mesh, renderer, matrix);
                 continue;
             }
             float order = worldRadius > volume.Far ? float.MaxValue : MathF.Max(0f, depth - worldRadius);
             uint texture = renderer.Texture is { } picture ? _textures.Get(picture).Id : 0;
-            var look = new Look(texture, renderer.Color, renderer.Unlit);
+            bool opaque = renderer.Color.A == 255 && mesh.Opaque && (renderer.Texture is null || _textures.IsOpaque(renderer.Texture));
+            var look = new Look(texture, renderer.Color, renderer.Unlit, opaque);
             if (!GpuMesh.IsEmpty(mesh.Plain)) _queue.Add(new Queued(order, look, mesh.Plain, false, matrix));
             if (!GpuMesh.IsEmpty(mesh.Facade)) _queue.Add(new Queued(order, look, mesh.Facade, true, matrix));
         }
@@ -242,7 +249,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The merged figures and cars go first: at street level they stand in front of most of the rest.</summary>
     private void DrawMerged()
     {
-        LitShader program = _shaders.For(false, false);
+        LitShader program = _shaders.For(false, false, _shade.HasValue);
         program.Use();
         _program = program;
         _lit.Draw(program, false);
@@ -252,11 +259,17 @@ public sealed class SceneRenderer : IDisposable
         CommandFlush.Now();
     }
 
-    /// <summary>Only changes of program and texture are sent; meshes in a row mostly share both.</summary>
+    /// <summary>Only changes of program, texture and blending are sent; meshes in a row mostly share all three.</summary>
     private void DrawOne(in Queued item)
     {
         Look look = item.Look;
-        LitShader program = _shaders.For(item.Facade, look.Texture != 0);
+        if (look.Opaque == _blending)
+        {
+            if (_blending) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            _blending = !_blending;
+        }
+        LitShader program = _shaders.For(item.Facade, look.Texture != 0, _shade.HasValue);
         if (program != _program)
         {
             program.Use();
@@ -280,7 +293,8 @@ public sealed class SceneRenderer : IDisposable
     private static Raylib_cs.Color ToRaylib(Streetwise.Engine.Maths.Color c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>What a mesh renderer's drawing reads of it, taken as the frame is prepared.</summary>
-    private readonly record struct Look(uint Texture, Streetwise.Engine.Maths.Color Tint, bool Unlit);
+    /// <summary>What a mesh renderer's drawing reads of it, taken as the frame is prepared; only a translucent one is blended.</summary>
+    private readonly record struct Look(uint Texture, Streetwise.Engine.Maths.Color Tint, bool Unlit, bool Opaque);
 
     private readonly record struct Queued(float Depth, Look Look, Mesh Mesh, bool Facade, Matrix4x4 World);
 }

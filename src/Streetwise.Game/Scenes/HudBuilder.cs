@@ -151,15 +151,9 @@ public static class HudBuilder
     {
         SceneObject canvas = SceneKit.Canvas(world, "StartCanvas", 20);
         SceneObject menu = Stretched(world, "MainMenu", canvas);
-        var shade = PicturePainter.New(4, 64, "StartShade");
-        for (int y = 0; y < 64; y++)
-        {
-            float t = MathF.Abs(y - 30f) / 34f;
-            for (int x = 0; x < 4; x++) shade.Picture.SetPixel(x, y, new Color(8, 10, 24, (byte)(60 + 170 * t * t)));
-        }
-        UIImage backdrop = SceneKit.Widget(world, "Shade", menu, Center, Vector2.Zero, Vector2.Zero).AddComponent<UIImage>();
-        backdrop.Layout!.Stretch();
-        backdrop.Picture = shade.Done();
+        // The city behind the start screen darkens towards the top and the bottom, lightest a little above the middle.
+        menu.AddComponent<ScreenShade>().Gradient = new ShadeGradient(new Color(8, 10, 24),
+            LightestAt: 30.5f / 64f, Reach: 34f / 64f, Least: 60f / 255f, Most: 230f / 255f);
         UIText title = SceneKit.Text(world, "Title", menu, "STREETWISE", 116, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000, 124), new Color(255, 206, 40));
         title.Bold = true;
         title.Shadow = true;
