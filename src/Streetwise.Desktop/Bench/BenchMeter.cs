@@ -13,9 +13,15 @@ namespace Streetwise.Desktop.Bench;
 /// how many frames either allocated at all, and the window's thread's bytes by part of the frame, to
 /// find where. Each measured frame is drawn again in the bare loop right after ours.
 /// </summary>
-public sealed class BenchMeter(ICameraPath path)
+public sealed class BenchMeter(ICameraPath path, int warmupFrames = BenchMeter.WarmupFrames)
 {
     public const int WarmupFrames = 120;
+
+    /// <summary>
+    /// The flight starts with the process: in its first two seconds the world still sizes its solver's records
+    /// and makes the people's parked ragdolls, which is start-up, not the start screen's steady frames.
+    /// </summary>
+    public const int FlightWarmupFrames = 360;
     public const int MeasuredFrames = 1200;
     public const int TotalFrames = WarmupFrames + MeasuredFrames;
 
@@ -81,7 +87,7 @@ public sealed class BenchMeter(ICameraPath path)
             _loop.FrameEnded(LoopAllocated());
             _step.FrameEnded(StepBytes);
         }
-        else if (_frame == WarmupFrames - 1)
+        else if (_frame == warmupFrames - 1)
         {
             // Finalizers of what died before the measured frames (after a collection the warm-up's own
             // growth brought) run on their own thread and allocate: they are let finish first.
@@ -107,7 +113,7 @@ public sealed class BenchMeter(ICameraPath path)
         _lastMark += ticks;
     }
 
-    private bool Measuring => _frame >= WarmupFrames && _frameStart != 0 && !Finished;
+    private bool Measuring => _frame >= warmupFrames && _frameStart != 0 && !Finished;
 
     /// <summary>The median time of a whole frame.</summary>
     public double Median => Percentile(Sorted(), 0.5);

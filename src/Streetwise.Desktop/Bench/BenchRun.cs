@@ -19,7 +19,7 @@ namespace Streetwise.Desktop.Bench;
 public sealed class BenchRun(SceneRenderer scene, bool flightOnly = false)
 {
     private readonly List<BenchMeter> _done = [];
-    private BenchMeter? _current = new(new FlightPath());
+    private BenchMeter? _current = new(new FlightPath(), BenchMeter.FlightWarmupFrames);
     private PlayPress? _press;
     private bool _inPlay;
     private BenchMeter? _drive;
