@@ -292,7 +292,6 @@ public sealed class SceneRenderer : IDisposable
 
     private static Raylib_cs.Color ToRaylib(Streetwise.Engine.Maths.Color c) => new(c.R, c.G, c.B, c.A);
 
-    /// <summary>What a mesh renderer's drawing reads of it, taken as the frame is prepared.</summary>
     /// <summary>What a mesh renderer's drawing reads of it, taken as the frame is prepared; only a translucent one is blended.</summary>
     private readonly record struct Look(uint Texture, Streetwise.Engine.Maths.Color Tint, bool Unlit, bool Opaque);
 

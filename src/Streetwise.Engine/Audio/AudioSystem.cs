@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Collections;
 using Streetwise.Engine.Rendering;
 using Streetwise.Engine.Scene;
 
@@ -91,21 +92,9 @@ public sealed partial class AudioSystem : IWorldSystem
     {
         if (!voice.Sounding) return;
         voice.Sounding = false;
-        RemoveSounding(voice);
+        _voices.RemoveReference(voice);
         Backend.Stop(voice.Handle, _world.Time.Time);
         if (!voice.Owner.Holds(voice)) _spare.Push(voice);
-    }
-
-    // By reference: the list's own removal makes the runtime's comparer of voices on its first use, which was the
-    // first sound to end in play (88 bytes).
-    private void RemoveSounding(AudioVoice voice)
-    {
-        for (int i = 0; i < _voices.Count; i++)
-            if (ReferenceEquals(_voices[i], voice))
-            {
-                _voices.RemoveAt(i);
-                return;
-            }
     }
 
     /// <summary>A player lets go of the voice it held: once it has ended, it can be used again.</summary>

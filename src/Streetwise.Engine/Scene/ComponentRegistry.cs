@@ -1,3 +1,5 @@
+using Streetwise.Engine.Collections;
+
 namespace Streetwise.Engine.Scene;
 
 /// <summary>Every live component of one type (for example all mesh renderers), kept as they come and go.</summary>
@@ -16,13 +18,6 @@ public sealed class ComponentRegistry<T> : IComponentRegistry where T : class
 
     void IComponentRegistry.Removed(Component component)
     {
-        if (component is not T item) return;
-        // By reference, as the list's own search would compare (it makes its comparer the first time it looks).
-        for (int i = 0; i < _items.Count; i++)
-        {
-            if (!ReferenceEquals(_items[i], item)) continue;
-            _items.RemoveAt(i);
-            return;
-        }
+        if (component is T item) _items.RemoveReference(item);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Streetwise.Engine.Collections;
 using Streetwise.Engine.Input;
 using Streetwise.Engine.Scene;
 
@@ -62,8 +63,8 @@ public sealed partial class UISystem
         else _scopeAge += _world.Time.UnscaledDeltaTime;
         CollectFocusable(scope);
         // Until the player moves it, the focus waits on the main button (one that slides in is reached once it shows).
-        if (_focused is null || !IsListed(_focused) || !_chosen) _focused = Fallback(scope);
-        if (input.PointerDelta != Vector2.Zero && _hovered is not null && IsListed(_hovered)) (_focused, _chosen) = (_hovered, true);
+        if (_focused is null || !_focusable.ContainsReference(_focused) || !_chosen) _focused = Fallback(scope);
+        if (input.PointerDelta != Vector2.Zero && _hovered is not null && _focusable.ContainsReference(_hovered)) (_focused, _chosen) = (_hovered, true);
         if (scope.Waiting)
         {
             PlaceHighlight();
@@ -89,8 +90,8 @@ public sealed partial class UISystem
 
     private UIButton? Fallback(FocusScope scope)
     {
-        if (scope.MainButton is { } main && IsListed(main)) return main;
-        if (_chosen && _focused is not null && IsListed(_focused)) return _focused;
+        if (scope.MainButton is { } main && _focusable.ContainsReference(main)) return main;
+        if (_chosen && _focused is not null && _focusable.ContainsReference(_focused)) return _focused;
         return _focusable.Count > 0 ? _focusable[0] : null;
     }
 
@@ -247,14 +248,6 @@ public sealed partial class UISystem
         }
         List<SceneObject> children = node.ChildList;
         for (int i = 0; i < children.Count; i++) CollectFocusable(children[i], scope);
-    }
-
-    // By reference: the list's own search makes the runtime's comparer of buttons on its first use, at the first focus in play.
-    private bool IsListed(UIButton button)
-    {
-        foreach (UIButton listed in _focusable)
-            if (ReferenceEquals(listed, button)) return true;
-        return false;
     }
 
     private bool IsFocusable(UIButton button)
